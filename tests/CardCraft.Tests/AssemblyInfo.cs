@@ -1,0 +1,2 @@
+// The game keeps its single instances in statics; tests build a fresh scene each and must not overlap.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
