@@ -1,0 +1,96 @@
+namespace CardCraft;
+
+public partial class Card
+{
+    /// <summary>The second tap: craft with the cards beneath when on top and ready, else move to the other column.</summary>
+    public virtual void DoubleClick()
+    {
+        if (Type == null) return;
+        if (IsReadyTopOf(Place.Cards) && TryApplyFunctorPatternMatch(Place.Cards)) return;
+        if (IsReadyTopOf(Hand.Cards) && TryApplyFunctorPatternMatch(Hand.Cards)) return;
+        if (ResourceDef.HasLocation(Type)) return;
+        AudioSystem.I.Play(AudioSystem.I.Move);
+        Move();
+    }
+
+    bool IsReadyTopOf(List<Card> cards) => cards.Count > 0 && ReferenceEquals(cards[^1], this) && Progress >= 1;
+
+    bool TryApplyFunctorPatternMatch(List<Card> cards)
+    {
+        var formulas = FormulaDef.Of(Type!);
+        if (formulas == null) return false;
+        foreach (var formula in formulas)
+            if (TryApplyFunctor(formula, cards)) return true;
+        return false;
+    }
+
+    static bool TryApplyFunctor(FormulaDef formula, List<Card> cards)
+    {
+        int n = formula.ConditionCount + formula.InputCount;
+        int size = cards.Count;
+        if (size < n) return false;
+        for (int i = 0; i < n; i++)
+        {
+            var card = cards[size - 1 - i];
+            if (card.Type == null || card.Progress < 1) return false;
+            var expected = i < formula.ConditionCount ? formula.ConditionOf(i) : formula.InputOf(i - formula.ConditionCount);
+            if (!string.Equals(card.Type, expected, StringComparison.Ordinal)) return false;
+        }
+
+        AudioSystem.I.Play(AudioSystem.I.Craft);
+        Notice.Content = formula.ContentRaw;
+        UI.Show(SuccessPage(formula));
+
+        long seconds = ReadyTimeInSecondForType(formula.Key);
+        for (int i = 0; i < formula.ConditionCount; i++)
+        {
+            tempBuffer.Add(cards[^1]);
+            cards.RemoveAt(cards.Count - 1);
+        }
+        for (int i = 0; i < formula.InputCount; i++)
+            cards.RemoveAt(cards.Count - 1);
+        for (int i = tempBuffer.Count - 1; i >= 0; i--)
+        {
+            cards.Add(tempBuffer[i]);
+            tempBuffer[i].SetReadyState(seconds);
+        }
+        tempBuffer.Clear();
+        for (int j = 0; j < formula.OutputCount; j++)
+            cards.Add(new Card(formula.OutputOf(formula.OutputCount - 1 - j), seconds));
+        UISystem.I.Rerender = true;
+        return true;
+    }
+
+    static List<UIItem> SuccessPage(FormulaDef formula)
+    {
+        var items = new List<UIItem> { UI.Text("成功合成"), UI.Space, UI.Text(formula.ContentRaw) };
+        Section("-- 条件 --", formula.ConditionCount, formula.ConditionOf);
+        Section("-- 原料 --", formula.InputCount, formula.InputOf);
+        Section("-- 产品 --", formula.OutputCount, formula.OutputOf);
+        return items;
+
+        void Section(string header, int count, Func<int, string> key)
+        {
+            if (count <= 0) return;
+            items.Add(UI.Space);
+            items.Add(UI.Text(header));
+            for (int i = 0; i < count; i++) items.Add(UI.Text(key(i)));
+        }
+    }
+
+    public void Move()
+    {
+        if (CardsExtension.Remove(Hand.Cards, this))
+        {
+            CardsExtension.Add(Place.Cards, this);
+            Notice.Content = "打出 " + Name;
+        }
+        else if (CardsExtension.Remove(Place.Cards, this))
+        {
+            CardsExtension.Add(Hand.Cards, this);
+            Notice.Content = "收回 " + Name;
+        }
+    }
+
+    public void TryApply() => TryApplyFunctorPatternMatch(Place.Cards);
+}

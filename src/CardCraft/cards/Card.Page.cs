@@ -1,0 +1,123 @@
+namespace CardCraft;
+
+public partial class Card
+{
+    /// <summary>The card's page: what it is, and what can be done with it.</summary>
+    void Show()
+    {
+        if (Type == null)
+        {
+            UI.TextContent = "未定义物品\n" + GetType().Name + "\n";
+            return;
+        }
+        var items = new List<UIItem> { UI.Text(Type, ColorForType(Type)) };
+        if (Progress < 1)
+            items.Add(UI.Button(() => "合成进度 " + UI.ProgressString(Progress), Show, () => Progress));
+
+        var pool = ResourceDef.ByLocationOf(Type);
+        if (pool != null && pool.Content.Count > 0)
+        {
+            items.Add(UI.Space);
+            items.Add(Place.Cards.Count + Hand.Cards.Count <= 21
+                ? UI.Button("抽卡", () => DoGacha(pool), ColorOfLocation, () => Player.Status.GachaCooldown.Progress)
+                : UI.Button("抽卡 (卡牌过多)", null, ColorOfLocation));
+            items.Add(UI.Button("卡池", () => ShowPoolOf(pool), ColorOfLocation));
+        }
+
+        var transport = ResourceDef.ByTransportOf(Type);
+        if (transport != null)
+        {
+            items.Add(UI.Space);
+            items.Add(UI.Text("-- 前往 --", ColorOfLocation));
+            items.Add(UI.Button(transport.Location, () => Place.Key = transport.Location, ColorOfLocation));
+            items.Add(UI.Space);
+        }
+
+        var attribute = AttributeDef.Of(Type);
+        if (attribute != null && attribute.Count > 0)
+            items.Add(UI.Button("属性", () => ShowAttributesOf(attribute)));
+        var conditionOf = FormulaDef.OfCondition(Type);
+        if (conditionOf != null && conditionOf.Count > 0)
+            items.Add(UI.Button("功能", () => ShowConditionOf(conditionOf)));
+        var inputOf = FormulaDef.OfInput(Type);
+        if (inputOf != null && inputOf.Count > 0)
+            items.Add(UI.Button("去向", () => ShowInputOf(inputOf)));
+        var outputOf = FormulaDef.OfOutput(Type);
+        if (outputOf != null)
+            items.Add(UI.Button("来源", () => ShowOutputOf(outputOf)));
+        var picture = SpriteConfig.I.Of(Type);
+        if (picture != null)
+        {
+            items.Add(UI.Space);
+            items.Add(UI.Button("插画", () => UISystem.I.ShowPixelArt(picture)));
+        }
+        UI.Show(items);
+    }
+
+    List<UIItem> SubPage() => [UI.Button(Type!, Show)];
+
+    void ShowAttributesOf(IReadOnlyDictionary<string, object?> attribute)
+    {
+        var items = SubPage();
+        AddAttributeOf(attribute, items);
+        UI.Show(items);
+    }
+
+    static void AddAttributeOf(IReadOnlyDictionary<string, object?> attribute, List<UIItem> items)
+    {
+        items.Add(UI.Text("-- 属性 --", ColorOfTechnology));
+        foreach (var name in attribute.Keys) items.Add(UI.Text(name));
+    }
+
+    void ShowConditionOf(IReadOnlyList<FormulaDef> formulas)
+    {
+        var items = SubPage();
+        AddConditionOf(formulas, items);
+        UI.Show(items);
+    }
+
+    static void AddConditionOf(IReadOnlyList<FormulaDef> formulas, List<UIItem> items)
+    {
+        items.Add(UI.Space);
+        items.Add(UI.Text("-- 功能 --\n以下配方需要此物", ColorOfItem));
+        foreach (var formula in formulas)
+        {
+            items.Add(UI.Space);
+            items.Add(UI.Text(formula.ContentLocalized));
+        }
+    }
+
+    void ShowInputOf(IReadOnlyList<FormulaDef> formulas)
+    {
+        var items = SubPage();
+        AddInputOf(formulas, items);
+        UI.Show(items);
+    }
+
+    static void AddInputOf(IReadOnlyList<FormulaDef> formulas, List<UIItem> items) =>
+        AddOnce("-- 去向 --\n以下配方消耗此物", formulas, items);
+
+    void ShowOutputOf(IReadOnlyList<FormulaDef> formulas)
+    {
+        var items = SubPage();
+        AddOutputOf(formulas, items);
+        UI.Show(items);
+    }
+
+    static void AddOutputOf(IReadOnlyList<FormulaDef> formulas, List<UIItem> items) =>
+        AddOnce("-- 来源 --\n以下配方产生此物", formulas, items);
+
+    /// <summary>Lists each formula once, even one that names the card several times.</summary>
+    static void AddOnce(string header, IReadOnlyList<FormulaDef> formulas, List<UIItem> items)
+    {
+        items.Add(UI.Space);
+        items.Add(UI.Text(header, ColorOfItem));
+        foreach (var formula in formulas)
+        {
+            if (!sameContent.Add(formula)) continue;
+            items.Add(UI.Space);
+            items.Add(UI.Text(formula.ContentLocalized));
+        }
+        sameContent.Clear();
+    }
+}

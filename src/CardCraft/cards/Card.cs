@@ -1,0 +1,88 @@
+using Newtonsoft.Json;
+
+namespace CardCraft;
+
+/// <summary>
+/// A card on the table: a key naming what it is, and a readiness timer. A first tap shows its page; a second tap
+/// crafts (when it is on top and ready) or moves it to the other column.
+/// </summary>
+[JsonObject(MemberSerialization.OptIn)]
+public partial class Card
+{
+    public static Color ColorOfTransport => new(1, 1, 0.6f, 1);
+    public static Color ColorOfLocation => new(1, 0.8f, 0.6f, 1);
+    public static Color ColorOfTechnology => new(0.6666667f, 0.6666667f, 1, 1);
+    public static Color ColorOfItem => new(0.9333333f, 0.9333333f, 0.9333333f, 1);
+    public static Color ColorOfPlayer => new(1, 0.8f, 1, 1);
+
+    /// <summary>Shared scratch: formulas already listed on a page. Empty between uses.</summary>
+    public static HashSet<object> sameContent { get; } = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>Shared scratch: the kept conditions of a craft. Empty between uses.</summary>
+    static readonly List<Card> tempBuffer = new(8);
+
+    internal static IReadOnlyList<Card> TempBuffer => tempBuffer;
+
+    [JsonProperty] public int BirthFrame { get; set; }
+    [JsonProperty] public long StartTicks { get; set; }
+    [JsonProperty] public long ReadyTicks { get; set; }
+    [JsonProperty] public string? Type;
+
+    public Card(string? type = "", long second = -1) => Constructor(type, second);
+
+    // Saves name only the key; the saved times then replace the fresh ones.
+    [JsonConstructor]
+    Card(string? type) : this(type, -1) { }
+
+    void Constructor(string? type, long second)
+    {
+        Type = type;
+        BirthFrame = Time.FrameCount;
+        SetReadyState(second);
+    }
+
+    public void SetReadyState(long second = -1)
+    {
+        StartTicks = C.Now;
+        if (second < 0) second = ReadyTimeInSecondForType(Type);
+        long ready = unchecked(StartTicks + second * C.Second);
+        ReadyTicks = ready < 0 ? StartTicks : ready;
+    }
+
+    public static long ReadyTimeInSecondForType(string? type)
+    {
+        if (GameEntry.Loading) return 0;
+        return AttributeDef.Of(type) == null ? 1 : 0;
+    }
+
+    public float Progress =>
+        ReadyTicks <= StartTicks ? 1f : (float)((double)(C.Now - StartTicks) / (double)(ReadyTicks - StartTicks));
+
+    public bool Ready => Progress >= 1;
+
+    public virtual string Name => Type ?? GetType().Name;
+
+    public virtual Color Color => ColorForType(Type);
+
+    public static Color ColorForType(string? type) =>
+        ResourceDef.HasTransport(type) ? ColorOfTransport :
+        ResourceDef.HasLocation(type) ? ColorOfLocation :
+        AttributeDef.Has(type, "科技") ? ColorOfTechnology :
+        ColorOfItem;
+
+    public virtual void Click() => Show();
+
+    public static string ColorTransport(string text) => "<color=#ffff99>" + text + "</color>";
+    public static string ColorLocation(string text) => "<color=#ffcc99>" + text + "</color>";
+    public static string ColorAction(string text) => "<color=#9999ff>" + text + "</color>";
+    public static string ColorDescription(string text) => "<color=#99ffff>" + text + "</color>";
+    public static string ColorItem(string text) => "<color=#eeeeee>" + text + "</color>";
+    public static string ColorPlayer(string text) => "<color=#ffccff>" + text + "</color>";
+
+    /// <summary>Takes the card out of the hand, or else out of the current place.</summary>
+    public void Remove()
+    {
+        if (!CardsExtension.Remove(Hand.Cards, this))
+            CardsExtension.Remove(Place.Cards, this);
+    }
+}

@@ -1,0 +1,43 @@
+using Newtonsoft.Json;
+
+namespace CardCraft;
+
+/// <summary>A pile of gold. A second tap moves it to the other column and merges it into the first gold card there.</summary>
+[JsonObject(MemberSerialization.OptIn)]
+public class Gold : Card
+{
+    [JsonProperty("quantity")] long quantity;
+
+    public Gold(long quantity) : base(null)
+    {
+        this.quantity = quantity;
+    }
+
+    public long Quantity => quantity;
+
+    public override string Name => "金币 " + quantity;
+
+    public override Color Color => new(1, 0.92156863f, 0.015686275f, 1);
+
+    public override void DoubleClick()
+    {
+        UISystem.I.Rerender = true;
+        if (Hand.Has(this)) MoveInto(Hand.Cards, Place.Cards);
+        else if (Place.Has(this)) MoveInto(Place.Cards, Hand.Cards);
+    }
+
+    void MoveInto(List<Card> from, List<Card> to)
+    {
+        foreach (var card in to)
+        {
+            if (card is Gold gold)
+            {
+                gold.quantity += quantity;
+                quantity = 0;
+                break;
+            }
+        }
+        from.Remove(this);
+        if (quantity > 0) to.Add(this);
+    }
+}

@@ -1,0 +1,109 @@
+using Newtonsoft.Json;
+
+namespace CardCraft;
+
+/// <summary>The player's own card in the hand: either tap opens the main menu.</summary>
+[JsonObject(MemberSerialization.OptIn)]
+public class Player : Card
+{
+    [JsonProperty("a")] string a;
+
+    public Player() : base(null)
+    {
+        a = "\r\n--- 220531版本目标 --- \r\n\r\n1. " + ColorAction("汽车") + "\r\n2. " + ColorAction("电力") + "\r\n3. " +
+            ColorAction("计算机") + "\r\n\r\n\r\n--- 图片 ---\r\n\r\n树林 建材 湖区 矿区 工坊 学院  油田\r\n\r\n";
+    }
+
+    public static PlayerStatus Status => GameData.I!.PlayerStatus;
+
+    public string PlayerNameText => "玩家";
+
+    public override string Name => ColorPlayer("玩家");
+
+    public override Color Color => new(1, 0.8f, 1, 1);
+
+    public override void Click() => PlayerPage();
+
+    public override void DoubleClick() => PlayerPage();
+
+    public void PlayerPage()
+    {
+        var home = World.HomePlace;
+        var color = ColorOfPlayer;
+        var items = new UIItem[]
+        {
+            UI.Text(Name + "\n--------"),
+            Hand.Cards.Count > 1 ? UI.Button("清空左边", DiscardHand, color) : UI.Empty,
+            Place.Cards.Count > 1 ? UI.Button("清空右边", DiscardPlace, color) : UI.Empty,
+            home == null ? UI.Button("回家 (找不到家)", null, color)
+                : !string.Equals(Place.Key, home, StringComparison.Ordinal) ? UI.Button("回家", () => Place.Key = home, color)
+                : UI.Button("回家 (已经在家)", null, color),
+            Status.DiscardCount != 0 ? UI.Text(string.Format("弃牌总数 {0}", Status.DiscardCount), color) : UI.Empty,
+            UI.Space,
+            UI.Button("教程", () => UISystem.I.ShowPixelArt(SpriteConfig.I.Of("图解")), color),
+            UI.Button("帮助", () => UI.ShowReadonlyLongText(Guide), color),
+            UI.Button("存档", SavePage.Click, color),
+            UI.Button("模组", ModPage.Click, color),
+            UI.Button("音乐", MusicPage, color),
+            UI.Empty,
+        };
+        UI.Show(items);
+    }
+
+    public void MusicPage()
+    {
+        var name = AudioSystem.I.MusicName;
+        UI.Show(new[]
+        {
+            UI.Button("返回", PlayerPage),
+            UI.Button(GameData.I!.MusicEnabled ? "关闭音乐" : "开启音乐", ToggleMusic),
+            name != null ? UI.Text("播放中音乐： \n" + name) : UI.Empty,
+        });
+    }
+
+    void ToggleMusic()
+    {
+        var data = GameData.I!;
+        data.MusicEnabled = !data.MusicEnabled;
+        if (data.MusicEnabled) AudioSystem.I.StopMusic();
+        else AudioSystem.I.PlayMusic();
+        MusicPage();
+    }
+
+    public void DiscardHand() => Discard(Hand.Cards);
+
+    public void DiscardPlace() => Discard(Place.Cards);
+
+    /// <summary>Drops every card of a column but this player card and gold, top first, and lists what went.</summary>
+    public void Discard(List<Card> cards)
+    {
+        var items = new List<UIItem>();
+        int count = 0;
+        for (int i = cards.Count - 1; i >= 0; i--)
+        {
+            var card = cards[i];
+            if (ReferenceEquals(card, this) || card is Gold) continue;
+            if (items.Count == 0) items.Add(UI.Text("丢弃卡牌：", ColorOfPlayer));
+            items.Add(UI.Text(card.Type!));
+            cards.RemoveAt(i);
+            count++;
+        }
+        if (count > 0)
+        {
+            Status.DiscardCount += count;
+            AudioSystem.I.Play(AudioSystem.I.Discard);
+            UI.Show(items);
+        }
+        UISystem.I.Rerender = true;
+    }
+
+    public virtual string Guide =>
+        "\r\n游戏教程帮助\r\n\r\n" + ColorAction("拖拽") + "左侧滚动条，可滚动此界面\r\n\r\n点击" + ColorLocation("橙色") +
+        "卡牌，随机抽取卡牌\r\n点击" + ColorTransport("黄色") + "卡牌，解锁新的卡包\r\n\r\n点击" + Name + "，点击" +
+        ColorPlayer("弃牌") + "，丢弃左侧的所有牌\r\n点击" + Name + "，点击" + ColorPlayer("存档") + "，点击" +
+        ColorPlayer("退出") + "，可以保存并退出游戏\r\n\r\n" + ColorAction("单击") + "卡牌，" + ColorAction("查看") + "卡牌的" +
+        ColorDescription("属性") + "、" + ColorDescription("用途") + "、" + ColorDescription("来源") + "\r\n" +
+        ColorAction("双击") + "卡牌，" + ColorAction("移动") + "卡牌至另一竖排的" + ColorDescription("最上边") + "\r\n\r\n" +
+        ColorAction("双击") + "在" + ColorDescription("最上边") +
+        "的卡牌，可以尝试合成\r\n\r\n例如：从上往下第一张牌为木头，第二张牌为石头，\r\n双击'木头'，可激活配方'木头 石头 = 石器'\r\n\r\n例如：若已知配方 '石器 : 粘土 石砖 = 火炉'，\r\n且从上往下的卡牌分为 '石器 粘土 石砖'\r\n双击'石器'可以进行合成\r\n\r\n\r\n";
+}

@@ -1,0 +1,153 @@
+namespace CardCraft;
+
+/// <summary>
+/// Loads all content from the text files of the mods folder, once per run: copies the built-in files there, reads
+/// every file line by line and registers formulas, attributes and resources. A bad line stops the load with a page
+/// naming it; the load is retried once from restored built-in files.
+/// </summary>
+public static class Config
+{
+    static Dictionary<string, AttributeDef>? attributes;
+    static Dictionary<string, List<FormulaDef>>? formulasKey, formulasCondition, formulasInput, formulasOutput;
+    static Dictionary<string, ResourceDef>? byTransport, byLocation;
+
+    public static string? ConfigFilename;
+    public static int ConfigLineNumber;
+
+    /// <summary>Whether the last build ended with the mods unreadable.</summary>
+    public static bool Failed { get; private set; }
+
+    internal static void ResetStatics()
+    {
+        attributes = null;
+        formulasKey = formulasCondition = formulasInput = formulasOutput = null;
+        byTransport = byLocation = null;
+        ConfigFilename = null;
+        ConfigLineNumber = 0;
+        Failed = false;
+        FormulaDef.ResetStatics();
+        AttributeDef.ResetStatics();
+        ResourceDef.ResetStatics();
+    }
+
+    public static void Build()
+    {
+        if (formulasKey != null) return;
+        (formulasKey, formulasCondition, formulasInput, formulasOutput) = FormulaDef.Build();
+        attributes = AttributeDef.Build();
+        (byTransport, byLocation) = ResourceDef.Build();
+        try
+        {
+            TryCopyFromTextConfigToModPath(false);
+            LoadFromPath(GameEntry.I.ModFolder);
+        }
+        catch
+        {
+            // The first failure is dropped: the retry starts from restored built-in files.
+            Clear();
+            try
+            {
+                TryCopyFromTextConfigToModPath(true);
+                LoadFromPath(GameEntry.I.ModFolder);
+            }
+            catch
+            {
+                Failed = true;
+                throw;
+            }
+        }
+    }
+
+    static void Clear()
+    {
+        formulasKey!.Clear();
+        formulasCondition!.Clear();
+        formulasInput!.Clear();
+        formulasOutput!.Clear();
+        attributes!.Clear();
+        byTransport!.Clear();
+        byLocation!.Clear();
+    }
+
+    public static void TryCopyFromTextConfigToModPath(bool overwrite = false)
+    {
+        foreach (var asset in TextConfig.I.Texts)
+        {
+            var target = Path.Combine(GameEntry.I.ModFolder, asset.Name);
+            if (overwrite || !File.Exists(target))
+                WholeFile.WriteText(target, asset.Text);
+        }
+    }
+
+    public static void LoadFromPath(string path)
+    {
+        foreach (var entry in FolderListing.Entries(path))
+        {
+            if (entry.EndsWith(".meta", StringComparison.Ordinal)) continue;
+            if (!File.Exists(entry)) continue;
+            ConfigFilename = Path.GetFileName(entry);
+            LoadLines(File.ReadAllLines(entry));
+        }
+    }
+
+    public static void LoadLines(string[] lines)
+    {
+        for (int i = 0; i < lines.Length; i++)
+        {
+            ConfigLineNumber = i;
+            var line = lines[i].Trim();
+            if (StringUtil.IsCommentOrEmpty(line)) continue;
+            try
+            {
+                var array = Tokens(line);
+                if (array[1] == "@")
+                    ProcessAttributeDef(line, array);
+                else if (array.Length >= 4 && array[1] == "~" && array[3] == "~")
+                    ProcessPropertyDef(line, array);
+                else
+                    ProcessFormulaDef(line, array);
+            }
+            catch (Exception e)
+            {
+                UI.ShowReadonlyLongText(ErrorPage(ConfigFilename, i + 1, line, e.Message));
+                throw new ConfigLoadException(e);
+            }
+        }
+    }
+
+    /// <summary>A trimmed line split at ASCII spaces; runs of spaces count as one.</summary>
+    public static string[] Tokens(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+
+    public static string ErrorPage(string? file, int lineNumber, string line, string message) =>
+        string.Format(
+            "<color=#ff6666>mod解析错误</color>:\n文件 <color=#ff9999>{0}</color>\n行数 <color=#ff9999>{1}</color>\n\n内容:\n<color=#ff9999>{2}</color>\n\n其他: \n{3}",
+            file, lineNumber, line, message);
+
+    public static void ProcessFormulaDef(string line, string[] array)
+    {
+        var formula = new FormulaDef(line, array);
+        formulasKey!.GetOrCreate(formula.Key).Add(formula);
+        for (int i = 0; i < formula.ConditionCount; i++)
+            formulasCondition!.GetOrCreate(formula.ConditionOf(i)).Add(formula);
+        for (int i = 0; i < formula.InputCount; i++)
+            formulasInput!.GetOrCreate(formula.InputOf(i)).Add(formula);
+        for (int i = 0; i < formula.OutputCount; i++)
+            formulasOutput!.GetOrCreate(formula.OutputOf(i)).Add(formula);
+    }
+
+    public static void ProcessAttributeDef(string line, string[] array)
+    {
+        var def = new AttributeDef(line, array);
+        attributes!.Add(def.Key, def);
+    }
+
+    public static void ProcessPropertyDef(string line, string[] array)
+    {
+        var def = new ResourceDef(line, array);
+        byTransport!.Add(def.Transport, def);
+        byLocation!.Add(def.Location, def);
+    }
+
+    public static void LogConfigLineWarning() =>
+        Log.Warning(string.Format("warning at: line {0} in {1}", ConfigLineNumber, ConfigFilename));
+}

@@ -1,0 +1,9 @@
+namespace CardCraft;
+
+/// <summary>Tag names content may use; the game tests none of them.</summary>
+public static class Attr
+{
+    public const string 地点 = "地点";
+    public const string 工作 = "工作";
+    public const string 配方 = "配方";
+}

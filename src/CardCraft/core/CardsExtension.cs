@@ -1,0 +1,37 @@
+namespace CardCraft;
+
+/// <summary>Adds and removes cards so that every change asks for one redraw of the columns in the next frame.</summary>
+public readonly record struct CardsExtension(List<Card> Cards)
+{
+    public static void Add(List<Card> cards, Card card)
+    {
+        cards.Add(card);
+        UISystem.I.Rerender = true;
+    }
+
+    public static bool Remove(List<Card> cards, Card card)
+    {
+        UISystem.I.Rerender = true;
+        int index = cards.FindIndex(c => ReferenceEquals(c, card));
+        if (index < 0) return false;
+        cards.RemoveAt(index);
+        return true;
+    }
+
+    public static T Add<T>(List<Card> cards) where T : Card, new()
+    {
+        var card = new T();
+        Add(cards, card);
+        return card;
+    }
+
+    public static CardsExtension Of(string place) => new(GameData.I!.PlaceOf(place));
+
+    /// <summary>Adds a new card without asking for a redraw.</summary>
+    public T Add<T>() where T : Card, new()
+    {
+        var card = new T { BirthFrame = Time.FrameCount };
+        Cards.Add(card);
+        return card;
+    }
+}

@@ -1,0 +1,58 @@
+using Newtonsoft.Json;
+
+namespace CardCraft;
+
+/// <summary>
+/// The whole state of one game: every card list by place name (the hand is one of them), which list is the hand and
+/// which the current place, the player's counters, the music choice and the status line. A save holds exactly this.
+/// </summary>
+[JsonObject(MemberSerialization.OptIn)]
+public sealed class GameData
+{
+    public static GameData? I { get; set; }
+
+    [JsonProperty] public Dictionary<string, List<Card>> PlaceDict { get; set; } = null!;
+    [JsonProperty] public long MusicIndex { get; set; }
+
+    // Written even when off: a save made with music off must load with music off.
+    [JsonProperty(DefaultValueHandling = DefaultValueHandling.Include)]
+    public bool MusicEnabled { get; set; } = true;
+
+    [JsonProperty] public string? HandKey { get; set; }
+    [JsonProperty] public string? PlaceKey { get; set; }
+    [JsonProperty] public string? NoticeContent { get; set; }
+    [JsonProperty] public string? Code { get; set; }
+    [JsonProperty] public PlayerStatus PlayerStatus { get; set; } = null!;
+
+    /// <summary>The list stored under a place; asking for one creates it.</summary>
+    public List<Card> PlaceOf(string place) => PlaceDict.GetOrCreate(place);
+
+    public void CreateData()
+    {
+        PlaceDict = [];
+        PlayerStatus = new PlayerStatus();
+        MusicIndex = Randomness.Range(0, 100);
+    }
+
+    /// <summary>Builds a new game into this record.</summary>
+    public void OnStart()
+    {
+        CreateData();
+        World.BuildHome();
+        UISystem.I.Rerender = true;
+        A.Assert(HandKey != null && PlaceKey != null && NoticeContent != null, "新游戏缺少手牌、地点或提示");
+    }
+
+    /// <summary>Shows a record that was just read from a save.</summary>
+    public void OnLoad()
+    {
+        Notice.Content = NoticeContent;
+        SavePage.AfterLoadQuickSave();
+        UISystem.I.Rerender = true;
+    }
+
+    /// <summary>The game-state tick; the game has nothing that ticks.</summary>
+    public void Tick() { }
+
+    public void OnAwake() => Config.Build();
+}

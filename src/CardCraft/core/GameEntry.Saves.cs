@@ -1,0 +1,105 @@
+using Newtonsoft.Json;
+
+namespace CardCraft;
+
+/// <summary>Save files: one JSON file per save named by its moment in ticks, a pointer to the newest, the settings file.</summary>
+public sealed partial class GameEntry
+{
+    public const int maxSaveFileCount = 32;
+
+    public static JsonSerializerSettings Settings { get; } = new()
+    {
+        MaxDepth = 24,
+        MissingMemberHandling = MissingMemberHandling.Ignore,
+        MetadataPropertyHandling = MetadataPropertyHandling.Default,
+        ReferenceLoopHandling = ReferenceLoopHandling.Error,
+        Formatting = Formatting.Indented,
+        DefaultValueHandling = DefaultValueHandling.Ignore,
+        TypeNameHandling = TypeNameHandling.Auto,
+        TypeNameAssemblyFormatHandling = TypeNameAssemblyFormatHandling.Simple,
+        SerializationBinder = new CardTypeBinder(),
+    };
+
+    public string PathOf(string s) => SaveFolder + s;
+
+    public void TryCreateFolder(string folder)
+    {
+        if (!Directory.Exists(folder)) Directory.CreateDirectory(folder);
+    }
+
+    /// <summary>The number in the pointer file, or 0 when there is none.</summary>
+    public long QuickSaveContent =>
+        File.Exists(QuickSaveFile) && long.TryParse(File.ReadAllText(QuickSaveFile).Trim(), out var n) ? n : 0;
+
+    /// <summary>The file names among the first 32 entries of a folder, in listing order; null for a missing or empty folder.</summary>
+    public List<string>? GetAllSaveFilenames(string folder)
+    {
+        if (!Directory.Exists(folder)) return null;
+        var entries = FolderListing.Entries(folder).Take(maxSaveFileCount).ToList();
+        if (entries.Count == 0) return null;
+        return entries.Where(File.Exists).Select(Path.GetFileName).ToList()!;
+    }
+
+    public bool HasFile(string filename) => File.Exists(SaveFolder + filename);
+
+    public void DeleteFile(string filename)
+    {
+        var path = SaveFolder + filename;
+        if (File.Exists(path)) File.Delete(path);
+    }
+
+    /// <summary>Deletes every file directly in a folder (never subfolders); returns the number of entries listed.</summary>
+    public int DeleteAll(string folder, List<string>? filenames)
+    {
+        if (!Directory.Exists(folder)) return 0;
+        var entries = FolderListing.Entries(folder);
+        foreach (var entry in entries)
+        {
+            if (Directory.Exists(entry)) continue;
+            filenames?.Add(Path.GetFileName(entry));
+            File.Delete(entry);
+        }
+        return entries.Length;
+    }
+
+    /// <summary>Reads a save; null when there is no such file. An unreadable file raises <see cref="SaveReadException"/> and stays on disk.</summary>
+    public GameData? LoadSave(string filename)
+    {
+        var path = SaveFolder + filename;
+        if (!File.Exists(path)) return null;
+        var record = Read<GameData>(path, filename);
+        SaveCheck.Validate(record, filename);
+        if (!File.Exists(SettingsSaveFile))
+            throw new SaveReadException("settings.json", "设置文件不存在", new FileNotFoundException(SettingsSaveFile));
+        SettingsData.I = Read<SettingsData>(SettingsSaveFile, "settings.json");
+        return record;
+    }
+
+    static T Read<T>(string path, string name) where T : class
+    {
+        try
+        {
+            return JsonConvert.DeserializeObject<T>(File.ReadAllText(path), Settings)
+                ?? throw new JsonSerializationException("文件是空的");
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or ArgumentException or InvalidCastException or FormatException or OverflowException)
+        {
+            throw new SaveReadException(name, e.Message, e);
+        }
+    }
+
+    /// <summary>Writes a new save named by this moment, points the quick save at it and writes the settings.</summary>
+    public void Save()
+    {
+        var game = JsonConvert.SerializeObject(GameData.I, typeof(GameData), Settings);
+        var settings = JsonConvert.SerializeObject(SettingsData.I ?? new SettingsData(), Settings);
+        long moment = C.Now;
+        // Two saves in the same tick must not overwrite each other.
+        while (File.Exists(SaveFolder + moment)) moment++;
+        var name = moment.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        TryCreateFolder(SaveFolder);
+        WholeFile.WriteText(SaveFolder + name, game);
+        WholeFile.WriteText(QuickSaveFile, name);
+        WholeFile.WriteText(SettingsSaveFile, settings);
+    }
+}

@@ -1,0 +1,130 @@
+namespace CardCraft;
+
+/// <summary>
+/// Owns a run of the game: at scene start it makes the folders and resumes the quick save or starts a new game;
+/// every frame it redraws the columns when asked and advances the 0.1-second tick.
+/// </summary>
+public sealed partial class GameEntry : Component
+{
+    public static GameEntry I { get; private set; } = null!;
+
+    public const float DeltaTime = 0.1f;
+
+    float timeCount;
+
+    /// <summary>True while a game record is being read or built.</summary>
+    public static bool Loading { get; set; }
+
+    public string SaveFolder => DataFolders.Private + "/saves/";
+    public string ModFolder => DataFolders.Private + "/mods/";
+    public string QuickSaveFile => DataFolders.Private + "/quicksave.txt";
+    public string SettingsSaveFile => DataFolders.Private + "/settings.json";
+
+    internal static void ResetStatics()
+    {
+        I = null!;
+        Loading = false;
+    }
+
+    public override void Awake()
+    {
+        A.Assert(I == null);
+        I = this;
+    }
+
+    public override void Start()
+    {
+        TryCreateFolder(SaveFolder);
+        TryCreateFolder(ModFolder);
+        try
+        {
+            LoadQuickSave();
+        }
+        catch (SaveReadException e)
+        {
+            StartNewGame();
+            SavePage.ShowUnreadable(e, "已开始新游戏。");
+        }
+    }
+
+    public override void Update()
+    {
+        UISystem.I.Frame();
+        Tick();
+    }
+
+    /// <summary>Resumes the game the pointer names; without a readable record there, a new game starts.</summary>
+    public void LoadQuickSave()
+    {
+        Loading = true;
+        try
+        {
+            if (File.Exists(QuickSaveFile))
+                GameData.I = LoadSave(File.ReadAllText(QuickSaveFile));
+            if (GameData.I != null)
+            {
+                BuildContent();
+                GameData.I.OnLoad();
+            }
+            else
+            {
+                NewRecord();
+            }
+        }
+        finally
+        {
+            Loading = false;
+        }
+    }
+
+    void StartNewGame()
+    {
+        Loading = true;
+        try { NewRecord(); }
+        finally { Loading = false; }
+    }
+
+    void NewRecord()
+    {
+        SettingsData.I = new SettingsData();
+        GameData.I = new GameData();
+        BuildContent();
+        GameData.I.OnStart();
+    }
+
+    /// <summary>
+    /// Builds the content; when even the restored built-in files cannot be read, the game goes on with what was read,
+    /// and the loader's error page stays on screen so the player can read it and reset the mods.
+    /// </summary>
+    static void BuildContent()
+    {
+        try
+        {
+            Config.Build();
+        }
+        catch (ConfigLoadException)
+        {
+            // Its page naming the bad line is already on screen.
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            UI.ShowReadonlyLongText("<color=#ff6666>mod读取失败</color>:\n" + e.Message);
+        }
+        if (World.HomePlace == null && !Config.Failed)
+            UI.ShowReadonlyLongText("<color=#ff6666>mod错误</color>:\n没有任何一行以 \"游戏 ~\" 开头，找不到出发的地点。\n请在 mod 中加入一行，例如:\n游戏 ~ 家园 ~ 木头 1");
+    }
+
+    public void Tick()
+    {
+        timeCount += Time.DeltaTime;
+        if (timeCount >= DeltaTime)
+        {
+            timeCount -= DeltaTime;
+            GameData.I?.Tick();
+        }
+    }
+
+    internal float TimeCount => timeCount;
+
+    public void QuitGame() => Application.Quit();
+}

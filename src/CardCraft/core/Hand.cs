@@ -1,0 +1,29 @@
+namespace CardCraft;
+
+/// <summary>The hand's card list, the left column.</summary>
+public static class Hand
+{
+    public static List<Card> Cards => GameData.I!.PlaceOf(GameData.I.HandKey!);
+
+    public static bool Has(Card card) => Cards.Any(c => ReferenceEquals(c, card));
+
+    public static void Add(Card card) => CardsExtension.Add(Cards, card);
+
+    public static void Add(string key, long second = -1) => CardsExtension.Add(Cards, new Card(key, second));
+
+    public static T Add<T>() where T : Card, new() => CardsExtension.Add<T>(Cards);
+
+    public static bool Remove(Card card) => CardsExtension.Remove(Cards, card);
+
+    /// <summary>Set once per record.</summary>
+    public static string? Key
+    {
+        get => GameData.I!.HandKey;
+        set
+        {
+            A.Assert(GameData.I!.HandKey == null, "手牌的键只能设置一次");
+            GameData.I.HandKey = value;
+            UISystem.I.Rerender = true;
+        }
+    }
+}

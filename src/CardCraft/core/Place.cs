@@ -1,0 +1,36 @@
+namespace CardCraft;
+
+/// <summary>The current place's card list, the right column.</summary>
+public static class Place
+{
+    public static List<Card> Cards => GameData.I!.PlaceOf(GameData.I.PlaceKey!);
+
+    public static bool Has(Card card) => Cards.Any(c => ReferenceEquals(c, card));
+
+    public static void Add(Card card) => CardsExtension.Add(Cards, card);
+
+    public static void Add(string key, long second = -1) => CardsExtension.Add(Cards, new Card(key, second));
+
+    public static T Add<T>() where T : Card, new() => CardsExtension.Add<T>(Cards);
+
+    public static bool Remove(Card card) => CardsExtension.Remove(Cards, card);
+
+    /// <summary>Setting it travels: an empty place gets its own card, and outside loading the arrival is shown.</summary>
+    public static string? Key
+    {
+        get => GameData.I!.PlaceKey;
+        set
+        {
+            var data = GameData.I!;
+            if (string.Equals(value, data.PlaceKey, StringComparison.Ordinal)) return;
+            data.PlaceKey = value;
+            var cards = Cards;
+            if (cards.Count == 0) cards.Add(new Card(value!));
+            if (GameEntry.Loading) return;
+            UISystem.I.Rerender = true;
+            var text = "抵达 " + value;
+            Notice.Content = text;
+            UI.TextContent = text;
+        }
+    }
+}

@@ -1,0 +1,33 @@
+namespace CardCraft;
+
+/// <summary>What a record read from a file must hold before it may become the running game.</summary>
+static class SaveCheck
+{
+    public static void Validate(GameData record, string file)
+    {
+        string? fault =
+            record.PlaceDict == null ? "缺少 PlaceDict" :
+            record.HandKey == null ? "缺少 HandKey" :
+            record.PlaceKey == null ? "缺少 PlaceKey" :
+            record.PlayerStatus?.GachaCooldown == null ? "缺少 PlayerStatus" :
+            record.MusicIndex < 0 ? "MusicIndex 不能是负数" :
+            CardFault(record);
+        if (fault != null)
+            throw new SaveReadException(file, fault, new InvalidDataException(fault));
+    }
+
+    static string? CardFault(GameData record)
+    {
+        var seen = new HashSet<Card>(ReferenceEqualityComparer.Instance);
+        foreach (var (place, cards) in record.PlaceDict)
+        {
+            if (cards == null) return $"地点 {place} 没有卡牌列表";
+            foreach (var card in cards)
+            {
+                if (card == null) return $"地点 {place} 里有空卡牌";
+                if (!seen.Add(card)) return "同一张卡牌出现了两次";
+            }
+        }
+        return null;
+    }
+}

@@ -1,0 +1,7 @@
+namespace CardCraft;
+
+/// <summary>The settings record. It has no members yet; its file holds an empty object.</summary>
+public sealed class SettingsData
+{
+    public static SettingsData? I { get; set; }
+}

@@ -1,0 +1,25 @@
+namespace CardCraft;
+
+/// <summary>Builds the starting situation of a new game.</summary>
+public static class World
+{
+    public static void Build() => BuildHome();
+
+    public static void BuildHome()
+    {
+        if (Hand.Key == null) Hand.Key = Key.HAND;
+        Place.Key = HomePlace ?? UnknownHome;
+        Notice.Content = "一片黑暗";
+        Hand.Add<Player>();
+    }
+
+    public static void BuildWorld() { }
+
+    public static void Tick() { }
+
+    /// <summary>The home place the content names for the transport "游戏", or null when it names none.</summary>
+    public static string? HomePlace => ResourceDef.ByTransportOf(Key.ROOT)?.Location;
+
+    /// <summary>Where a new game starts when the content names no home; the player can still reach the menus.</summary>
+    public const string UnknownHome = "无名之地";
+}

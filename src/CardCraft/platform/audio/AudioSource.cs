@@ -1,0 +1,39 @@
+namespace CardCraft;
+
+/// <summary>
+/// A sound source: one-shots that may overlap, and one assigned clip with play, stop and is-playing.
+/// The host's <see cref="AudioDevice"/> makes it heard; the source itself keeps time from the frames.
+/// </summary>
+public sealed class AudioSource(string name)
+{
+    double playedSeconds;
+    bool playing;
+
+    public string Name { get; } = name;
+    public AudioClip? Clip { get; set; }
+
+    public bool IsPlaying => playing && Clip != null && playedSeconds < Clip.Length;
+
+    public void PlayOneShot(AudioClip clip) => AudioDevice.Current.PlayOneShot(this, clip);
+
+    public void Play()
+    {
+        if (Clip == null) return;
+        playing = true;
+        playedSeconds = 0;
+        AudioDevice.Current.Play(this, Clip);
+    }
+
+    public void Stop()
+    {
+        if (!playing) return;
+        playing = false;
+        AudioDevice.Current.Stop(this);
+    }
+
+    /// <summary>Advances the playing clip by a frame's time.</summary>
+    internal void Advance(float seconds)
+    {
+        if (playing) playedSeconds += seconds;
+    }
+}

@@ -1,0 +1,12 @@
+namespace CardCraft;
+
+/// <summary>Requests to the host that runs the game.</summary>
+public static class Application
+{
+    /// <summary>Set when the game asked to end; the host closes its window at the end of the frame.</summary>
+    public static bool QuitRequested { get; private set; }
+
+    public static void Quit() => QuitRequested = true;
+
+    internal static void Reset() => QuitRequested = false;
+}

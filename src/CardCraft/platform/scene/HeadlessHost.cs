@@ -1,0 +1,102 @@
+namespace CardCraft;
+
+/// <summary>
+/// Runs a real scene without a window: a manual clock, temporary data folders, frames stepped with a chosen delta,
+/// taps at canvas positions. Errors that escape a frame (other than failed assertions, which the game shows itself)
+/// are rethrown so a test sees them.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    readonly bool ownsFolder;
+
+    public ManualClock Clock { get; }
+    public string DataFolder { get; }
+    public Scene Scene { get; }
+    public RecordingAudioDevice Audio { get; } = new();
+    public bool RethrowErrors { get; set; } = true;
+
+    /// <summary>Starting moment of the manual clock: 2026-06-01 12:00 UTC.</summary>
+    public static readonly long DefaultStart = new DateTime(2026, 6, 1, 12, 0, 0, DateTimeKind.Utc).Ticks;
+
+    public HeadlessHost(Func<Scene> createScene, string? dataFolder = null, long? startTicks = null)
+    {
+        ownsFolder = dataFolder == null;
+        DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "cardcraft-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(DataFolder);
+        DataFolders.Private = DataFolder;
+        DataFolders.Installed = Path.Combine(DataFolder, "installed");
+        Clock = new ManualClock(startTicks ?? DefaultStart);
+        CardCraft.Clock.Current = Clock;
+        AudioDevice.Current = Audio;
+        Time.Reset();
+        Log.Clear();
+        Application.Reset();
+        Scene = createScene();
+        Scene.Awake();
+        Scene.Start();
+        Check();
+    }
+
+    /// <summary>Runs one frame; the clock moves by the same time.</summary>
+    public void Step(float seconds = 1 / 60f)
+    {
+        Clock.Advance(seconds);
+        Scene.Frame(seconds);
+        Check();
+    }
+
+    public void Steps(int frames, float seconds = 1 / 60f)
+    {
+        for (int i = 0; i < frames; i++) Step(seconds);
+    }
+
+    /// <summary>Lets real time pass without frames (the game closed, or the player waiting).</summary>
+    public void Wait(double seconds) => Clock.Advance(seconds);
+
+    /// <summary>Taps a point of the canvas and runs the frame that delivers it.</summary>
+    public void TapAt(int x, int y)
+    {
+        Scene.Input.Tap(x, y);
+        Step();
+    }
+
+    /// <summary>Taps a widget at the centre of its visible part, through hit-testing like a real click.</summary>
+    public void Tap(Widget widget)
+    {
+        var (x, y) = HitTest.VisibleCenter(widget);
+        TapAt(x, y);
+    }
+
+    public void Scroll(int x, int y, int dy)
+    {
+        Scene.Input.Scroll(x, y, dy);
+        Step();
+    }
+
+    public void Type(string text)
+    {
+        Scene.Input.TypeText(text);
+        Step();
+    }
+
+    void Check()
+    {
+        if (!RethrowErrors) return;
+        var error = Scene.Errors.FirstOrDefault(e => e is not AssertionException);
+        if (error != null)
+        {
+            Scene.ClearErrors();
+            throw new InvalidOperationException("the scene raised: " + error.Message, error);
+        }
+    }
+
+    public void Dispose()
+    {
+        CardCraft.Clock.Current = new SystemClock();
+        if (ownsFolder)
+        {
+            try { Directory.Delete(DataFolder, true); }
+            catch (IOException) { }
+        }
+    }
+}

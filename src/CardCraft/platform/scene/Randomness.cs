@@ -1,0 +1,13 @@
+namespace CardCraft;
+
+/// <summary>The general-purpose random generator (not the game's saved draw sequence).</summary>
+public static class Randomness
+{
+    static Random random = new();
+
+    /// <summary>A random integer from min up to, not including, max.</summary>
+    public static int Range(int min, int max) => random.Next(min, max);
+
+    /// <summary>Makes the sequence repeatable, for tests and soak runs.</summary>
+    public static void Seed(int seed) => random = new Random(seed);
+}

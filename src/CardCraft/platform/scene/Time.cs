@@ -1,0 +1,17 @@
+namespace CardCraft;
+
+/// <summary>Frame timing, written by the scene at the start of every frame.</summary>
+public static class Time
+{
+    /// <summary>Number of the frame being run; 0 during creation and scene start.</summary>
+    public static int FrameCount { get; internal set; }
+
+    /// <summary>Seconds since the previous frame.</summary>
+    public static float DeltaTime { get; internal set; }
+
+    internal static void Reset()
+    {
+        FrameCount = 0;
+        DeltaTime = 0;
+    }
+}

@@ -1,0 +1,78 @@
+namespace CardCraft;
+
+/// <summary>One placed piece of a laid-out line.</summary>
+public readonly record struct PlacedRun(string Text, Color? Color, int X);
+
+/// <summary>Breaks coloured runs into lines that fit a width: per character for CJK, per word for Latin.</summary>
+public static class TextLayout
+{
+    public static List<List<PlacedRun>> Wrap(IReadOnlyList<TextRun> runs, int width, bool wrap = true)
+    {
+        var lines = new List<List<PlacedRun>> { new() };
+        var word = new List<(char c, Color? color)>();
+        int x = 0;
+        bool wrapped = false; // the current line began at a soft break, so leading blanks are dropped
+
+        foreach (var run in runs)
+        {
+            foreach (var c in run.Text)
+            {
+                if (c == '\r') continue;
+                if (c == '\n')
+                {
+                    FlushWord();
+                    lines.Add([]);
+                    x = 0;
+                    wrapped = false;
+                }
+                else if (c == ' ' || TextMeasure.IsWide(c))
+                {
+                    FlushWord();
+                    Place(c, run.Color);
+                }
+                else
+                {
+                    word.Add((c, run.Color));
+                }
+            }
+        }
+        FlushWord();
+        return lines;
+
+        void FlushWord()
+        {
+            if (word.Count == 0) return;
+            int wordWidth = 0;
+            foreach (var (c, _) in word) wordWidth += TextMeasure.Advance(c);
+            if (wrap && x > 0 && x + wordWidth > width && wordWidth <= width)
+                NewLine();
+            foreach (var (c, color) in word)
+                Place(c, color);
+            word.Clear();
+        }
+
+        void Place(char c, Color? color)
+        {
+            int advance = TextMeasure.Advance(c);
+            if (wrap && x > 0 && x + advance > width)
+            {
+                if (c == ' ') { NewLine(); return; }
+                NewLine();
+            }
+            if (c == ' ' && x == 0 && wrapped) return;
+            var line = lines[^1];
+            if (line.Count > 0 && line[^1].Color == color && line[^1].X + TextMeasure.Width(line[^1].Text) == x)
+                line[^1] = line[^1] with { Text = line[^1].Text + c };
+            else
+                line.Add(new PlacedRun(c.ToString(), color, x));
+            x += advance;
+        }
+
+        void NewLine()
+        {
+            lines.Add([]);
+            x = 0;
+            wrapped = true;
+        }
+    }
+}

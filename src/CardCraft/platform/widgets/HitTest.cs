@@ -1,0 +1,48 @@
+namespace CardCraft;
+
+/// <summary>Finds what lies under a point of the canvas, as the player sees it: the topmost raycast target, clipped by scroll views.</summary>
+public static class HitTest
+{
+    /// <summary>The topmost active raycast target under the point, or null.</summary>
+    public static Widget? At(Widget root, int x, int y)
+    {
+        if (!root.Active || root.IsDestroyed) return null;
+        var rect = root.ScreenRect;
+        if (root is ScrollView && !rect.Contains(x, y)) return null;
+        for (int i = root.Children.Count - 1; i >= 0; i--)
+        {
+            var hit = At(root.Children[i], x, y);
+            if (hit != null) return hit;
+        }
+        return root.RaycastTarget && rect.Contains(x, y) ? root : null;
+    }
+
+    /// <summary>Runs the tap handler nearest above the topmost target; a disabled handler swallows the tap.</summary>
+    public static Widget? TapAt(Widget root, int x, int y)
+    {
+        for (var w = At(root, x, y); w != null; w = w.Parent)
+        {
+            if (w.Tapped == null) continue;
+            if (w.Interactable) w.Tapped();
+            return w;
+        }
+        return null;
+    }
+
+    /// <summary>The innermost scroll view under the point, unless something above it covers the point.</summary>
+    public static ScrollView? ScrollViewAt(Widget root, int x, int y)
+    {
+        for (var w = At(root, x, y); w != null; w = w.Parent)
+            if (w is ScrollView view) return view;
+        return null;
+    }
+
+    /// <summary>The centre of the part of a widget that can be seen (inside every scroll view above it).</summary>
+    public static (int X, int Y) VisibleCenter(Widget widget)
+    {
+        var rect = widget.ScreenRect;
+        for (var p = widget.Parent; p != null; p = p.Parent)
+            if (p is ScrollView) rect = rect.Intersect(p.ScreenRect);
+        return (rect.CenterX, rect.CenterY);
+    }
+}

@@ -1,0 +1,14 @@
+namespace CardCraft;
+
+/// <summary>A sprite drawn over its rectangle, tinted by its colour. A disabled image draws nothing.</summary>
+public class Image(string name, RectInt rect, Sprite? sprite = null) : Widget(name, rect)
+{
+    public Sprite? Sprite { get; set; } = sprite;
+    public Color Color { get; set; } = Color.White;
+    public bool Enabled { get; set; } = true;
+
+    public void SetNativeSize()
+    {
+        if (Sprite != null) Rect = Rect with { W = Sprite.Width, H = Sprite.Height };
+    }
+}

@@ -1,0 +1,122 @@
+namespace CardCraft;
+
+/// <summary>
+/// A plain UI object: a rectangle relative to its parent, children drawn in order (later on top), an active switch,
+/// and an optional tap handler. Widgets that are raycast targets catch taps at their position.
+/// </summary>
+public class Widget
+{
+    readonly List<Widget> children = [];
+    bool started;
+
+    public string Name { get; set; }
+    public RectInt Rect { get; set; }
+    public bool Active { get; set; } = true;
+    public Widget? Parent { get; private set; }
+    public IReadOnlyList<Widget> Children => children;
+    public bool IsDestroyed { get; private set; }
+
+    /// <summary>Whether a tap at this widget's position stops here (and goes to the nearest handler upwards).</summary>
+    public bool RaycastTarget { get; set; }
+
+    /// <summary>What a tap on this widget, or on a child without a handler of its own, does.</summary>
+    public Action? Tapped { get; set; }
+
+    /// <summary>A disabled handler swallows taps.</summary>
+    public bool Interactable { get; set; } = true;
+
+    public Widget(string name, RectInt rect = default)
+    {
+        Name = name;
+        Rect = rect;
+    }
+
+    public T Add<T>(T child) where T : Widget
+    {
+        child.Parent?.children.Remove(child);
+        child.Parent = this;
+        children.Add(child);
+        return child;
+    }
+
+    public void Destroy()
+    {
+        IsDestroyed = true;
+        Parent?.children.Remove(this);
+        Parent = null;
+        foreach (var child in children)
+            child.IsDestroyed = true;
+    }
+
+    public void DestroyChildren()
+    {
+        foreach (var child in children)
+        {
+            child.IsDestroyed = true;
+            child.Parent = null;
+        }
+        children.Clear();
+    }
+
+    public bool ActiveInHierarchy => Active && !IsDestroyed && (Parent == null || Parent.ActiveInHierarchy);
+
+    /// <summary>The rectangle on the canvas, after the scroll offsets of every scroll view above.</summary>
+    public RectInt ScreenRect
+    {
+        get
+        {
+            var r = Rect;
+            for (var p = Parent; p != null; p = p.Parent)
+                r = r.Offset(p.Rect.X + p.ChildOffsetX, p.Rect.Y + p.ChildOffsetY);
+            return r;
+        }
+    }
+
+    /// <summary>Shift applied to children, used by scroll views.</summary>
+    protected virtual int ChildOffsetX => 0;
+    protected virtual int ChildOffsetY => 0;
+
+    /// <summary>Runs once, the first frame the widget is active, before its first <see cref="Update"/>.</summary>
+    protected virtual void OnFirstActive() { }
+
+    /// <summary>Per-frame work of the widget.</summary>
+    protected virtual void Update() { }
+
+    /// <summary>Lays out children after the frame's updates; content areas stack theirs.</summary>
+    protected virtual void LayoutChildren() { }
+
+    internal void Step()
+    {
+        if (!Active || IsDestroyed) return;
+        if (!started)
+        {
+            started = true;
+            OnFirstActive();
+        }
+        Update();
+        // Children may be destroyed by a sibling's update; walk a snapshot.
+        foreach (var child in children.ToArray())
+            child.Step();
+        LayoutChildren();
+    }
+
+    /// <summary>Lays out this subtree now, without running updates (used before hit-testing fresh widgets).</summary>
+    internal void Relayout()
+    {
+        foreach (var child in children)
+            if (child.Active) child.Relayout();
+        LayoutChildren();
+    }
+
+    public IEnumerable<Widget> Descendants()
+    {
+        foreach (var child in children)
+        {
+            yield return child;
+            foreach (var d in child.Descendants())
+                yield return d;
+        }
+    }
+
+    public override string ToString() => $"{GetType().Name} {Name} {Rect}";
+}

@@ -1,0 +1,53 @@
+namespace CardCraft;
+
+/// <summary>The things a scene is made of that come from assets.</summary>
+public sealed record SceneAssets(TextAsset[] ConfigTexts, Sprite[] Sprites, SoundSet Sounds)
+{
+    static readonly Lazy<SceneAssets> builtIn = new(() => new SceneAssets(
+        Assets.Under("config/").Select(p => new TextAsset(Path.GetFileName(p), Assets.ReadText(p))).ToArray(),
+        SpriteLibrary.LoadAll(),
+        SoundBank.Build()));
+
+    /// <summary>The game's own assets, built once per process.</summary>
+    public static SceneAssets BuiltIn => builtIn.Value;
+}
+
+/// <summary>Puts the game's scene together: its components in creation order and in frame order.</summary>
+public static class GameScene
+{
+    public static Scene Create() => Create(SceneAssets.BuiltIn);
+
+    public static Scene Create(SceneAssets assets)
+    {
+        ResetStatics();
+        var camera = new CameraComponent(new Camera(ScreenLayout.Width, ScreenLayout.Height));
+        var text = new TextConfig(assets.ConfigTexts);
+        var sprites = new SpriteConfig(assets.Sprites);
+        var narration = new NarrationConfig([]);
+        var audio = new AudioSystem(assets.Sounds);
+        var ui = new UISystem(SpriteSet.From(assets.Sprites));
+        var entry = new GameEntry();
+        var fontFixer = new FontFixer(new Font("unifont"));
+        var screenshot = new Screenshot();
+        return new Scene(ui.Canvas,
+            [camera, text, sprites, narration, audio, ui, entry, fontFixer, screenshot],
+            [entry, ui],
+            [audio]);
+    }
+
+    /// <summary>Forgets every single instance and registry of an earlier scene.</summary>
+    static void ResetStatics()
+    {
+        CameraComponent.ResetStatics();
+        TextConfig.ResetStatics();
+        SpriteConfig.ResetStatics();
+        NarrationConfig.ResetStatics();
+        AudioSystem.ResetStatics();
+        UISystem.ResetStatics();
+        GameEntry.ResetStatics();
+        Config.ResetStatics();
+        GameData.I = null;
+        SettingsData.I = null;
+        Card.sameContent.Clear();
+    }
+}

@@ -1,0 +1,96 @@
+namespace CardCraft;
+
+/// <summary>
+/// The one sound and music player. Game code leaves a request; the next frame plays it, so at most one effect
+/// starts per frame and a later request replaces an earlier one. Music tracks follow each other at least 60 s apart.
+/// </summary>
+public sealed class AudioSystem : Component
+{
+    public static AudioSystem I { get; private set; } = null!;
+
+    public const float waitInterval = 60;
+
+    public object Listener { get; } = new();
+    public AudioSource Music { get; } = new("Music");
+    public AudioSource Sound { get; } = new("Sound");
+
+    public AudioClip? clipToPlay;
+    public AudioClip[]? clipsToPlay;
+    float wait = 40;
+
+    public AudioClip[] Click { get; }
+    public AudioClip[] Craft { get; }
+    public AudioClip[] Move { get; }
+    public AudioClip[] Discard { get; }
+    public AudioClip[] Gacha { get; }
+    public AudioClip[] Musics { get; }
+
+    public AudioSystem(SoundSet sounds)
+    {
+        Click = sounds.Click;
+        Craft = sounds.Craft;
+        Move = sounds.Move;
+        Discard = sounds.Discard;
+        Gacha = sounds.Gacha;
+        Musics = sounds.Musics;
+    }
+
+    internal static void ResetStatics() => I = null!;
+
+    public override void Awake()
+    {
+        A.Assert(I == null);
+        I = this;
+    }
+
+    /// <summary>The music timer, in seconds.</summary>
+    public float Wait => wait;
+
+    public string? MusicName => Music.Clip?.Name;
+
+    public void Play(AudioClip[] clips)
+    {
+        clipToPlay = null;
+        clipsToPlay = clips;
+    }
+
+    public void Play(AudioClip clip)
+    {
+        clipToPlay = clip;
+        clipsToPlay = null;
+    }
+
+    public void PlayMusic() => wait = waitInterval;
+
+    public void StopMusic() => Music.Stop();
+
+    public override void Update()
+    {
+        Music.Advance(Time.DeltaTime);
+        SoundStep();
+        MusicStep();
+    }
+
+    void SoundStep()
+    {
+        if (clipToPlay != null) Sound.PlayOneShot(clipToPlay);
+        else if (clipsToPlay is { Length: > 0 }) Sound.PlayOneShot(clipsToPlay[Randomness.Range(0, clipsToPlay.Length)]);
+        clipToPlay = null;
+        clipsToPlay = null;
+    }
+
+    void MusicStep()
+    {
+        var data = GameData.I;
+        if (data == null || !data.MusicEnabled) return;
+        if (wait > waitInterval && !Music.IsPlaying)
+        {
+            wait = 0;
+            Music.Clip = Musics[(int)(data.MusicIndex % Musics.Length)];
+            Music.Play();
+            data.MusicIndex++;
+            return;
+        }
+        wait += Time.DeltaTime;
+    }
+}

@@ -1,0 +1,49 @@
+namespace CardCraft;
+
+/// <summary>The widgets of the screen's regions, built once per scene in drawing order (later on top).</summary>
+public sealed class GameScreen
+{
+    public Widget Canvas { get; }
+    public Widget Background { get; }
+    public Slider StatusBar { get; }
+    public TextLabel StatusText { get; }
+    public ScrollView Hand { get; }
+    public ScrollView Place { get; }
+    public ScrollView Page { get; }
+    public ScrollView InputScroll { get; }
+    public InputField InputField { get; }
+    public Widget PixelArtRoot { get; }
+    public Image PixelArt { get; }
+    public SpriteSet Sprites { get; }
+
+    public GameScreen(SpriteSet sprites, Action hidePixelArt)
+    {
+        Sprites = sprites;
+        Canvas = new Widget("Canvas", new RectInt(0, 0, ScreenLayout.Width, ScreenLayout.Height));
+        Background = Canvas.Add(new Widget("Background", Canvas.Rect));
+
+        Hand = Canvas.Add(new ScrollView("Hand", ScreenLayout.Hand, ScreenLayout.ColumnPadding, ScreenLayout.Spacing) { Background = sprites.Panel });
+        Place = Canvas.Add(new ScrollView("Place", ScreenLayout.Place, ScreenLayout.ColumnPadding, ScreenLayout.Spacing) { Background = sprites.Panel });
+        Page = Canvas.Add(new ScrollView("Page", ScreenLayout.Page, ScreenLayout.PagePadding, ScreenLayout.Spacing) { Background = sprites.Panel });
+
+        StatusBar = Canvas.Add(new Slider("Progress", ScreenLayout.Status, sprites.Status));
+        StatusText = Canvas.Add(new TextLabel("ProgressText", new RectInt(6, 2, ScreenLayout.Width - 12, TextMeasure.LineHeight)) { Wrap = false });
+
+        InputScroll = Canvas.Add(new ScrollView("CodeScroll", ScreenLayout.InputScroll, ScreenLayout.PagePadding, 0)
+        {
+            Active = false,
+            Background = sprites.Panel,
+            Opaque = true,
+        });
+        int fieldWidth = ScreenLayout.InputScroll.W - 2 * ScreenLayout.PagePadding;
+        InputField = InputScroll.Content.Add(new InputField("CodeInputField", new RectInt(0, 0, fieldWidth, 0))
+        {
+            MinHeight = ScreenLayout.InputScroll.H - 2 * ScreenLayout.PagePadding,
+        });
+        InputField.Placeholder.Text = "在这里输入…";
+        InputField.Placeholder.Color = new Color(0.5f, 0.5f, 0.55f, 1);
+
+        PixelArtRoot = Canvas.Add(new Widget("PixelArtRoot", Canvas.Rect) { Active = false, RaycastTarget = true, Tapped = hidePixelArt });
+        PixelArt = PixelArtRoot.Add(new Image("PixelArt", new RectInt(0, 0, 0, 0)));
+    }
+}

@@ -1,0 +1,11 @@
+namespace CardCraft;
+
+/// <summary>Publishes the scene camera for the screen controller.</summary>
+public sealed class CameraComponent(Camera camera) : Component
+{
+    public static Camera? Cam;
+
+    internal static void ResetStatics() => Cam = null;
+
+    public override void Awake() => Cam = camera;
+}

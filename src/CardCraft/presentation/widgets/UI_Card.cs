@@ -1,0 +1,69 @@
+namespace CardCraft;
+
+/// <summary>A card in a column: its body, name, readiness bar and spawn effect, all in the card's colour.</summary>
+public sealed class UI_Card : Widget
+{
+    public Action? OnTap { get; set; }
+    public TextLabel Text { get; }
+    public Image Image { get; }
+    public UI_CardEffect CardEffect { get; }
+    public Slider Progress { get; }
+    public Image ProgressFill => Progress.Fill;
+    public Image ProgressForeground { get; }
+    public long BirthTicks { get; set; }
+    public long ReadyTicks { get; set; }
+
+    public UI_Card(SpriteSet sprites) : base("UI_Card", new RectInt(0, 0, ScreenLayout.CardWidth, ScreenLayout.CardHeight))
+    {
+        var full = new RectInt(0, 0, ScreenLayout.CardWidth, ScreenLayout.CardHeight);
+        Image = Add(new Image("Body", full, sprites.Card) { });
+        Image.RaycastTarget = true;
+        Text = Add(new TextLabel("Name", new RectInt(6, 3, ScreenLayout.CardWidth - 12, TextMeasure.LineHeight)) { Wrap = false });
+        var bar = ScreenLayout.CardBar;
+        Progress = Add(new Slider("Progress", bar, sprites.BarFill));
+        ProgressForeground = Progress.Add(new Image("Frame", new RectInt(0, 0, bar.W, bar.H), sprites.BarFrame));
+        CardEffect = Add(new UI_CardEffect(new Image("Effect", full) { Enabled = false }));
+        Tapped = _Tap;
+    }
+
+    public void _Tap() => OnTap?.Invoke();
+
+    public Color Color
+    {
+        set
+        {
+            Text.Color = value;
+            Image.Color = value;
+            CardEffect.EffectImage.Color = value;
+            ProgressFill.Color = value;
+            ProgressForeground.Color = value;
+        }
+    }
+
+    public bool HasProgress
+    {
+        get => Progress.Active;
+        set => Progress.Active = value;
+    }
+
+    public void UpdateProgress()
+    {
+        if (!HasProgress) return;
+        long now = C.Now;
+        if (now > ReadyTicks)
+        {
+            HasProgress = false;
+            return;
+        }
+        float f = (float)((double)(now - BirthTicks) / (double)(ReadyTicks - BirthTicks));
+        if (f > 1)
+        {
+            HasProgress = false;
+            return;
+        }
+        HasProgress = true;
+        Progress.Value = f < 0 ? 0 : f;
+    }
+
+    protected override void Update() => UpdateProgress();
+}
