@@ -49,4 +49,14 @@ public class NewGameTests
         Assert.Equal(3, game.Ui.PlaceContent.Children.Count);
         Assert.False(game.Ui.Rerender);
     }
+
+    [Fact]
+    public void The_built_in_content_loads_cleanly_and_names_the_home()
+    {
+        using var game = GameHost.Start(SceneAssets.BuiltIn);
+        Assert.False(game.Ui.InputScrollVisible);
+        Assert.False(Config.Failed);
+        Assert.Equal("家园", game.Data.PlaceKey);
+        Assert.NotNull(FormulaDef.Of("木头"));
+    }
 }
