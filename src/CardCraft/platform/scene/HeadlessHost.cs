@@ -63,6 +63,7 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Taps a widget at the centre of its visible part, through hit-testing like a real click.</summary>
     public void Tap(Widget widget)
     {
+        Scene.Canvas.Relayout();
         var (x, y) = HitTest.VisibleCenter(widget);
         TapAt(x, y);
     }
