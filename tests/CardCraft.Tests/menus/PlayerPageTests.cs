@@ -100,4 +100,19 @@ public class PlayerPageTests
         game.TapButton("音乐");
         Assert.Equal("播放中音乐： \n" + AudioSystem.I.MusicName, game.PageTexts[2]);
     }
+
+    [Fact]
+    public void At_home_without_the_home_card_going_home_puts_it_back()
+    {
+        using var game = GameHost.Start();
+        CardCraft.Place.Add(new Card("木头", 0));
+        Open(game);
+        game.TapButton("清空右边");
+        Assert.Empty(game.PlaceCards);
+
+        Open(game);
+        game.TapButton("回家");
+        Assert.Equal("家园", Assert.Single(game.PlaceCards).Type);
+        Assert.Equal("抵达 家园", game.Status);
+    }
 }

@@ -22,7 +22,7 @@ public sealed class HeadlessHost : IDisposable
     {
         ownsFolder = dataFolder == null;
         DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "cardcraft-test-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(DataFolder);
+        if (ownsFolder) Directory.CreateDirectory(DataFolder);
         DataFolders.Private = DataFolder;
         DataFolders.Installed = Path.Combine(DataFolder, "installed");
         Clock = new ManualClock(startTicks ?? DefaultStart);
