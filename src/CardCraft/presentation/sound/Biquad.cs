@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace CardCraft;
 
 /// <summary>
@@ -57,6 +59,7 @@ internal struct Biquad
         return y;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Process(Span<float> samples)
     {
         // Locals keep the state in registers across the loop.

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace CardCraft;
 
@@ -26,6 +27,7 @@ internal struct EnvelopeRun
         released = Held(gate);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Apply(Span<float> block)
     {
         float from = Level(at) * gain;

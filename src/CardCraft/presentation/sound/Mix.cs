@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace CardCraft;
 
 /// <summary>
@@ -46,7 +48,8 @@ internal sealed class Mix
     /// A burst of noise through a band-pass that glides from one centre to another (whooshes, swishes, taps).
     /// Grain roughens it with a flutter of random level, as paper crinkles.
     /// </summary>
-        public void Noise(float startSeconds, float seconds, Envelope envelope, float fromHz, float toHz, float q, float gain, float grain = 0f)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void Noise(float startSeconds, float seconds, Envelope envelope, float fromHz, float toHz, float q, float gain, float grain = 0f)
     {
         int start = (int)(startSeconds * Synth.SampleRate);
         int length = Math.Min(envelope.Samples(seconds, Synth.SampleRate), Samples.Length - start);

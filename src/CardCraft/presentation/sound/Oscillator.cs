@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace CardCraft;
 
@@ -27,6 +28,7 @@ internal struct Oscillator(Waveform wave, float duty, uint seed)
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void FillSine(Span<float> dest, float step)
     {
         // A block is short and its pitch fixed, so the two-term recurrence stays exact enough
@@ -44,6 +46,7 @@ internal struct Oscillator(Waveform wave, float duty, uint seed)
         phase = Wrap(phase + dest.Length * step);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void FillNoise(Span<float> dest, float step)
     {
         float clock = step * NoiseSteps;
@@ -56,6 +59,7 @@ internal struct Oscillator(Waveform wave, float duty, uint seed)
     }
 
     /// <summary>Triangle, saw and square, a vector of samples at a time, each phase worked out from the block's start.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void FillShape(Span<float> dest, float step)
     {
         int width = Vector<float>.Count;

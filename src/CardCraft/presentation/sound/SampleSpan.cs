@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace CardCraft;
 
@@ -8,6 +9,7 @@ internal static class SampleSpan
     /// <summary>0, 1, 2, ... across the lanes of a vector.</summary>
     public static readonly Vector<float> Lanes = CreateLanes();
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Add(Span<float> target, ReadOnlySpan<float> source)
     {
         int width = Vector<float>.Count;
@@ -19,6 +21,7 @@ internal static class SampleSpan
     }
 
     /// <summary>target = (target + other) / 2.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Average(Span<float> target, ReadOnlySpan<float> other)
     {
         int width = Vector<float>.Count;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace CardCraft;
 
 /// <summary>Plays a score into a looping music clip named after the track.</summary>
@@ -6,6 +8,10 @@ internal static class ScoreRenderer
     // Each repeat of an echo is this much quieter than the one before; past three it is inaudible.
     static readonly float[] echoTaps = [0.35f, 0.1225f, 0.043f];
     const float Ceiling = 0.85f;
+    // Whole-track passes run as this many pieces side by side.
+    const int Pieces = 16;
+    // A filter forgets where it started within a few milliseconds; this much run-in before a piece hides the seam.
+    const int FilterRunIn = 2048;
 
     public static AudioClip Render(Score score)
     {
@@ -17,13 +23,14 @@ internal static class ScoreRenderer
         foreach (var voice in score.Voices)
         {
             voiceMix.Clear();
-            RenderVoice(voice, voiceMix, secondsPerBeat);
-            voiceMix.AddTo(master);
+            PlayNotes(voice, voiceMix, secondsPerBeat);
+            Filter(voice, voiceMix.Samples);
+            AddWithEcho(voiceMix.Samples, master.Samples, voice.Echo > 0 ? (int)Math.Round(voice.Echo * secondsPerBeat * Synth.SampleRate) : 0);
         }
         return master.ToClip(score.Title, Ceiling);
     }
 
-    static void RenderVoice(ScoreVoice voice, Mix mix, double secondsPerBeat)
+    static void PlayNotes(ScoreVoice voice, Mix mix, double secondsPerBeat)
     {
         int n = mix.Samples.Length;
         var starts = new int[voice.Notes.Count];
@@ -41,27 +48,21 @@ internal static class ScoreRenderer
         if (slices < 2)
         {
             PlaySlice(voice, mix, secondsPerBeat, starts, 0, starts.Length);
+            return;
         }
-        else
+        int sliceLength = n / slices;
+        var firsts = new int[slices + 1];
+        for (int s = 0, i = 0; s <= slices; s++)
         {
-            int sliceLength = n / slices;
-            var firsts = new int[slices + 1];
-            for (int s = 0, i = 0; s <= slices; s++)
-            {
-                while (i < starts.Length && (s == slices || starts[i] < s * sliceLength)) i++;
-                firsts[s] = i;
-            }
-            for (int turn = 0; turn < 2; turn++)
-                Parallel.For(0, slices / 2, k =>
-                {
-                    int s = 2 * k + turn;
-                    PlaySlice(voice, mix, secondsPerBeat, starts, firsts[s], firsts[s + 1]);
-                });
+            while (i < starts.Length && (s == slices || starts[i] < s * sliceLength)) i++;
+            firsts[s] = i;
         }
-        var samples = mix.Samples;
-        if (voice.LowPass > 0) Biquad.LowPass(voice.LowPass, 0.707f, Synth.SampleRate).Process(samples);
-        if (voice.HighPass > 0) Biquad.HighPass(voice.HighPass, 0.707f, Synth.SampleRate).Process(samples);
-        if (voice.Echo > 0) Echo(samples, (int)Math.Round(voice.Echo * secondsPerBeat * Synth.SampleRate));
+        for (int turn = 0; turn < 2; turn++)
+            Parallel.For(0, slices / 2, k =>
+            {
+                int s = 2 * k + turn;
+                PlaySlice(voice, mix, secondsPerBeat, starts, firsts[s], firsts[s + 1]);
+            });
     }
 
     static void PlaySlice(ScoreVoice voice, Mix mix, double secondsPerBeat, int[] starts, int first, int end)
@@ -76,24 +77,59 @@ internal static class ScoreRenderer
     static float Gate(ScoreNote note, double secondsPerBeat) => (float)(note.Length * secondsPerBeat);
 
     /// <summary>
-    /// Adds fading repeats in place, working backwards so each sample still reads the dry ones before it.
-    /// The track loops, so the first bars carry the echoes of the last ones, kept aside before they change.
+    /// The voice's filters, piece by piece. Each piece first runs the filter over the samples before it
+    /// (taken before any piece changes them, and from the end for the first piece, as the track loops).
     /// </summary>
-    static void Echo(float[] samples, int delay)
+    static void Filter(ScoreVoice voice, float[] samples)
     {
+        if (voice.LowPass <= 0 && voice.HighPass <= 0) return;
         int n = samples.Length;
-        int reach = Math.Min(n, delay * echoTaps.Length);
-        var end = samples.AsSpan(n - reach).ToArray();
-        for (int i = n - 1; i >= 0; i--)
+        int pieces = Math.Clamp(n / FilterRunIn, 1, Pieces);
+        var runIns = new float[pieces][];
+        for (int p = 0; p < pieces; p++)
         {
-            float sum = samples[i];
-            for (int tap = 0; tap < echoTaps.Length; tap++)
+            int start = Start(p, pieces, n);
+            runIns[p] = new float[Math.Min(FilterRunIn, n)];
+            for (int i = 0; i < runIns[p].Length; i++)
+                runIns[p][i] = samples[(start - runIns[p].Length + i + n) % n];
+        }
+        Parallel.For(0, pieces, p =>
+        {
+            var low = Biquad.LowPass(voice.LowPass, 0.707f, Synth.SampleRate);
+            var high = Biquad.HighPass(voice.HighPass, 0.707f, Synth.SampleRate);
+            void Run(Span<float> part)
             {
-                int from = i - (tap + 1) * delay;
-                if (from >= 0) sum += echoTaps[tap] * samples[from];
-                else if (from + reach >= 0) sum += echoTaps[tap] * end[from + reach];
+                if (voice.LowPass > 0) low.Process(part);
+                if (voice.HighPass > 0) high.Process(part);
             }
-            samples[i] = sum;
+            Run(runIns[p]);
+            Run(samples.AsSpan(Start(p, pieces, n), Start(p + 1, pieces, n) - Start(p, pieces, n)));
+        });
+    }
+
+    /// <summary>
+    /// Adds a voice into the master with fading repeats delay samples apart (none for 0). The track loops,
+    /// so the first bars carry the echoes of the last ones.
+    /// </summary>
+    static void AddWithEcho(float[] dry, float[] master, int delay) =>
+        Parallel.For(0, Pieces, p => AddWithEcho(dry, master, delay, Start(p, Pieces, dry.Length), Start(p + 1, Pieces, dry.Length)));
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    static void AddWithEcho(float[] dry, float[] master, int delay, int start, int end)
+    {
+        int n = dry.Length;
+        for (int i = start; i < end; i++)
+        {
+            float sum = dry[i];
+            if (delay > 0)
+                for (int tap = 0; tap < echoTaps.Length; tap++)
+                {
+                    int from = (i - (tap + 1) * delay) % n;
+                    sum += echoTaps[tap] * dry[from < 0 ? from + n : from];
+                }
+            master[i] += sum;
         }
     }
+
+    static int Start(int piece, int pieces, int n) => (int)((long)n * piece / pieces);
 }

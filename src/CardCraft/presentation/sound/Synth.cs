@@ -1,6 +1,12 @@
+using System.Runtime.CompilerServices;
+
 namespace CardCraft;
 
-/// <summary>Renders single notes of an instrument. Every sound of the game runs at one rate, mono.</summary>
+/// <summary>
+/// Renders single notes of an instrument. Every sound of the game runs at one rate, mono.
+/// The sounds are built once at start-up, so the sample loops here and in the other synth parts ask to be
+/// compiled fully optimised straight away rather than warming up through the runtime's tiers.
+/// </summary>
 internal static class Synth
 {
     public const int SampleRate = 22050;
@@ -16,6 +22,7 @@ internal static class Synth
     /// Adds one note into dest. A note is <see cref="NoteSamples"/> long; a shorter dest takes its start.
     /// The seed only matters to noise.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Render(Instrument instrument, float frequency, float gateSeconds, float gain, uint seed, Span<float> dest)
     {
         int length = Math.Min(dest.Length, NoteSamples(instrument, gateSeconds));
