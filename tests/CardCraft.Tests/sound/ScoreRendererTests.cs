@@ -38,6 +38,35 @@ public sealed class ScoreRendererTests
         Assert.True(clip.Samples.AsSpan(0, clip.SampleRate / 10).ToArray().Max(MathF.Abs) > 0.05f);
     }
 
+    [Theory]
+    [InlineData("lowpass=400", true)]
+    [InlineData("highpass=3000", false)]
+    public void AVoiceFilterKeepsOneEndOfTheRange(string filter, bool lowSurvives)
+    {
+        var clip = Render($"voice v: sine sustain=1 release=0.01 {filter}\nv: a3:1 a7:1", tempo: 60);
+
+        double low = Rms(clip, 0.1, 0.9), high = Rms(clip, 1.1, 1.9);
+        Assert.True(lowSurvives ? low > 10 * high : high > 10 * low, $"220 Hz at {low:0.0000}, 3520 Hz at {high:0.0000}");
+    }
+
+    [Fact]
+    public void AnEchoRepeatsANoteOneDelayLaterAndQuieter()
+    {
+        var clip = Render("voice v: sine decay=0.1 sustain=0 release=0.01 echo=1\nv: a4:1 r:3", tempo: 60);
+
+        double note = Rms(clip, 0, 0.1), repeat = Rms(clip, 1, 1.1), between = Rms(clip, 0.5, 0.9);
+        Assert.InRange(repeat / note, 0.3, 0.4);
+        Assert.True(between < 0.01 * note, $"{between} between the note and its echo");
+    }
+
+    static double Rms(AudioClip clip, double from, double to)
+    {
+        var part = clip.Samples.AsSpan((int)(from * clip.SampleRate), (int)((to - from) * clip.SampleRate));
+        double sum = 0;
+        foreach (float s in part) sum += s * s;
+        return Math.Sqrt(sum / part.Length);
+    }
+
     static AudioClip Render(string voices, int tempo) =>
         ScoreRenderer.Render(ScoreReader.Read($"title: 试听\ntempo: {tempo}\n{voices}", "test.txt"));
 }

@@ -25,20 +25,13 @@ internal struct Biquad
         return f;
     }
 
-    public static Biquad BandPass(float hz, float q, int sampleRate)
-    {
-        var f = new Biquad();
-        f.TuneBandPass(hz, q, sampleRate);
-        return f;
-    }
-
-    public void TuneLowPass(float hz, float q, int sampleRate)
+    void TuneLowPass(float hz, float q, int sampleRate)
     {
         var (cos, alpha) = Angle(hz, q, sampleRate);
         Set((1 - cos) / 2, 1 - cos, (1 - cos) / 2, 1 + alpha, -2 * cos, 1 - alpha);
     }
 
-    public void TuneHighPass(float hz, float q, int sampleRate)
+    void TuneHighPass(float hz, float q, int sampleRate)
     {
         var (cos, alpha) = Angle(hz, q, sampleRate);
         Set((1 + cos) / 2, -(1 + cos), (1 + cos) / 2, 1 + alpha, -2 * cos, 1 - alpha);

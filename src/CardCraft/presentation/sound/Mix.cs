@@ -71,9 +71,6 @@ internal sealed class Mix
         }
     }
 
-    /// <summary>Adds the whole mix into another of the same length.</summary>
-        public void AddTo(Mix other) => SampleSpan.Add(other.Samples, Samples);
-
     public void Clear() => Array.Clear(Samples);
 
     public AudioClip ToClip(string name, float peak)
