@@ -59,7 +59,7 @@ public sealed class ScoreReaderTests
     [Fact]
     public void EveryShippedScoreReads()
     {
-        var paths = Assets.Under("music/");
+        var paths = Assets.Under("music/").Where(p => p.EndsWith(".txt", StringComparison.Ordinal)).ToArray();
         Assert.NotEmpty(paths);
         Assert.All(paths, p => ScoreReader.Read(Assets.ReadText(p), p));
     }

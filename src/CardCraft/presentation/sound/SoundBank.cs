@@ -5,7 +5,7 @@ public static class SoundBank
 {
     public static SoundSet Build()
     {
-        var paths = Assets.Under("music/");
+        var paths = Assets.Under("music/").Where(p => p.EndsWith(".txt", StringComparison.Ordinal)).ToArray();
         var musics = new AudioClip[paths.Length];
         var set = new SoundSet();
         // The tracks take nearly all the time and share nothing, so they render side by side with the effects.
