@@ -1,24 +1,6 @@
 namespace CardCraft;
 
-// Stand-ins until the synthesised sounds and the drawn sprites land.
-public sealed class SoundSet
-{
-    public AudioClip[] Click = null!, Craft = null!, Move = null!, Discard = null!, Gacha = null!, Musics = null!;
-}
-
-public static class SoundBank
-{
-    public static SoundSet Build()
-    {
-        AudioClip[] One(string name, float seconds) => [new AudioClip(name, 8000, new float[(int)(8000 * seconds)])];
-        return new SoundSet
-        {
-            Click = One("click", 0.05f), Craft = One("craft", 0.2f), Move = One("move", 0.1f),
-            Discard = One("discard", 0.2f), Gacha = One("gacha", 0.2f), Musics = One("曲", 61),
-        };
-    }
-}
-
+// Stand-in until the drawn sprites land.
 public static class SpriteLibrary
 {
     public static Sprite[] LoadAll()
