@@ -138,13 +138,20 @@ public static class Config
     public static void ProcessFormulaDef(string line, string[] array)
     {
         var formula = new FormulaDef(line, array);
-        formulasKey!.GetOrCreate(formula.Key).Add(formula);
+        Index(formulasKey!, formula.Key, formula);
         for (int i = 0; i < formula.ConditionCount; i++)
-            formulasCondition!.GetOrCreate(formula.ConditionOf(i)).Add(formula);
+            Index(formulasCondition!, formula.ConditionOf(i), formula);
         for (int i = 0; i < formula.InputCount; i++)
-            formulasInput!.GetOrCreate(formula.InputOf(i)).Add(formula);
+            Index(formulasInput!, formula.InputOf(i), formula);
         for (int i = 0; i < formula.OutputCount; i++)
-            formulasOutput!.GetOrCreate(formula.OutputOf(i)).Add(formula);
+            Index(formulasOutput!, formula.OutputOf(i), formula);
+    }
+
+    // Most names belong to one or two formulas; lists sized for one keep a large mod's indexes small.
+    static void Index(Dictionary<string, List<FormulaDef>> index, string key, FormulaDef formula)
+    {
+        if (!index.TryGetValue(key, out var formulas)) index.Add(key, formulas = new List<FormulaDef>(1));
+        formulas.Add(formula);
     }
 
     public static void ProcessAttributeDef(string line, string[] array)

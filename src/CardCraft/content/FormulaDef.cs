@@ -18,7 +18,6 @@ public sealed class FormulaDef
     readonly IReadOnlyList<string> Content;
 
     public readonly string ContentRaw;
-    public readonly string ContentLocalized;
     public readonly int ConditionCount, InputCount, OutputCount, GotoCount;
     public readonly int ConditionIndex, ApplyIndex, GotoIndex;
 
@@ -39,8 +38,12 @@ public sealed class FormulaDef
         GotoCount = GotoIndex != Invalid ? t - GotoIndex - 1 : 0;
         A.Assert(ConditionIndex != 0);
         A.Assert(InputCount + OutputCount + GotoCount > 0, raw);
-        ContentLocalized = Localize();
     }
+
+    string? localized;
+
+    /// <summary>The formula as a page shows it, a token a line; made when first shown, as most formulas never are.</summary>
+    public string ContentLocalized => localized ??= Localize();
 
     static int LastIndexOf(string[] array, char op)
     {

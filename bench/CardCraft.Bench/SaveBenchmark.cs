@@ -1,0 +1,80 @@
+using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Configs;
+using Newtonsoft.Json;
+
+namespace CardCraft.Bench;
+
+/// <summary>
+/// Saving and loading a game of 2,000 cards in 20 card lists (the hand and 19 places, 100 cards each), beside the
+/// bare serializer on the same record with the game's settings: in memory only, and with a plain whole-file write or
+/// read of the same text in the same folder.
+/// </summary>
+[MemoryDiagnoser]
+[GroupBenchmarksBy(BenchmarkLogicalGroupRule.ByCategory)]
+[CategoriesColumn]
+public class SaveBenchmark
+{
+    public const int Lists = 20;
+    public const int CardsPerList = 100;
+    const string LoadName = "bench-load";
+
+    BenchGame game = null!;
+    string text = null!;
+    string barePath = null!;
+
+    [GlobalSetup]
+    public void Start()
+    {
+        game = BenchGame.Start();
+        var data = GameData.I!;
+        var random = new Random(20261223);
+        Columns.Fill(BenchGame.HandCards, CardsPerList);
+        Columns.Fill(BenchGame.PlaceCards, CardsPerList);
+        for (int p = 2; p < Lists; p++)
+        {
+            var cards = data.PlaceOf("远方" + p);
+            cards.Add(new Card("远方" + p, 0));
+            for (int i = 1; i < CardsPerList; i++)
+                cards.Add(new Card(Columns.KeyAt(random.Next(1000)), random.Next(4) == 0 ? random.Next(1, 600) : 0));
+        }
+        if (data.PlaceDict.Values.Sum(c => c.Count) != Lists * CardsPerList) throw new InvalidOperationException("wrong card count");
+
+        text = Serialize();
+        barePath = Path.Combine(game.Host.DataFolder, "bare.json");
+        File.WriteAllText(barePath, text);
+        GameEntry.I.Save();
+        File.Copy(GameEntry.I.PathOf(File.ReadAllText(GameEntry.I.QuickSaveFile)), GameEntry.I.PathOf(LoadName));
+        DeleteNewSaves();
+    }
+
+    [GlobalCleanup]
+    public void Stop() => game.Dispose();
+
+    /// <summary>Each save is a new file; removing them keeps the folder as it was for the next save.</summary>
+    [IterationCleanup(Target = nameof(Save))]
+    public void DeleteNewSaves()
+    {
+        foreach (var file in Directory.GetFiles(GameEntry.I.SaveFolder))
+            if (Path.GetFileName(file) != LoadName) File.Delete(file);
+    }
+
+    [Benchmark(Baseline = true), BenchmarkCategory("save")]
+    public string Serialize() => JsonConvert.SerializeObject(GameData.I, typeof(GameData), GameEntry.Settings);
+
+    [Benchmark, BenchmarkCategory("save")]
+    public void SerializeAndWrite() => File.WriteAllText(barePath, Serialize());
+
+    /// <summary>The game's save: the record, the quick-save pointer and the settings, each written whole and flushed to disk.</summary>
+    [Benchmark, BenchmarkCategory("save")]
+    public void Save() => GameEntry.I.Save();
+
+    [Benchmark(Baseline = true), BenchmarkCategory("load")]
+    public GameData? Deserialize() => JsonConvert.DeserializeObject<GameData>(text, GameEntry.Settings);
+
+    [Benchmark, BenchmarkCategory("load")]
+    public GameData? ReadAndDeserialize() => JsonConvert.DeserializeObject<GameData>(File.ReadAllText(barePath), GameEntry.Settings);
+
+    /// <summary>The game's load: the record, its check, and the settings file.</summary>
+    [Benchmark, BenchmarkCategory("load")]
+    public GameData? LoadSave() => GameEntry.I.LoadSave(LoadName);
+}
