@@ -100,12 +100,12 @@ public static class Config
             try
             {
                 var array = Tokens(line);
-                if (array[1] == "@")
-                    ProcessAttributeDef(line, array);
-                else if (array.Length >= 4 && array[1] == "~" && array[3] == "~")
-                    ProcessPropertyDef(line, array);
-                else
-                    ProcessFormulaDef(line, array);
+                switch (Classify(array))
+                {
+                    case LineKind.Attribute: ProcessAttributeDef(line, array); break;
+                    case LineKind.Resource: ProcessPropertyDef(line, array); break;
+                    default: ProcessFormulaDef(line, array); break;
+                }
             }
             catch (Exception e)
             {
@@ -113,6 +113,15 @@ public static class Config
                 throw new ConfigLoadException(e);
             }
         }
+    }
+
+    /// <summary>What a line of tokens defines; the first rule that fits wins. The mod checker sorts lines with it too.</summary>
+    public static LineKind Classify(string[] tokens)
+    {
+        A.Assert(tokens.Length >= 2, ContentErrors.TooFewTokens(tokens.Length > 0 ? tokens[0] : ""));
+        if (tokens[1] == "@") return LineKind.Attribute;
+        if (tokens.Length >= 4 && tokens[1] == "~" && tokens[3] == "~") return LineKind.Resource;
+        return LineKind.Formula;
     }
 
     /// <summary>A trimmed line split at ASCII spaces; runs of spaces count as one.</summary>
@@ -138,13 +147,16 @@ public static class Config
     public static void ProcessAttributeDef(string line, string[] array)
     {
         var def = new AttributeDef(line, array);
-        attributes!.Add(def.Key, def);
+        A.Assert(!attributes!.ContainsKey(def.Key), ContentErrors.DuplicateAttribute(def.Key));
+        attributes.Add(def.Key, def);
     }
 
     public static void ProcessPropertyDef(string line, string[] array)
     {
         var def = new ResourceDef(line, array);
-        byTransport!.Add(def.Transport, def);
+        A.Assert(!byTransport!.ContainsKey(def.Transport), ContentErrors.DuplicateTransport(def.Transport));
+        A.Assert(!byLocation!.ContainsKey(def.Location), ContentErrors.DuplicateLocation(def.Location));
+        byTransport.Add(def.Transport, def);
         byLocation!.Add(def.Location, def);
     }
 
