@@ -68,10 +68,10 @@ internal sealed class ArtCommand
         return true;
     }
 
-    /// <summary>An optional '*c' multiplying what is drawn by palette colour c; white when absent.</summary>
-    public uint Tint()
+    /// <summary>An optional '*c' multiplying what is drawn by palette colour c.</summary>
+    public uint? Tint()
     {
-        if (next >= words.Count || !words[next].Word.StartsWith('*')) return 0xffffffff;
+        if (next >= words.Count || !words[next].Word.StartsWith('*')) return null;
         string word = words[next++].Word;
         if (word.Length != 2) throw Fail($"'{word}' is not a tint: write '*' and one palette character");
         return lookup(word[1]);

@@ -22,6 +22,7 @@ internal sealed class PixelArt
 
     const string GlyphPrefix = "glyph/";
     const int SpaceAdvance = 5;
+    const uint White = 0xffffffff;
 
     readonly Dictionary<string, PaletteDefinition> palettes = [];
     readonly Dictionary<string, Definition> definitions = [];
@@ -203,8 +204,15 @@ internal sealed class PixelArt
                 {
                     var sprite = Reference(command, command.Word("a sprite name"));
                     int x = command.Int(), y = command.Int();
-                    bool flip = command.Flag("flip");
-                    canvas.Place(sprite, x, y, flip, command.Tint());
+                    bool flip = false;
+                    uint tint = White;
+                    while (command.Remaining > 0)
+                    {
+                        if (command.Flag("flip")) flip = true;
+                        else if (command.Tint() is uint t) tint = t;
+                        else break;
+                    }
+                    canvas.Place(sprite, x, y, flip, tint);
                     break;
                 }
             case "frame":
@@ -213,7 +221,7 @@ internal sealed class PixelArt
                     int x = command.Int(), y = command.Int(), w = command.Int(), h = command.Int();
                     if (w < sprite.Border * 2 || h < sprite.Border * 2)
                         throw command.Fail($"{sprite.Name} can't be framed smaller than its border allows");
-                    canvas.NineSlice(sprite, x, y, w, h, command.Tint());
+                    canvas.NineSlice(sprite, x, y, w, h, command.Tint() ?? White);
                     break;
                 }
             case "text":
