@@ -1,6 +1,9 @@
+using System.Runtime.CompilerServices;
+
 namespace CardCraft;
 
 /// <summary>An RGBA pixel buffer that art is composed on; everything drawn blends over what is there and clips at the edges.</summary>
+/// <remarks>The art is drawn once, at start-up, so the pixel loops ask for optimised code at once instead of warming up to it.</remarks>
 internal sealed class PixelCanvas(int width, int height)
 {
     public int Width { get; } = width;
@@ -17,20 +20,39 @@ internal sealed class PixelCanvas(int width, int height)
     public void Rect(int x, int y, int w, int h, Paint paint)
     {
         for (int j = Math.Max(y, 0); j < Math.Min(y + h, Height); j++)
-            for (int i = Math.Max(x, 0); i < Math.Min(x + w, Width); i++)
-                Plot(i, j, paint.At(i, j));
+            Span(x, x + w - 1, j, paint);
     }
 
-    /// <summary>Fills the ellipse inscribed in the box, testing pixel centres.</summary>
+    /// <summary>Fills the ellipse inscribed in the box: the pixels whose centres fall inside it.</summary>
     public void Oval(int x, int y, int w, int h, Paint paint)
     {
-        double rx = w / 2.0, ry = h / 2.0, cx = x + rx, cy = y + ry;
-        for (int j = y; j < y + h; j++)
-            for (int i = x; i < x + w; i++)
-            {
-                double dx = (i + 0.5 - cx) / rx, dy = (j + 0.5 - cy) / ry;
-                if (dx * dx + dy * dy <= 1.0) Plot(i, j, paint.At(i, j));
-            }
+        double rx = w / 2.0, ry = h / 2.0, cx = x + rx;
+        for (int j = Math.Max(y, 0); j < Math.Min(y + h, Height); j++)
+        {
+            double dy = (j + 0.5 - y - ry) / ry, half = rx * Math.Sqrt(Math.Max(0, 1 - dy * dy));
+            Span((int)Math.Ceiling(cx - half - 0.5), (int)Math.Floor(cx + half - 0.5), j, paint);
+        }
+    }
+
+    /// <summary>Paints x0..x1 of row y, clipped.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    void Span(int x0, int x1, int y, Paint paint)
+    {
+        if ((uint)y >= (uint)Height) return;
+        x0 = Math.Max(x0, 0);
+        x1 = Math.Min(x1, Width - 1);
+        if (x1 < x0) return;
+        var row = Pixels.AsSpan(y * Width, Width);
+        if (paint.Even == paint.Odd && (paint.Even & 0xff) == 0xff)
+        {
+            row[x0..(x1 + 1)].Fill(paint.Even);
+            return;
+        }
+        for (int x = x0; x <= x1; x++)
+        {
+            uint color = paint.At(x, y);
+            if ((color & 0xff) != 0) row[x] = Over(color, row[x]);
+        }
     }
 
     /// <summary>Fills a polygon whose corners are pixel centres; the outline is drawn too so thin tips keep their pixels.</summary>
@@ -51,8 +73,7 @@ internal sealed class PixelCanvas(int width, int height)
             }
             crossings.Sort();
             for (int k = 0; k + 1 < crossings.Count; k += 2)
-                for (int x = (int)Math.Ceiling(crossings[k]); x <= (int)Math.Floor(crossings[k + 1]); x++)
-                    Plot(x, y, paint.At(x, y));
+                Span((int)Math.Ceiling(crossings[k]), (int)Math.Floor(crossings[k + 1]), y, paint);
         }
         for (int k = 0; k < points.Length; k++)
         {
@@ -77,14 +98,24 @@ internal sealed class PixelCanvas(int width, int height)
     }
 
     /// <summary>Draws a sprite at its own size, optionally mirrored left to right and multiplied by a tint.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Place(Sprite sprite, int x, int y, bool flip, uint tint)
     {
-        for (int j = 0; j < sprite.Height; j++)
-            for (int i = 0; i < sprite.Width; i++)
-                Plot(x + i, y + j, Multiply(sprite.PixelAt(flip ? sprite.Width - 1 - i : i, j), tint));
+        int i0 = Math.Max(0, -x), i1 = Math.Min(sprite.Width, Width - x);
+        for (int j = Math.Max(0, -y); j < Math.Min(sprite.Height, Height - y); j++)
+        {
+            var row = Pixels.AsSpan((y + j) * Width + x, sprite.Width);
+            var source = sprite.Pixels.AsSpan(j * sprite.Width, sprite.Width);
+            for (int i = i0; i < i1; i++)
+            {
+                uint color = source[flip ? sprite.Width - 1 - i : i];
+                if ((color & 0xff) != 0) row[i] = Over(Multiply(color, tint), row[i]);
+            }
+        }
     }
 
     /// <summary>Every opaque pixel of the sprite in one colour: how glyphs become text.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Stamp(Sprite sprite, int x, int y, uint color)
     {
         for (int j = 0; j < sprite.Height; j++)
@@ -93,13 +124,21 @@ internal sealed class PixelCanvas(int width, int height)
     }
 
     /// <summary>Stretches a sprite to w x h the way the game does: corners of the border kept, edges and middle stretched.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void NineSlice(Sprite sprite, int x, int y, int w, int h, uint tint)
     {
-        for (int j = 0; j < h; j++)
+        int i0 = Math.Max(0, -x), i1 = Math.Min(w, Width - x);
+        var columns = new int[w];
+        for (int i = i0; i < i1; i++) columns[i] = SliceSource(i, w, sprite.Width, sprite.Border);
+        for (int j = Math.Max(0, -y); j < Math.Min(h, Height - y); j++)
         {
-            int sy = SliceSource(j, h, sprite.Height, sprite.Border);
-            for (int i = 0; i < w; i++)
-                Plot(x + i, y + j, Multiply(sprite.PixelAt(SliceSource(i, w, sprite.Width, sprite.Border), sy), tint));
+            var row = Pixels.AsSpan((y + j) * Width + x, w);
+            var source = sprite.Pixels.AsSpan(SliceSource(j, h, sprite.Height, sprite.Border) * sprite.Width, sprite.Width);
+            for (int i = i0; i < i1; i++)
+            {
+                uint color = source[columns[i]];
+                if ((color & 0xff) != 0) row[i] = Over(Multiply(color, tint), row[i]);
+            }
         }
     }
 
@@ -113,16 +152,30 @@ internal sealed class PixelCanvas(int width, int height)
     static uint Multiply(uint c, uint tint)
     {
         if (tint == 0xffffffff) return c;
-        uint Channel(int shift) => ((c >> shift) & 0xff) * ((tint >> shift) & 0xff) / 255;
-        return Channel(24) << 24 | Channel(16) << 16 | Channel(8) << 8 | Channel(0);
+        return Scale(c >> 24, tint >> 24) << 24 | Scale((c >> 16) & 0xff, (tint >> 16) & 0xff) << 16
+            | Scale((c >> 8) & 0xff, (tint >> 8) & 0xff) << 8 | Scale(c & 0xff, tint & 0xff);
     }
+
+    static uint Scale(uint a, uint b) => a * b / 255;
 
     static uint Over(uint src, uint dst)
     {
         uint sa = src & 0xff, da = dst & 0xff;
         if (sa == 255 || da == 0) return src;
-        double a = sa / 255.0, b = da / 255.0 * (1 - a), outA = a + b;
-        uint Channel(int shift) => (uint)Math.Round((((src >> shift) & 0xff) * a + ((dst >> shift) & 0xff) * b) / outA);
-        return Channel(24) << 24 | Channel(16) << 16 | Channel(8) << 8 | (uint)Math.Round(outA * 255);
+        if (da == 255)
+        {
+            // Over an opaque pixel, the common case: dividing by the constant stays cheap.
+            uint keep = 255 - sa;
+            return Blend(src >> 24, dst >> 24, sa, keep) << 24 | Blend((src >> 16) & 0xff, (dst >> 16) & 0xff, sa, keep) << 16
+                | Blend((src >> 8) & 0xff, (dst >> 8) & 0xff, sa, keep) << 8 | 0xff;
+        }
+        // Weights in 255ths: the source's alpha, and what shows through of the destination.
+        uint under = da * (255 - sa) / 255, outA = sa + under;
+        return Mix(src >> 24, dst >> 24, sa, under, outA) << 24 | Mix((src >> 16) & 0xff, (dst >> 16) & 0xff, sa, under, outA) << 16
+            | Mix((src >> 8) & 0xff, (dst >> 8) & 0xff, sa, under, outA) << 8 | outA;
     }
+
+    static uint Blend(uint s, uint d, uint sa, uint keep) => (s * sa + d * keep + 127) / 255;
+
+    static uint Mix(uint s, uint d, uint sa, uint under, uint outA) => (s * sa + d * under + outA / 2) / outA;
 }
