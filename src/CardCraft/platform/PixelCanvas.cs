@@ -102,14 +102,15 @@ internal sealed class PixelCanvas(int width, int height)
     public void Place(Sprite sprite, int x, int y, bool flip, uint tint)
     {
         int i0 = Math.Max(0, -x), i1 = Math.Min(sprite.Width, Width - x);
+        if (i1 <= i0) return;
         for (int j = Math.Max(0, -y); j < Math.Min(sprite.Height, Height - y); j++)
         {
-            var row = Pixels.AsSpan((y + j) * Width + x, sprite.Width);
+            var row = Pixels.AsSpan((y + j) * Width + x + i0, i1 - i0);
             var source = sprite.Pixels.AsSpan(j * sprite.Width, sprite.Width);
             for (int i = i0; i < i1; i++)
             {
                 uint color = source[flip ? sprite.Width - 1 - i : i];
-                if ((color & 0xff) != 0) row[i] = Over(Multiply(color, tint), row[i]);
+                if ((color & 0xff) != 0) row[i - i0] = Over(Multiply(color, tint), row[i - i0]);
             }
         }
     }
@@ -128,16 +129,17 @@ internal sealed class PixelCanvas(int width, int height)
     public void NineSlice(Sprite sprite, int x, int y, int w, int h, uint tint)
     {
         int i0 = Math.Max(0, -x), i1 = Math.Min(w, Width - x);
-        var columns = new int[w];
-        for (int i = i0; i < i1; i++) columns[i] = SliceSource(i, w, sprite.Width, sprite.Border);
+        if (i1 <= i0) return;
+        var columns = new int[i1 - i0];
+        for (int i = i0; i < i1; i++) columns[i - i0] = SliceSource(i, w, sprite.Width, sprite.Border);
         for (int j = Math.Max(0, -y); j < Math.Min(h, Height - y); j++)
         {
-            var row = Pixels.AsSpan((y + j) * Width + x, w);
+            var row = Pixels.AsSpan((y + j) * Width + x + i0, i1 - i0);
             var source = sprite.Pixels.AsSpan(SliceSource(j, h, sprite.Height, sprite.Border) * sprite.Width, sprite.Width);
-            for (int i = i0; i < i1; i++)
+            for (int k = 0; k < row.Length; k++)
             {
-                uint color = source[columns[i]];
-                if ((color & 0xff) != 0) row[i] = Over(Multiply(color, tint), row[i]);
+                uint color = source[columns[k]];
+                if ((color & 0xff) != 0) row[k] = Over(Multiply(color, tint), row[k]);
             }
         }
     }

@@ -57,8 +57,13 @@ public class PixelArtDrawingTests
         { "place corner 1 1", ["....", ".xx.", ".x..", "...."] },
         { "place corner 1 1 flip", ["....", ".xx.", "..x.", "...."] },
         { "place corner 1 1 *g flip", ["....", ".gg.", "..g.", "...."] },
+        { "place corner -1 0", ["x...", "....", "....", "...."] },
+        { "place corner 3 3", ["....", "....", "....", "...x"] },
+        { "place corner 9 9", ["....", "....", "....", "...."] },
         { "frame nine 0 0 4 4", ["xggx", "gggg", "gggg", "xggx"] },
         { "frame corner 0 0 4 4", ["xxxx", "xxxx", "xx..", "xx.."] },
+        { "frame nine -2 -2 4 4", ["gg..", "gx..", "....", "...."] },
+        { "frame nine 2 2 4 4", ["....", "....", "..xg", "..gg"] },
         { "text 0 1 g ab", ["....", "gg.g", "gg..", "...."] },
         { "text 0 0 x a b", ["xx..", "xx..", "....", "...."] },
     };
