@@ -1,0 +1,35 @@
+namespace CardCraft.Tests;
+
+public class TextLayoutTests
+{
+    static string[] Lines(string text, int width) =>
+        TextLayout.Wrap(RichText.Parse(text), width).Select(l => string.Concat(l.Select(r => r.Text))).ToArray();
+
+    [Theory]
+    [InlineData("一二三四五", 48, new[] { "一二三", "四五" })]
+    [InlineData("hello world", 48, new[] { "hello ", "world" })]
+    [InlineData("a\r\nb", 100, new[] { "a", "b" })]
+    [InlineData("甲 abc", 40, new[] { "甲 ", "abc" })]
+    [InlineData("abcdefghij", 40, new[] { "abcde", "fghij" })]
+    public void Wrapping_breaks_cjk_anywhere_and_latin_between_words(string text, int width, string[] lines) =>
+        Assert.Equal(lines, Lines(text, width));
+
+    [Fact]
+    public void Colour_tags_become_coloured_runs_and_nest()
+    {
+        var runs = RichText.Parse("白<color=#ff0000>红<color=#00ff00>绿</color>红</color>白");
+        Assert.Equal(["白", "红", "绿", "红", "白"], runs.Select(r => r.Text));
+        Assert.Null(runs[0].Color);
+        Assert.Equal("#ff0000", runs[1].Color!.Value.ToHex());
+        Assert.Equal("#00ff00", runs[2].Color!.Value.ToHex());
+        Assert.Equal("#ff0000", runs[3].Color!.Value.ToHex());
+    }
+
+    [Theory]
+    [InlineData("<color=red>x</color>")]
+    [InlineData("<color=#12>x")]
+    [InlineData("a</color>b")]
+    [InlineData("<b>x</b>")]
+    public void Anything_that_is_not_a_colour_tag_stays_literal(string text) =>
+        Assert.Equal(text, RichText.Strip(text));
+}
