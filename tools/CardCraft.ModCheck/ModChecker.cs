@@ -11,6 +11,7 @@ public static class ModChecker
         new CheckRejectedLines(),
         new CheckHome(),
         new CheckPoolWeights(),
+        new CheckSeparatorOrder(),
         new CheckMissingIngredients(),
         new CheckUnobtainableCards(),
         new CheckUnreachablePlaces(),

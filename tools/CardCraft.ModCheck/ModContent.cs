@@ -14,8 +14,8 @@ public sealed class ModContent(
     IReadOnlyList<(string Card, Source At)> named)
 {
     readonly Dictionary<string, Source> firstNamed = named.ToDictionary(n => n.Card, n => n.At);
-    readonly ILookup<string, Defined<FormulaDef>> byOutput =
-        formulas.SelectMany(f => f.Def.Outputs().Distinct().Select(o => (o, f))).ToLookup(p => p.o, p => p.f);
+    readonly Defined<FormulaDef>[] wellFormed = formulas.Where(f => f.Def.SeparatorsInOrder()).ToArray();
+    readonly HashSet<string> produced = formulas.Where(f => f.Def.SeparatorsInOrder()).SelectMany(f => f.Def.Outputs()).ToHashSet();
     readonly HashSet<string> pooled = resources.SelectMany(r => r.Def.Content.Keys).ToHashSet();
     readonly HashSet<string> locations = resources.Select(r => r.Def.Location).ToHashSet();
     Reachability? reachability;
@@ -28,6 +28,9 @@ public sealed class ModContent(
 
     /// <summary>In load order, the order in which the game tries formulas of one key.</summary>
     public IReadOnlyList<Defined<FormulaDef>> Formulas => formulas;
+
+    /// <summary>The formulas whose separators are in order; the others mean something else than they say and are left out of the analysis.</summary>
+    public IReadOnlyList<Defined<FormulaDef>> WellFormed => wellFormed;
 
     public IReadOnlyList<RejectedLine> Rejected => rejected;
 
@@ -45,10 +48,8 @@ public sealed class ModContent(
 
     public bool IsTransport(string card) => resources.Any(r => r.Def.Transport == card);
 
-    public IEnumerable<Defined<FormulaDef>> Producers(string card) => byOutput[card];
-
     /// <summary>Whether anything at all could give the card: a formula, a pool, or arriving at its place.</summary>
-    public bool HasSource(string card) => byOutput.Contains(card) || pooled.Contains(card) || locations.Contains(card);
+    public bool HasSource(string card) => produced.Contains(card) || pooled.Contains(card) || locations.Contains(card);
 
     public Reachability Reachability => reachability ??= new Reachability(this);
 }

@@ -16,8 +16,8 @@ public sealed class Reachability
     {
         var home = content.Home;
         if (home == null) return;
-        var shadowed = Shadowing.Find(content.Formulas);
-        var formulas = content.Formulas.Where(f => !shadowed.ContainsKey(f) && f.Def.Pattern().Count > 0).ToArray();
+        var shadowed = Shadowing.Find(content.WellFormed);
+        var formulas = content.WellFormed.Where(f => !shadowed.ContainsKey(f)).ToArray();
 
         // Values only fall and never below 0, so this settles; the content is small enough to sweep until it does.
         bool changed = true;
@@ -35,7 +35,7 @@ public sealed class Reachability
             }
             foreach (var formula in formulas)
             {
-                var needs = formula.Def.Pattern().Select(DepthOf).ToArray();
+                var needs = formula.Def.Needs().Select(DepthOf).ToArray();
                 if (needs.Any(n => n == null)) continue;
                 int at = 1 + needs.Max()!.Value;
                 foreach (var card in formula.Def.Outputs()) changed |= Offer(card, at, CardSource.Of(formula));
@@ -67,7 +67,7 @@ public sealed class Reachability
         for (var at = card; at != null && visited.Add(at) && source.TryGetValue(at, out var how);)
         {
             chain.Add(new ChainStep(at, how));
-            at = how.Formula != null ? how.Formula.Def.Pattern().MaxBy(c => depth[c])
+            at = how.Formula != null ? how.Formula.Def.Needs().MaxBy(c => depth[c])
                 : how.Place!.Def.Transport == Key.ROOT ? null
                 : how.Place.Def.Transport;
         }

@@ -29,13 +29,11 @@ public partial class Card
         foreach (var (key, text) in property)
         {
             A.Assert(int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var w),
-                ContentErrors.BadWeight(key, text));
+                $"卡池中 {key} 的权重 \"{text}\" 不是 0 到 2147483647 之间的整数");
             weights[k++] = w;
             total += w;
         }
-        A.Assert(total <= int.MaxValue, ContentErrors.WeightsTooLarge(total));
-        // With nothing to pick, the draw would put a card without a key on the table.
-        A.Assert(total > 0, ContentErrors.WeightsAllZero);
+        A.Assert(total <= int.MaxValue, $"卡池的权重总和 {total} 太大 (不能超过 2147483647)");
 
         uint r = Player.Status.NextRange((uint)total);
         long acc = 0;

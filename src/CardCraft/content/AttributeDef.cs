@@ -14,12 +14,12 @@ public sealed class AttributeDef
 
     public AttributeDef(string raw, string[] array)
     {
-        A.Assert(array.Length >= 3 && array[1].Length > 0 && array[1][0] == Separator, ContentErrors.AttributeWithoutTags(array[0]));
+        A.Assert(array.Length >= 3 && array[1].Length > 0 && array[1][0] == Separator);
         ContentRaw = raw;
         Key = array[0];
         var content = new Dictionary<string, object?>();
         for (int i = StartIndex; i < array.Length; i++)
-            A.Assert(content.TryAdd(array[i], null), ContentErrors.DuplicateTag(Key, array[i]));
+            content.Add(array[i], null);
         Content = content;
     }
 

@@ -127,14 +127,14 @@ public static class Config
         }
     }
 
-    /// <summary>What a line of tokens defines; the first rule that fits wins. The mod checker sorts lines with it too.</summary>
-    public static LineKind Classify(string[] tokens)
-    {
-        A.Assert(tokens.Length >= 2, ContentErrors.TooFewTokens(tokens.Length > 0 ? tokens[0] : ""));
-        if (tokens[1] == "@") return LineKind.Attribute;
-        if (tokens.Length >= 4 && tokens[1] == "~" && tokens[3] == "~") return LineKind.Resource;
-        return LineKind.Formula;
-    }
+    /// <summary>
+    /// What a line of tokens defines; the first rule that fits wins. A line of one token fails here, as it always has
+    /// (the error page then shows the runtime's index message). The mod checker sorts lines with it too.
+    /// </summary>
+    public static LineKind Classify(string[] tokens) =>
+        tokens[1] == "@" ? LineKind.Attribute
+        : tokens.Length >= 4 && tokens[1] == "~" && tokens[3] == "~" ? LineKind.Resource
+        : LineKind.Formula;
 
     /// <summary>A trimmed line split at ASCII spaces; runs of spaces count as one.</summary>
     public static string[] Tokens(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
@@ -159,16 +159,13 @@ public static class Config
     public static void ProcessAttributeDef(string line, string[] array)
     {
         var def = new AttributeDef(line, array);
-        A.Assert(!attributes!.ContainsKey(def.Key), ContentErrors.DuplicateAttribute(def.Key));
-        attributes.Add(def.Key, def);
+        attributes!.Add(def.Key, def);
     }
 
     public static void ProcessPropertyDef(string line, string[] array)
     {
         var def = new ResourceDef(line, array);
-        A.Assert(!byTransport!.ContainsKey(def.Transport), ContentErrors.DuplicateTransport(def.Transport));
-        A.Assert(!byLocation!.ContainsKey(def.Location), ContentErrors.DuplicateLocation(def.Location));
-        byTransport.Add(def.Transport, def);
+        byTransport!.Add(def.Transport, def);
         byLocation!.Add(def.Location, def);
     }
 

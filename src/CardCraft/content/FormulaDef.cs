@@ -37,10 +37,8 @@ public sealed class FormulaDef
             OutputCount = (GotoIndex != Invalid ? GotoIndex : t) - ApplyIndex - 1;
         }
         GotoCount = GotoIndex != Invalid ? t - GotoIndex - 1 : 0;
-        A.Assert(ConditionIndex != 0, ContentErrors.FormulaWithoutConditionBefore(raw));
-        // Separators out of order give negative counts, which would take cards that were never matched.
-        A.Assert(InputCount >= 0 && OutputCount >= 0, ContentErrors.FormulaSeparatorsOutOfOrder(raw));
-        A.Assert(InputCount + OutputCount + GotoCount > 0, ContentErrors.FormulaWithoutEffect(raw));
+        A.Assert(ConditionIndex != 0);
+        A.Assert(InputCount + OutputCount + GotoCount > 0, raw);
         ContentLocalized = Localize();
     }
 

@@ -16,13 +16,13 @@ public sealed class ResourceDef
 
     public ResourceDef(string raw, string[] array)
     {
-        A.Assert(array.Length % PairCount == 0, ContentErrors.UnpairedPool(array[2]));
+        A.Assert(array.Length % PairCount == 0, raw);
         ContentRaw = raw;
         Transport = array[0];
         Location = array[2];
         var content = new Dictionary<string, string>();
         for (int i = StartIndex; i < array.Length; i += PairCount)
-            A.Assert(content.TryAdd(array[i], array[i + 1]), ContentErrors.DuplicatePoolItem(Location, array[i]));
+            content.Add(array[i], array[i + 1]);
         Content = content;
     }
 

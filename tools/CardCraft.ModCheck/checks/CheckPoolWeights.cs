@@ -16,12 +16,12 @@ public sealed class CheckPoolWeights : IContentCheck
                 else
                 {
                     whole = false;
-                    error(place.At, $"地点 {location}：{ContentErrors.BadWeight(item, text)}");
+                    error(place.At, $"地点 {location} 的卡池中 {item} 的权重 \"{text}\" 不是 0 到 2147483647 之间的整数");
                 }
             }
             if (!whole || place.Def.Content.Count == 0) continue;
-            if (total == 0) error(place.At, $"地点 {location}：{ContentErrors.WeightsAllZero}");
-            else if (total > int.MaxValue) error(place.At, $"地点 {location}：{ContentErrors.WeightsTooLarge(total)}");
+            if (total == 0) error(place.At, $"地点 {location} 的卡池权重总和为 0，抽到的是一张没有名字的卡");
+            else if (total > int.MaxValue) error(place.At, $"地点 {location} 的卡池权重总和 {total} 太大 (不能超过 2147483647)");
         }
     }
 }
