@@ -39,6 +39,8 @@ public sealed class ModContent(
 
     public int CardCount => named.Count;
 
+    public bool IsNamed(string card) => firstNamed.ContainsKey(card);
+
     public Source FirstNamed(string card) => firstNamed[card];
 
     /// <summary>The place a new game starts in: the resource line of the transport "游戏".</summary>
