@@ -17,7 +17,7 @@ sealed class CardCraftGame : Game
     readonly Stopwatch clock = Stopwatch.StartNew();
     double lastFrame, running;
     int drawnFrames;
-    bool announced;
+    bool announced, resizing;
 
     Scene scene = null!;
     SpriteBatch batch = null!;
@@ -28,6 +28,7 @@ sealed class CardCraftGame : Game
     FrameCapture capture = null!;
     SdlPointerWatch pointer = null!;
     PointerGestures gestures = null!;
+    KeyboardInput keyboard = null!;
 
     public CardCraftGame(GameFont font)
     {
@@ -64,7 +65,7 @@ sealed class CardCraftGame : Game
         ScreenCapture.Capture = capture.Request;
 
         var screenshot = scene.Components.OfType<Screenshot>().Single();
-        _ = new KeyboardInput(Window, scene.Input, screenshot.TakeScreenshot);
+        keyboard = new KeyboardInput(Window, scene.Input, screenshot.TakeScreenshot);
         pointer = new SdlPointerWatch();
         gestures = new PointerGestures(scene.Input.Tap, scene.Input.Scroll);
         lastFrame = clock.Elapsed.TotalSeconds;
@@ -73,6 +74,7 @@ sealed class CardCraftGame : Game
     protected override void UnloadContent()
     {
         ScreenCapture.Capture = null;
+        keyboard.Dispose();
         pointer.Dispose();
         text.Dispose();
         textures.Dispose();
@@ -152,8 +154,6 @@ sealed class CardCraftGame : Game
         drawnFrames++;
         base.Draw(gameTime);
     }
-
-    bool resizing;
 
     void FollowWindowSize()
     {

@@ -7,13 +7,15 @@ namespace CardCraft.Desktop;
 /// Typed text (IME commits included) goes to the scene as text; Backspace, Enter and Ctrl+V are keys. Control
 /// characters arriving as text are dropped, since the keys already stand for them.
 /// </summary>
-sealed class KeyboardInput
+sealed class KeyboardInput : IDisposable
 {
+    readonly GameWindow window;
     readonly SceneInput input;
     readonly Action screenshot;
 
     public KeyboardInput(GameWindow window, SceneInput input, Action screenshot)
     {
+        this.window = window;
         this.input = input;
         this.screenshot = screenshot;
         window.TextInput += OnText;
@@ -43,6 +45,12 @@ sealed class KeyboardInput
                 screenshot();
                 break;
         }
+    }
+
+    public void Dispose()
+    {
+        window.TextInput -= OnText;
+        window.KeyDown -= OnKey;
     }
 
     static bool ControlHeld()

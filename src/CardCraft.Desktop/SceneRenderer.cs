@@ -86,11 +86,13 @@ sealed class SceneRenderer(GraphicsDevice device, SpriteBatch batch, SpriteTextu
         PopClip();
     }
 
-    /// <summary>A two-pixel bar inside the right edge; the thumb's share of the track is the share of the content shown.</summary>
+    /// <summary>
+    /// A one-pixel bar just inside the right edge, in the gap the padding leaves beside the content; the thumb's share
+    /// of the track is the share of the content in view.
+    /// </summary>
     void DrawScrollBar(ScrollView view, RectInt rect)
     {
-        const int inset = 3, width = 2;
-        var track = new RectInt(rect.Right - inset - width + 1, rect.Y + inset, width, rect.H - 2 * inset);
+        var track = new RectInt(rect.Right - 2, rect.Y + 2, 1, rect.H - 4);
         int content = view.Content.Rect.H;
         int thumb = Math.Max(8, track.H * rect.H / Math.Max(1, content));
         int top = track.Y + (track.H - thumb) * view.ScrollY / Math.Max(1, view.MaxScroll);

@@ -44,6 +44,9 @@ sealed class RunningGame : IDisposable
             ["XDG_DATA_HOME"] = game.Root,
             ["ALSOFT_DRIVERS"] = "null",
         });
+        // The test's X screen and nothing else: no Wayland, no forced SDL driver from the caller's desktop.
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        start.Environment.Remove("SDL_VIDEODRIVER");
         foreach (var (k, v) in environment ?? new Dictionary<string, string>()) start.Environment[k] = v;
         var running = new RunningGame(Process.Start(start)!, x.Display, shots);
         running.Listen();
