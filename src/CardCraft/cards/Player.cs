@@ -37,6 +37,7 @@ public class Player : Card
             Place.Cards.Count > 1 ? UI.Button("清空右边", DiscardPlace, color) : UI.Empty,
             home == null ? UI.Button("回家 (找不到家)", null, color)
                 : !string.Equals(Place.Key, home, StringComparison.Ordinal) ? UI.Button("回家", () => Place.Key = home, color)
+                : !Place.Cards.Any(c => c.Type == home) ? UI.Button("回家", () => ReturnHomeCard(home), color)
                 : UI.Button("回家 (已经在家)", null, color),
             Status.DiscardCount != 0 ? UI.Text(string.Format("弃牌总数 {0}", Status.DiscardCount), color) : UI.Empty,
             UI.Space,
@@ -48,6 +49,18 @@ public class Player : Card
             UI.Empty,
         };
         UI.Show(items);
+    }
+
+    /// <summary>
+    /// At home with the home card discarded there would be no way to draw again; going home puts it back,
+    /// as arriving at an empty place does.
+    /// </summary>
+    static void ReturnHomeCard(string home)
+    {
+        Place.Add(home);
+        var text = "抵达 " + home;
+        Notice.Content = text;
+        UI.TextContent = text;
     }
 
     public void MusicPage()

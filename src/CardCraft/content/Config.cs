@@ -69,6 +69,18 @@ public static class Config
         byLocation!.Clear();
     }
 
+    /// <summary>Loads the built-in texts without the mods folder, for when the folder cannot be used.</summary>
+    public static void LoadBuiltIn()
+    {
+        Clear();
+        foreach (var asset in TextConfig.I.Texts)
+        {
+            ConfigFilename = asset.Name;
+            LoadLines(asset.Text.ReplaceLineEndings("\n").Split('\n'));
+        }
+        Failed = false;
+    }
+
     public static void TryCopyFromTextConfigToModPath(bool overwrite = false)
     {
         foreach (var asset in TextConfig.I.Texts)

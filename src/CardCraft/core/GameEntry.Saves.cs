@@ -84,7 +84,9 @@ public sealed partial class GameEntry
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or ArgumentException or InvalidCastException or FormatException or OverflowException)
         {
-            throw new SaveReadException(name, e.Message, e);
+            // The serializer wraps the binder's refusal; its own words say more.
+            var reason = e.InnerException is JsonException inner ? inner.Message : e.Message;
+            throw new SaveReadException(name, reason, e);
         }
     }
 

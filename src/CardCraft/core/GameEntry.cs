@@ -34,8 +34,16 @@ public sealed partial class GameEntry : Component
 
     public override void Start()
     {
-        TryCreateFolder(SaveFolder);
-        TryCreateFolder(ModFolder);
+        string? folderProblem = null;
+        try
+        {
+            TryCreateFolder(SaveFolder);
+            TryCreateFolder(ModFolder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            folderProblem = e.Message;
+        }
         try
         {
             LoadQuickSave();
@@ -45,6 +53,9 @@ public sealed partial class GameEntry : Component
             StartNewGame();
             SavePage.ShowUnreadable(e, "已开始新游戏。");
         }
+        if (folderProblem != null)
+            UI.ShowReadonlyLongText("<color=#ff6666>无法使用存档文件夹</color>:\n" + DataFolders.Private +
+                "\n\n" + folderProblem + "\n\n游戏可以继续，但无法保存，模组也无法读取；已使用内置内容。");
     }
 
     public override void Update()
@@ -108,7 +119,9 @@ public sealed partial class GameEntry : Component
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            UI.ShowReadonlyLongText("<color=#ff6666>mod读取失败</color>:\n" + e.Message);
+            // The mods folder cannot be used at all: play the built-in content straight from the assets.
+            Config.LoadBuiltIn();
+            UI.ShowReadonlyLongText("<color=#ff6666>mod读取失败</color>:\n" + e.Message + "\n\n已使用内置内容。");
         }
         if (World.HomePlace == null && !Config.Failed)
             UI.ShowReadonlyLongText("<color=#ff6666>mod错误</color>:\n没有任何一行以 \"游戏 ~\" 开头，找不到出发的地点。\n请在 mod 中加入一行，例如:\n游戏 ~ 家园 ~ 木头 1");

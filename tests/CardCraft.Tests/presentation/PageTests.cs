@@ -146,4 +146,19 @@ public class PageTests
         Assert.False(game.Ui.InputScrollVisible);
         Assert.Equal("", game.InputScrollText);
     }
+
+    [Fact]
+    public void The_input_scroll_closes_even_after_its_page_was_replaced()
+    {
+        using var game = GameHost.Start();
+        UI.ShowReadonlyLongText("长文");
+        UI.TextContent = "别的页面";
+        game.Step();
+        Assert.Null(game.FindButton("关闭"));
+
+        game.Host.TapAt(ScreenLayout.InputScrollClose.CenterX, ScreenLayout.InputScrollClose.CenterY);
+
+        Assert.False(game.Ui.InputScrollVisible);
+        Assert.Equal("", game.InputScrollText);
+    }
 }

@@ -20,6 +20,8 @@ public class RecordingAudioDevice : AudioDevice
 
     public IReadOnlyList<AudioEvent> Events => events;
 
+    public void Clear() => events.Clear();
+
     public override void PlayOneShot(AudioSource source, AudioClip clip) => Record(source, "oneshot", clip);
     public override void Play(AudioSource source, AudioClip clip) => Record(source, "play", clip);
     public override void Stop(AudioSource source) => Record(source, "stop", null);

@@ -22,7 +22,7 @@ public sealed class HeadlessHost : IDisposable
     {
         ownsFolder = dataFolder == null;
         DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "cardcraft-test-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(DataFolder);
+        if (ownsFolder) Directory.CreateDirectory(DataFolder);
         DataFolders.Private = DataFolder;
         DataFolders.Installed = Path.Combine(DataFolder, "installed");
         Clock = new ManualClock(startTicks ?? DefaultStart);
@@ -63,6 +63,7 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Taps a widget at the centre of its visible part, through hit-testing like a real click.</summary>
     public void Tap(Widget widget)
     {
+        Scene.Canvas.Relayout();
         var (x, y) = HitTest.VisibleCenter(widget);
         TapAt(x, y);
     }

@@ -51,17 +51,18 @@ public static class UI
         I.InputScrollEditable = false;
         I.InputScrollVisible = true;
         I.InputScrollContent = text;
-        Show(new[] { Button("关闭", Close), Empty });
+        Show(new[] { Button("关闭", CloseInputScroll), Empty });
     }
 
     public static void ShowEditableText(Action<string>? callback, string placeHolderText = "")
     {
         I.InputScrollEditable = true;
         I.InputScrollVisible = true;
-        Show(new[] { Button("不保存", Close), Button("保存", () => Save(callback)), Empty });
+        Show(new[] { Button("不保存", CloseInputScroll), Button("保存", () => Save(callback)), Empty });
     }
 
-    static void Close()
+    /// <summary>Hides the input scroll without saving and clears the page area.</summary>
+    public static void CloseInputScroll()
     {
         I.InputScrollVisible = false;
         I.InputScrollContent = null;

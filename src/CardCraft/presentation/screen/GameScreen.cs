@@ -12,11 +12,12 @@ public sealed class GameScreen
     public ScrollView Page { get; }
     public ScrollView InputScroll { get; }
     public InputField InputField { get; }
+    public ButtonControl InputScrollClose { get; }
     public Widget PixelArtRoot { get; }
     public Image PixelArt { get; }
     public SpriteSet Sprites { get; }
 
-    public GameScreen(SpriteSet sprites, Action hidePixelArt)
+    public GameScreen(SpriteSet sprites, Action hidePixelArt, Action closeInputScroll)
     {
         Sprites = sprites;
         Canvas = new Widget("Canvas", new RectInt(0, 0, ScreenLayout.Width, ScreenLayout.Height));
@@ -41,6 +42,12 @@ public sealed class GameScreen
             MinHeight = ScreenLayout.InputScroll.H - 2 * ScreenLayout.PagePadding,
         });
         InputField.Placeholder.Text = "在这里输入…";
+
+        // The input scroll can always be closed, even when another page has replaced its close button.
+        var close = ScreenLayout.InputScrollClose;
+        InputScrollClose = Canvas.Add(new ButtonControl("CodeScrollClose", close,
+            new Image("CloseBody", new RectInt(0, 0, close.W, close.H), sprites.Button), closeInputScroll) { Active = false });
+        InputScrollClose.Add(new TextLabel("CloseLabel", new RectInt(4, 0, 8, TextMeasure.LineHeight)) { Text = "×", Wrap = false });
         InputField.Placeholder.Color = new Color(0.5f, 0.5f, 0.55f, 1);
 
         PixelArtRoot = Canvas.Add(new Widget("PixelArtRoot", Canvas.Rect) { Active = false, RaycastTarget = true, Tapped = hidePixelArt });

@@ -17,6 +17,8 @@ public static class ScreenLayout
     /// <summary>The input scroll lies over the two columns, so the page area keeps its close and save buttons.</summary>
     public static readonly RectInt InputScroll = new(4, 24, 236, 332);
 
+    public static readonly RectInt InputScrollClose = new(InputScroll.Right - 18, InputScroll.Y + 2, 16, 16);
+
     public const int ColumnPadding = 2;
     public const int PagePadding = 4;
     public const int Spacing = 2;

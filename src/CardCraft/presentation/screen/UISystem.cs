@@ -45,7 +45,7 @@ public sealed class UISystem : Component
 
     public UISystem(SpriteSet sprites)
     {
-        screen = new GameScreen(sprites, HidePixelArt);
+        screen = new GameScreen(sprites, HidePixelArt, () => OnTapButton(CardCraft.UI.CloseInputScroll));
         UI_Card = () => new UI_Card(sprites);
         UI_Button = () => new UI_Button(sprites);
     }
@@ -82,6 +82,7 @@ public sealed class UISystem : Component
         set
         {
             CodeScroll.Active = value;
+            screen.InputScrollClose.Active = value;
             if (value) CodeScroll.ScrollToTop();
             lastCard = null;
         }
@@ -105,8 +106,12 @@ public sealed class UISystem : Component
         set => CodeInputFieldPlaceHolder.Text = value;
     }
 
+    /// <summary>How many times the columns were redrawn, for checks that a frame redraws at most once.</summary>
+    internal int SyncCount { get; private set; }
+
     public void Sync()
     {
+        SyncCount++;
         var data = GameData.I!;
         ShowCards(HandContent, data.PlaceOf(data.HandKey!));
         ShowCards(PlaceContent, data.PlaceOf(data.PlaceKey!));

@@ -1,0 +1,60 @@
+using CsCheck;
+using Newtonsoft.Json;
+
+namespace CardCraft.Tests;
+
+public class SaveFuzzTests
+{
+    static string Snapshot() => JsonConvert.SerializeObject(GameData.I, typeof(GameData), GameEntry.Settings);
+
+    [Fact]
+    public void Mutated_saves_load_cleanly_or_fail_cleanly_and_never_touch_the_running_game()
+    {
+        using var game = GameHost.Start(SceneAssets.BuiltIn);
+        CardCraft.Place.Add(new Card("木头", 5));
+        CardCraft.Hand.Add(new Gold(3));
+        CardCraft.Hand.Add(new Code());
+        GameEntry.I.Save();
+        var name = File.ReadAllText(GameEntry.I.QuickSaveFile);
+        var original = File.ReadAllText(Path.Combine(GameEntry.I.SaveFolder, name));
+        var running = GameData.I;
+        var before = Snapshot();
+
+        Check.Sample(Mutations.Of(original), text =>
+        {
+            File.WriteAllText(Path.Combine(GameEntry.I.SaveFolder, "fuzz"), text);
+            GameData? record = null;
+            try
+            {
+                record = GameEntry.I.LoadSave("fuzz");
+            }
+            catch (SaveReadException)
+            {
+            }
+            Assert.Same(running, GameData.I);
+            Assert.Equal(before, Snapshot());
+            if (record == null) return;
+
+            // What reads must also play: show it, redraw, tap its cards.
+            GameData.I = record;
+            GameEntry.Loading = true;
+            record.OnLoad();
+            GameEntry.Loading = false;
+            game.Step();
+            foreach (var card in CardCraft.Hand.Cards.Concat(CardCraft.Place.Cards).Take(4).ToArray())
+                game.DoubleTap(card);
+            GameData.I = running;
+            UISystem.I.Rerender = true;
+            game.Step();
+        }, iter: 300, threads: 1);
+    }
+
+    [Fact]
+    public void Deep_nesting_is_refused_before_it_can_hurt()
+    {
+        using var game = GameHost.Start();
+        var deep = "{\"PlaceDict\":" + new string('[', 5000) + new string(']', 5000) + "}";
+        File.WriteAllText(Path.Combine(GameEntry.I.SaveFolder, "deep"), deep);
+        Assert.Throws<SaveReadException>(() => GameEntry.I.LoadSave("deep"));
+    }
+}

@@ -1,0 +1,211 @@
+using Newtonsoft.Json.Linq;
+
+namespace CardCraft.Tests;
+
+public class SaveFileTests
+{
+    static string SaveFolder(GameHost game) => Path.Combine(game.DataFolder, "saves");
+
+    static string OnlySave(GameHost game) => Assert.Single(Directory.GetFiles(SaveFolder(game)));
+
+    [Fact]
+    public void A_new_game_saved_at_once()
+    {
+        using var game = GameHost.Start();
+        game.Data.MusicIndex = 42;
+        GameEntry.I.Save();
+
+        var path = OnlySave(game);
+        Assert.Equal(C.Now.ToString(), Path.GetFileName(path));
+        var bytes = File.ReadAllBytes(path);
+        Assert.NotEqual(0xEF, bytes[0]);
+        var text = File.ReadAllText(path);
+        Assert.Contains("\n  \"PlaceDict\"", text);
+        var json = JObject.Parse(text);
+
+        var places = (JObject)json["PlaceDict"]!;
+        Assert.Equal(["家园", "手牌"], places.Properties().Select(p => p.Name));
+        var home = (JObject)Assert.Single((JArray)places["家园"]!);
+        Assert.Equal("家园", (string?)home["Type"]);
+        Assert.Null(home["$type"]);
+        var player = (JObject)Assert.Single((JArray)places["手牌"]!);
+        Assert.Equal("$type", player.Properties().First().Name);
+        Assert.Equal("CardCraft.Player, CardCraft", (string?)player["$type"]);
+        Assert.Contains("220531版本目标", (string?)player["a"]);
+        Assert.Null(player["Type"]);
+
+        Assert.Equal(42, (long)json["MusicIndex"]!);
+        Assert.True((bool)json["MusicEnabled"]!);
+        Assert.Equal("手牌", (string?)json["HandKey"]);
+        Assert.Equal("家园", (string?)json["PlaceKey"]);
+        Assert.Equal("一片黑暗", (string?)json["NoticeContent"]);
+        Assert.Null(json["Code"]);
+        var status = (JObject)json["PlayerStatus"]!;
+        Assert.Null(status["DiscardCount"]);
+        Assert.Equal(19971012L, (long)status["GachaHash"]!);
+        var cooldown = (JObject)status["GachaCooldown"]!;
+        Assert.Equal(["del", "inc", "time", "max"], cooldown.Properties().Select(p => p.Name));
+        Assert.Equal(10000000L, (long)cooldown["del"]!);
+        Assert.Equal(1L, (long)cooldown["inc"]!);
+        Assert.Equal(1L, (long)cooldown["max"]!);
+
+        Assert.Equal(Path.GetFileName(path), File.ReadAllText(Path.Combine(game.DataFolder, "quicksave.txt")));
+        Assert.Equal("{}", File.ReadAllText(Path.Combine(game.DataFolder, "settings.json")));
+    }
+
+    [Fact]
+    public void Two_saves_make_two_files_and_the_pointer_names_the_second()
+    {
+        using var game = GameHost.Start();
+        GameEntry.I.Save();
+        game.Host.Wait(3);
+        GameEntry.I.Save();
+        GameEntry.I.Save();
+        var names = Directory.GetFiles(SaveFolder(game)).Select(Path.GetFileName).Order().ToArray();
+        Assert.Equal(3, names.Length);
+        Assert.Equal(names[^1], File.ReadAllText(Path.Combine(game.DataFolder, "quicksave.txt")));
+        Assert.Equal(long.Parse(names[^1]!), GameEntry.I.QuickSaveContent);
+    }
+
+    [Fact]
+    public void A_saved_game_comes_back_whole_and_its_timers_keep_running()
+    {
+        string folder;
+        string savedJson;
+        long readyAt;
+        using (var game = GameHost.Start())
+        {
+            folder = game.DataFolder;
+            CardCraft.Place.Add(new Card("石头", 0));
+            CardCraft.Place.Add(new Card("木头", 10));
+            CardCraft.Hand.Add(new Gold(7));
+            CardCraft.Hand.Add(new Code());
+            Player.Status.DiscardCount = 3;
+            Player.Status.GachaCooldown.Clear();
+            Player.Status.NextRange(5);
+            CardCraft.Place.Key = "湖区";
+            readyAt = game.Data.PlaceDict["家园"][^1].ReadyTicks;
+            GameEntry.I.Save();
+            savedJson = Newtonsoft.Json.JsonConvert.SerializeObject(game.Data, GameEntry.Settings);
+        }
+        Directory.Delete(Path.Combine(folder, "mods"), true);
+
+        using var again = GameHost.Start(dataFolder: folder);
+        game2Checks(again);
+
+        void game2Checks(GameHost g)
+        {
+            Assert.Equal(savedJson, Newtonsoft.Json.JsonConvert.SerializeObject(g.Data, GameEntry.Settings));
+            Assert.Equal("抵达 湖区", g.Status);
+            Assert.Equal("读档成功！", g.PageTexts[0]);
+            var wood = g.Data.PlaceDict["家园"][^1];
+            Assert.Equal(readyAt, wood.ReadyTicks);
+            Assert.False(wood.Ready);
+            g.Host.Wait(10);
+            Assert.True(wood.Ready);
+            Assert.Equal(7, g.HandCards.OfType<Gold>().Single().Quantity);
+            g.Step();
+            Assert.Equal(3, g.Ui.HandContent.Children.Count);
+        }
+    }
+
+    [Fact]
+    public void Music_off_survives_a_save()
+    {
+        string folder;
+        using (var game = GameHost.Start())
+        {
+            folder = game.DataFolder;
+            game.Data.MusicEnabled = false;
+            GameEntry.I.Save();
+        }
+        using var again = GameHost.Start(dataFolder: folder);
+        Assert.False(again.Data.MusicEnabled);
+    }
+
+    static GameHost StartFromSave(string json, Action<string>? more = null) =>
+        GameHost.Start(prepare: folder =>
+        {
+            Directory.CreateDirectory(Path.Combine(folder, "saves"));
+            File.WriteAllText(Path.Combine(folder, "saves", "638000000000000000"), json);
+            File.WriteAllText(Path.Combine(folder, "quicksave.txt"), "638000000000000000");
+            File.WriteAllText(Path.Combine(folder, "settings.json"), "{}");
+            more?.Invoke(folder);
+        });
+
+    const string Minimal = """
+        { "PlaceDict": { "家园": [ { "Type": "家园" }, CARD ], "手牌": [ { "$type": "CardCraft.Player, CardCraft" } ] },
+          "HandKey": "手牌", "PlaceKey": "家园", "NoticeContent": "旧的提示", "PlayerStatus": { } }
+        """;
+
+    [Theory]
+    [InlineData("""{ "Type": "木头", "Foo": 1 }""", "木头", typeof(Card))]
+    [InlineData("""{ "Type": "木头", "$type": "CardCraft.Gold, CardCraft" }""", "木头", typeof(Card))]
+    [InlineData("""{ "$type": "CardCraft.Gold, CardCraft", "quantity": 5 }""", null, typeof(Gold))]
+    [InlineData("""{ "$type": "CardCraft.Code, CardCraft" }""", null, typeof(Code))]
+    public void Hand_edited_saves_that_still_read(string card, string? type, Type cls)
+    {
+        using var game = StartFromSave(Minimal.Replace("CARD", card));
+        var read = game.Data.PlaceDict["家园"][^1];
+        Assert.IsType(cls, read);
+        Assert.Equal(type, read.Type);
+        Assert.Equal("旧的提示", game.Status);
+        Assert.True(game.Data.MusicEnabled);
+    }
+
+    public static TheoryData<string, string> Unreadable => new()
+    {
+        { Minimal.Replace("CARD", """{ "$type": "System.IO.FileInfo, System.IO.FileSystem", "fileName": "x" }"""), "未知的卡牌类型" },
+        { Minimal.Replace("CARD", """{ "$type": "CardCraft.Card, CardCraft" }"""), "未知的卡牌类型" },
+        { Minimal[..40], "" },
+        { "not json", "" },
+        { Minimal.Replace("CARD", """{ "Type": "x", "Foo": """ + string.Concat(Enumerable.Repeat("[", 30)) + string.Concat(Enumerable.Repeat("]", 30)) + " }"), "" },
+        { """{ "PlaceDict": { "家园": [ null ] }, "HandKey": "手牌", "PlaceKey": "家园", "PlayerStatus": {} }""", "空卡牌" },
+        { """{ "PlaceDict": { }, "PlaceKey": "家园", "PlayerStatus": {} }""", "HandKey" },
+        { "null", "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Unreadable))]
+    public void An_unreadable_quick_save_starts_a_new_game_and_keeps_the_file(string json, string reason)
+    {
+        using var game = StartFromSave(json);
+        Assert.Equal("一片黑暗", game.Status);
+        Assert.Equal("存档读取失败！", RichText.Strip(game.PageTexts[0]));
+        Assert.Contains("638000000000000000", game.PageTexts[1]);
+        Assert.Contains(reason, game.PageTexts[2]);
+        Assert.True(File.Exists(Path.Combine(game.DataFolder, "saves", "638000000000000000")));
+        Assert.False(GameEntry.Loading);
+    }
+
+    [Fact]
+    public void A_missing_settings_file_makes_the_save_unreadable()
+    {
+        using var game = StartFromSave(Minimal.Replace("CARD", """{ "Type": "木头" }"""),
+            folder => File.Delete(Path.Combine(folder, "settings.json")));
+        Assert.Equal("一片黑暗", game.Status);
+        Assert.Contains("settings.json", game.PageTexts[1]);
+    }
+
+    [Fact]
+    public void A_pointer_to_a_missing_save_starts_a_new_game_with_new_settings()
+    {
+        using var game = GameHost.Start(prepare: folder => File.WriteAllText(Path.Combine(folder, "quicksave.txt"), "123"));
+        Assert.Equal("一片黑暗", game.Status);
+        Assert.NotNull(SettingsData.I);
+        Assert.Empty(game.PageTexts);
+    }
+
+    [Theory]
+    [InlineData(null, 0L)]
+    [InlineData("abc", 0L)]
+    [InlineData(" 638 \n", 638L)]
+    public void The_pointer_as_a_number(string? content, long expected)
+    {
+        using var game = GameHost.Start(prepare: folder =>
+        {
+            if (content != null) File.WriteAllText(Path.Combine(folder, "quicksave.txt"), content);
+        });
+        Assert.Equal(expected, GameEntry.I.QuickSaveContent);
+    }
+}

@@ -1,0 +1,20 @@
+namespace CardCraft.Tests;
+
+/// <summary>Builds the whole sound set once for every test that listens to it.</summary>
+public sealed class SoundBankFixture
+{
+    public SoundSet Set { get; } = SoundBank.Build();
+
+    public AudioClip[] Effects(string name) => name switch
+    {
+        "Click" => Set.Click,
+        "Craft" => Set.Craft,
+        "Move" => Set.Move,
+        "Discard" => Set.Discard,
+        "Gacha" => Set.Gacha,
+        _ => throw new ArgumentException(name),
+    };
+
+    public IEnumerable<AudioClip> All =>
+        Set.Click.Concat(Set.Craft).Concat(Set.Move).Concat(Set.Discard).Concat(Set.Gacha).Concat(Set.Musics);
+}
