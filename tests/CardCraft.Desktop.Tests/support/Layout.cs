@@ -19,11 +19,15 @@ static class Layout
     /// <summary>The first text line of the page.</summary>
     public static RectInt PageTitle => Page with { H = TextMeasure.LineHeight };
 
-    /// <summary>The inside of the input scroll, clear of its frame and its scroll bar.</summary>
-    public static RectInt InputText => Inset(ScreenLayout.InputScroll, ScreenLayout.PagePadding) with
+    /// <summary>The inside of the input scroll, left of its close button and clear of its frame and scroll bar.</summary>
+    public static RectInt InputText
     {
-        W = ScreenLayout.InputScroll.W - 2 * ScreenLayout.PagePadding - 8,
-    };
+        get
+        {
+            var inside = Inset(ScreenLayout.InputScroll, ScreenLayout.PagePadding);
+            return inside with { W = ScreenLayout.InputScrollClose.X - 2 - inside.X };
+        }
+    }
 
     /// <summary>Both card columns.</summary>
     public static RectInt Columns => new(ScreenLayout.Hand.X, ScreenLayout.Hand.Y,
