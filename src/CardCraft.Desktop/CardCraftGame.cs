@@ -48,7 +48,8 @@ sealed class CardCraftGame : Game
 
     protected override void LoadContent()
     {
-        AudioDevice.Current = new DesktopAudioDevice();
+        AudioDevice.Current = new DesktopAudioDevice(
+            Environment.GetEnvironmentVariable(DesktopAudioDevice.LogVariable) != null ? Console.Out : null);
         scene = GameScene.Create();
         scene.Awake();
         scene.Start();

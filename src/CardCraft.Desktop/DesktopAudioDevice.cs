@@ -7,13 +7,21 @@ namespace CardCraft.Desktop;
 /// or replaced. Each clip becomes a sound buffer once. Without a sound device the game goes on silently: the failure
 /// is logged once and the recording device takes over.
 /// </summary>
-public sealed class DesktopAudioDevice : AudioDevice
+/// <param name="played">Where to write one line per clip that really started, e.g. <c>audio: Sound oneshot craft_2</c>;
+/// null writes nothing.</param>
+public sealed class DesktopAudioDevice(TextWriter? played) : AudioDevice
 {
+    /// <summary>Set to anything, it makes the program tell on standard output which clips it started.</summary>
+    public const string LogVariable = "CARDCRAFT_AUDIO_LOG";
+
     readonly Dictionary<AudioClip, SoundEffect> effects = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<AudioSource, SoundEffectInstance> playing = new(ReferenceEqualityComparer.Instance);
 
     public override void PlayOneShot(AudioSource source, AudioClip clip) =>
-        OrSilence(() => Effect(clip).Play(), fallback => fallback.PlayOneShot(source, clip));
+        OrSilence(() =>
+        {
+            if (Effect(clip).Play()) Played(source, "oneshot", clip);
+        }, fallback => fallback.PlayOneShot(source, clip));
 
     public override void Play(AudioSource source, AudioClip clip) =>
         OrSilence(() =>
@@ -22,6 +30,7 @@ public sealed class DesktopAudioDevice : AudioDevice
             var instance = Effect(clip).CreateInstance();
             playing[source] = instance;
             instance.Play();
+            if (instance.State == SoundState.Playing) Played(source, "play", clip);
         }, fallback => fallback.Play(source, clip));
 
     public override void Stop(AudioSource source) => StopPlaying(source);
@@ -32,6 +41,8 @@ public sealed class DesktopAudioDevice : AudioDevice
         instance.Stop();
         instance.Dispose();
     }
+
+    void Played(AudioSource source, string action, AudioClip clip) => played?.WriteLine($"audio: {source.Name} {action} {clip.Name}");
 
     SoundEffect Effect(AudioClip clip)
     {

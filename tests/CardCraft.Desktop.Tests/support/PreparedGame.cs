@@ -16,7 +16,7 @@ sealed class PreparedGame : IDisposable
 
     PreparedGame(string root) => Root = root;
 
-    public static PreparedGame Resuming(string[] hand, string place, string[] placeCards)
+    public static PreparedGame Resuming(string[] hand, string place, string[] placeCards, bool music = false)
     {
         var game = new PreparedGame(Path.Combine(Path.GetTempPath(), "cardcraft-desktop-" + Guid.NewGuid().ToString("N")));
         Directory.CreateDirectory(Path.Combine(game.Folder, "saves"));
@@ -26,7 +26,7 @@ sealed class PreparedGame : IDisposable
             ["HandKey"] = "手牌",
             ["PlaceKey"] = place,
             ["NoticeContent"] = "继续游戏",
-            ["MusicEnabled"] = false,
+            ["MusicEnabled"] = music,
             ["PlayerStatus"] = new JsonObject(),
         };
         File.WriteAllText(Path.Combine(game.Folder, "saves", SaveName), record.ToJsonString());

@@ -52,7 +52,7 @@ sealed class RunningGame : IDisposable
         running.Listen();
         try
         {
-            running.WaitForOutput("first frame", StartLimit);
+            running.WaitForLine("first frame", l => l.StartsWith("first frame", StringComparison.Ordinal), StartLimit);
             running.Window = running.FindWindow();
         }
         catch
@@ -108,15 +108,18 @@ sealed class RunningGame : IDisposable
     public string Output { get { lock (stdout) return stdout.ToString(); } }
     public string Errors { get { lock (stderr) return stderr.ToString(); } }
 
-    void WaitForOutput(string text, TimeSpan limit)
+    /// <summary>Waits for the first line of standard output that matches, and hands it back.</summary>
+    public string WaitForLine(string what, Func<string, bool> matches, TimeSpan limit)
     {
         var watch = Stopwatch.StartNew();
-        while (!Output.Contains(text, StringComparison.Ordinal))
+        while (true)
         {
+            var line = Output.Split('\n').Select(l => l.TrimEnd('\r')).FirstOrDefault(matches);
+            if (line != null) return line;
             if (process.HasExited)
-                throw new InvalidOperationException($"the program exited ({process.ExitCode}) before \"{text}\":\n{Errors}");
+                throw new Xunit.Sdk.XunitException($"the program exited ({process.ExitCode}) before {what}:\n{Errors}");
             if (watch.Elapsed > limit)
-                throw new TimeoutException($"no \"{text}\" from the program:\n{Output}\n{Errors}");
+                throw new Xunit.Sdk.XunitException($"no {what} from the program:\n{Output}\n{Errors}");
             Thread.Sleep(50);
         }
     }
@@ -197,6 +200,24 @@ sealed class RunningGame : IDisposable
         var file = Path.Combine(shots, $"{++step:00}-{name}.png");
         Tool.Run("import", ["-window", "root", "png24:" + file], display);
         return new Screen(file, Window);
+    }
+
+    /// <summary>
+    /// Takes <paramref name="count"/> screenshots, one started every <paramref name="apart"/> without waiting for the
+    /// ones before, so together they cover a moment shorter than one screenshot takes; all are kept.
+    /// </summary>
+    public IReadOnlyList<Screen> ShotSeries(string name, int count, TimeSpan apart)
+    {
+        var files = Enumerable.Range(1, count).Select(i => Path.Combine(shots, $"{++step:00}-{name}-{i}.png")).ToList();
+        var taking = new List<Task>();
+        foreach (var file in files)
+        {
+            taking.Add(Task.Factory.StartNew(() => Tool.Run("import", ["-window", "root", "png24:" + file], display),
+                TaskCreationOptions.LongRunning));
+            Thread.Sleep(apart);
+        }
+        Task.WaitAll(taking);
+        return files.Select(f => new Screen(f, Window)).ToList();
     }
 
     /// <summary>Takes screenshots until one shows what is expected; fails with the last one kept.</summary>

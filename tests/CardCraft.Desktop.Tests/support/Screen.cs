@@ -45,6 +45,36 @@ sealed class Screen
         return false;
     }
 
+    /// <summary>The mean of the red, green and blue levels (0 to 255) over the region's pixels.</summary>
+    public double Brightness(RectInt region)
+    {
+        long sum = 0;
+        for (int y = region.Y; y < region.Bottom; y++)
+            for (int x = region.X; x < region.Right; x++)
+            {
+                var p = At(x, y);
+                sum += p.R + p.G + p.B;
+            }
+        return sum / (3.0 * region.W * region.H);
+    }
+
+    /// <summary>How many of the sprite's opaque pixels the canvas does not show, the sprite's top-left corner at (left, top).</summary>
+    public int PixelsUnlike(Sprite sprite, int left, int top)
+    {
+        int unlike = 0;
+        for (int y = 0; y < sprite.Height; y++)
+            for (int x = 0; x < sprite.Width; x++)
+            {
+                uint pixel = sprite.PixelAt(x, y);
+                if ((pixel & 0xff) != 0xff) continue;
+                var p = At(left + x, top + y);
+                if (Math.Abs(p.R - (int)(pixel >> 24)) > Tolerance || Math.Abs(p.G - (int)(pixel >> 16 & 0xff)) > Tolerance
+                    || Math.Abs(p.B - (int)(pixel >> 8 & 0xff)) > Tolerance)
+                    unlike++;
+            }
+        return unlike;
+    }
+
     /// <summary>Whether the region shows here what it showed in the earlier screenshot <paramref name="dy"/> pixels lower.</summary>
     public bool ShowsMovedUp(Screen earlier, RectInt region, int dy)
     {
