@@ -26,6 +26,9 @@ public partial class Card
 
     static bool TryApplyFunctor(FormulaDef formula, List<Card> cards)
     {
+        // Separators out of order ("甲 = 乙 : 丙 > 丁") count fewer cards to compare than conditions to keep; applying it
+        // would lift cards it never matched and, on a short column, fail halfway with them still in the scratch list.
+        if (formula.InputCount < 0) return false;
         int n = formula.ConditionCount + formula.InputCount;
         int size = cards.Count;
         if (size < n) return false;

@@ -54,14 +54,15 @@ public partial class Card
         UI.Show(items);
     }
 
-    List<UIItem> SubPage() => [UI.Button(Type!, Show)];
-
-    void ShowAttributesOf(IReadOnlyDictionary<string, object?> attribute)
+    /// <summary>A sub-page: a button back to the main page, then one section.</summary>
+    void ShowSubPage(Action<List<UIItem>> addSection)
     {
-        var items = SubPage();
-        AddAttributeOf(attribute, items);
+        var items = new List<UIItem> { UI.Button(Type!, Show) };
+        addSection(items);
         UI.Show(items);
     }
+
+    void ShowAttributesOf(IReadOnlyDictionary<string, object?> attribute) => ShowSubPage(items => AddAttributeOf(attribute, items));
 
     static void AddAttributeOf(IReadOnlyDictionary<string, object?> attribute, List<UIItem> items)
     {
@@ -69,12 +70,7 @@ public partial class Card
         foreach (var name in attribute.Keys) items.Add(UI.Text(name));
     }
 
-    void ShowConditionOf(IReadOnlyList<FormulaDef> formulas)
-    {
-        var items = SubPage();
-        AddConditionOf(formulas, items);
-        UI.Show(items);
-    }
+    void ShowConditionOf(IReadOnlyList<FormulaDef> formulas) => ShowSubPage(items => AddConditionOf(formulas, items));
 
     static void AddConditionOf(IReadOnlyList<FormulaDef> formulas, List<UIItem> items)
     {
@@ -87,22 +83,12 @@ public partial class Card
         }
     }
 
-    void ShowInputOf(IReadOnlyList<FormulaDef> formulas)
-    {
-        var items = SubPage();
-        AddInputOf(formulas, items);
-        UI.Show(items);
-    }
+    void ShowInputOf(IReadOnlyList<FormulaDef> formulas) => ShowSubPage(items => AddInputOf(formulas, items));
 
     static void AddInputOf(IReadOnlyList<FormulaDef> formulas, List<UIItem> items) =>
         AddOnce("-- 去向 --\n以下配方消耗此物", formulas, items);
 
-    void ShowOutputOf(IReadOnlyList<FormulaDef> formulas)
-    {
-        var items = SubPage();
-        AddOutputOf(formulas, items);
-        UI.Show(items);
-    }
+    void ShowOutputOf(IReadOnlyList<FormulaDef> formulas) => ShowSubPage(items => AddOutputOf(formulas, items));
 
     static void AddOutputOf(IReadOnlyList<FormulaDef> formulas, List<UIItem> items) =>
         AddOnce("-- 来源 --\n以下配方产生此物", formulas, items);

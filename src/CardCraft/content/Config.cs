@@ -112,12 +112,12 @@ public static class Config
             try
             {
                 var array = Tokens(line);
-                if (array[1] == "@")
-                    ProcessAttributeDef(line, array);
-                else if (array.Length >= 4 && array[1] == "~" && array[3] == "~")
-                    ProcessPropertyDef(line, array);
-                else
-                    ProcessFormulaDef(line, array);
+                switch (Classify(array))
+                {
+                    case LineKind.Attribute: ProcessAttributeDef(line, array); break;
+                    case LineKind.Resource: ProcessPropertyDef(line, array); break;
+                    default: ProcessFormulaDef(line, array); break;
+                }
             }
             catch (Exception e)
             {
@@ -126,6 +126,15 @@ public static class Config
             }
         }
     }
+
+    /// <summary>
+    /// What a line of tokens defines; the first rule that fits wins. A line of one token fails here, as it always has
+    /// (the error page then shows the runtime's index message). The mod checker sorts lines with it too.
+    /// </summary>
+    public static LineKind Classify(string[] tokens) =>
+        tokens[1] == "@" ? LineKind.Attribute
+        : tokens.Length >= 4 && tokens[1] == "~" && tokens[3] == "~" ? LineKind.Resource
+        : LineKind.Formula;
 
     /// <summary>A trimmed line split at ASCII spaces; runs of spaces count as one.</summary>
     public static string[] Tokens(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);

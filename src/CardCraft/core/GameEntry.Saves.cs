@@ -82,7 +82,9 @@ public sealed partial class GameEntry
             return JsonConvert.DeserializeObject<T>(File.ReadAllText(path), Settings)
                 ?? throw new JsonSerializationException("文件是空的");
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or ArgumentException or InvalidCastException or FormatException or OverflowException)
+        // The serializer itself trips over some damaged metadata (a "$type" of null) with a null reference.
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or ArgumentException
+                                      or InvalidCastException or FormatException or OverflowException or NullReferenceException)
         {
             // The serializer wraps the binder's refusal; its own words say more.
             var reason = e.InnerException is JsonException inner ? inner.Message : e.Message;

@@ -5,7 +5,7 @@ public class PictureLookupTests
     static Sprite Dot(string name) => new(name, 1, 1, [0xffffffff]);
 
     static SceneAssets WithSprites(params Sprite[] extra) =>
-        Fixture.Default with { Sprites = SceneAssets.BuiltIn.Sprites.Concat(extra).ToArray() };
+        Fixture.Default with { Sprites = Fixture.Default.Sprites.Concat(extra).ToArray() };
 
     [Fact]
     public void Pictures_are_found_by_their_exact_name()

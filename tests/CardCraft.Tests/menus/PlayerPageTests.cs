@@ -65,7 +65,7 @@ public class PlayerPageTests
     }
 
     [Fact]
-    public void Help_shows_the_guide_and_the_tutorial_button_shows_the_picture_when_there_is_one()
+    public void Help_shows_the_guide_and_the_tutorial_button_does_nothing_without_a_picture()
     {
         using var game = GameHost.Start();
         Open(game);
@@ -77,7 +77,17 @@ public class PlayerPageTests
 
         Open(game);
         game.TapButton("教程");
-        Assert.Equal(SpriteConfig.I.Of("图解") != null, game.Ui.PixelArtRoot.Active);
+        Assert.False(game.Ui.PixelArtRoot.Active);
+    }
+
+    [Fact]
+    public void The_tutorial_button_shows_the_guide_picture()
+    {
+        using var game = GameHost.Start(SceneAssets.BuiltIn);
+        Open(game);
+        game.TapButton("教程");
+        Assert.True(game.Ui.PixelArtRoot.Active);
+        Assert.Same(SpriteConfig.I.Of("图解"), game.Ui.PixelArt.Sprite);
     }
 
     [Fact]

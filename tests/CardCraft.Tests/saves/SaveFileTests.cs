@@ -163,6 +163,7 @@ public class SaveFileTests
         { """{ "PlaceDict": { "家园": [ null ] }, "HandKey": "手牌", "PlaceKey": "家园", "PlayerStatus": {} }""", "空卡牌" },
         { """{ "PlaceDict": { }, "PlaceKey": "家园", "PlayerStatus": {} }""", "HandKey" },
         { "null", "" },
+        { Minimal.Replace("CARD", """{ "$type": null }"""), "" },
     };
 
     [Theory]

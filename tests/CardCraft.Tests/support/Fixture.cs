@@ -15,8 +15,13 @@ static class Fixture
         火炉 @ 工具 科技
         """;
 
+    /// <summary>The built-in screen and sounds with the given content, and no card pictures, so pages hold only what a test names.</summary>
     public static SceneAssets Assets(params (string name, string text)[] files) =>
-        SceneAssets.BuiltIn with { ConfigTexts = files.Select(f => new TextAsset(f.name, f.text)).ToArray() };
+        SceneAssets.BuiltIn with
+        {
+            ConfigTexts = files.Select(f => new TextAsset(f.name, f.text)).ToArray(),
+            Sprites = SceneAssets.BuiltIn.Sprites.Where(s => s.Name.StartsWith("ui/") || s.Name.StartsWith("tile/")).ToArray(),
+        };
 
     public static SceneAssets Default => Assets(("官方.txt", Content));
 }

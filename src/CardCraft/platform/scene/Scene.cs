@@ -16,6 +16,9 @@ public sealed class Scene
     public SceneInput Input { get; }
     public IReadOnlyList<Exception> Errors => errors;
 
+    /// <summary>Every component, in creation order; the host finds its set-up actions here.</summary>
+    public IReadOnlyList<Component> Components => created;
+
     public Scene(Widget canvas, Component[] created, Component[] beforeWidgets, Component[] afterWidgets)
     {
         Canvas = canvas;

@@ -21,13 +21,13 @@ public sealed class GameScreen
     {
         Sprites = sprites;
         Canvas = new Widget("Canvas", new RectInt(0, 0, ScreenLayout.Width, ScreenLayout.Height));
-        Background = Canvas.Add(new Widget("Background", Canvas.Rect));
+        Background = Canvas.Add(new TileBackground(Canvas.Rect));
 
         Hand = Canvas.Add(new ScrollView("Hand", ScreenLayout.Hand, ScreenLayout.ColumnPadding, ScreenLayout.Spacing) { Background = sprites.Panel });
         Place = Canvas.Add(new ScrollView("Place", ScreenLayout.Place, ScreenLayout.ColumnPadding, ScreenLayout.Spacing) { Background = sprites.Panel });
         Page = Canvas.Add(new ScrollView("Page", ScreenLayout.Page, ScreenLayout.PagePadding, ScreenLayout.Spacing) { Background = sprites.Panel });
 
-        StatusBar = Canvas.Add(new Slider("Progress", ScreenLayout.Status, sprites.Status));
+        StatusBar = Canvas.Add(new Slider("Progress", ScreenLayout.Status, sprites.Status) { Value = 1 });
         StatusText = Canvas.Add(new TextLabel("ProgressText", new RectInt(6, 2, ScreenLayout.Width - 12, TextMeasure.LineHeight)) { Wrap = false });
 
         InputScroll = Canvas.Add(new ScrollView("CodeScroll", ScreenLayout.InputScroll, ScreenLayout.PagePadding, 0)

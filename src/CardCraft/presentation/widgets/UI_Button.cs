@@ -15,7 +15,7 @@ public sealed class UI_Button : Widget
         var full = new RectInt(0, 0, Rect.W, Rect.H);
         Image = new Image("Body", full, sprites.Button);
         Button = Add(new ButtonControl("Button", full, Image, _Tap));
-        Slider = Add(new Slider("Slider", new RectInt(2, Rect.H - 4, Rect.W - 4, 2), sprites.Slider));
+        Slider = Add(new Slider("Slider", full, sprites.Slider));
         Text = Add(new TextLabel("Label", new RectInt(8, 2, Rect.W - 16, TextMeasure.LineHeight)) { Wrap = false });
     }
 

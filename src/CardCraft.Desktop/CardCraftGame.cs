@@ -1,0 +1,170 @@
+using System.Diagnostics;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace CardCraft.Desktop;
+
+/// <summary>
+/// The window: owns the device, the canvas render target and the scene; each frame feeds the queued input in, runs one
+/// scene frame with the real time that passed, draws the canvas and scales it into the window by a whole number.
+/// </summary>
+sealed class CardCraftGame : Game
+{
+    const double FrameSeconds = 1 / 60.0;
+
+    readonly GraphicsDeviceManager graphics;
+    readonly GameFont font;
+    readonly Stopwatch clock = Stopwatch.StartNew();
+    double lastFrame, running;
+    int drawnFrames;
+    bool announced, resizing;
+
+    Scene scene = null!;
+    SpriteBatch batch = null!;
+    RenderTarget2D canvas = null!;
+    SpriteTextures textures = null!;
+    TextDrawer text = null!;
+    SceneRenderer renderer = null!;
+    FrameCapture capture = null!;
+    SdlPointerWatch pointer = null!;
+    PointerGestures gestures = null!;
+    KeyboardInput keyboard = null!;
+
+    public CardCraftGame(GameFont font)
+    {
+        this.font = font;
+        graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = 1280,
+            PreferredBackBufferHeight = 720,
+            SynchronizeWithVerticalRetrace = true,
+        };
+        IsFixedTimeStep = false;
+        IsMouseVisible = true;
+        Window.Title = "CardCraft";
+        Window.AllowUserResizing = true;
+        Window.ClientSizeChanged += (_, _) => FollowWindowSize();
+    }
+
+    protected override void LoadContent()
+    {
+        AudioDevice.Current = new DesktopAudioDevice(
+            Environment.GetEnvironmentVariable(DesktopAudioDevice.LogVariable) != null ? Console.Out : null);
+        scene = GameScene.Create();
+        scene.Awake();
+        scene.Start();
+        var fixer = scene.Components.OfType<FontFixer>().Single();
+        fixer.Fix();
+
+        batch = new SpriteBatch(GraphicsDevice);
+        canvas = new RenderTarget2D(GraphicsDevice, ScreenLayout.Width, ScreenLayout.Height, false, SurfaceFormat.Color,
+            DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+        textures = new SpriteTextures(GraphicsDevice);
+        text = new TextDrawer(font, fixer.FontToFix.PointSampling);
+        renderer = new SceneRenderer(GraphicsDevice, batch, textures, text, UISystem.I.PixelArtRoot);
+        capture = new FrameCapture(GraphicsDevice);
+        ScreenCapture.Capture = capture.Request;
+
+        var screenshot = scene.Components.OfType<Screenshot>().Single();
+        keyboard = new KeyboardInput(Window, scene.Input, screenshot.TakeScreenshot);
+        pointer = new SdlPointerWatch();
+        gestures = new PointerGestures(scene.Input.Tap, scene.Input.Scroll);
+        lastFrame = clock.Elapsed.TotalSeconds;
+    }
+
+    protected override void UnloadContent()
+    {
+        ScreenCapture.Capture = null;
+        keyboard.Dispose();
+        pointer.Dispose();
+        text.Dispose();
+        textures.Dispose();
+        canvas.Dispose();
+        batch.Dispose();
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        WaitForFrameTime();
+        double now = clock.Elapsed.TotalSeconds;
+        float delta = (float)(now - lastFrame);
+        lastFrame = now;
+
+        FeedPointer();
+        scene.Frame(delta);
+        running += delta;
+        if (Application.QuitRequested) Exit();
+        AnnounceFirstFrame();
+    }
+
+    /// <summary>Keeps to about 60 frames a second where vertical sync does not (software rendering, Xvfb).</summary>
+    void WaitForFrameTime()
+    {
+        double rest = FrameSeconds - (clock.Elapsed.TotalSeconds - lastFrame);
+        if (rest > 0.001) Thread.Sleep(TimeSpan.FromSeconds(rest));
+    }
+
+    void FeedPointer()
+    {
+        var transform = Transform;
+        var bounds = Window.ClientBounds;
+        var pp = GraphicsDevice.PresentationParameters;
+        while (pointer.TryTake(out var e))
+        {
+            // SDL reports window points; the back buffer may have more pixels on a high-density screen.
+            int x = bounds.Width > 0 ? e.X * pp.BackBufferWidth / bounds.Width : e.X;
+            int y = bounds.Height > 0 ? e.Y * pp.BackBufferHeight / bounds.Height : e.Y;
+            var (cx, cy) = transform.ToCanvas(x, y);
+            gestures.Handle(e.Action, cx, cy, e.Notches);
+        }
+    }
+
+    /// <summary>Tells whoever started the program that a frame is on screen (the desktop tests wait for this line).</summary>
+    void AnnounceFirstFrame()
+    {
+        if (announced || drawnFrames == 0) return;
+        announced = true;
+        var startup = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        Console.Out.WriteLine($"first frame after {startup.TotalMilliseconds:0} ms");
+        Console.Out.Flush();
+    }
+
+    CanvasTransform Transform
+    {
+        get
+        {
+            var pp = GraphicsDevice.PresentationParameters;
+            return CanvasTransform.Fit(pp.BackBufferWidth, pp.BackBufferHeight);
+        }
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        GraphicsDevice.SetRenderTarget(canvas);
+        GraphicsDevice.Clear(Colors.Canvas);
+        renderer.Draw(scene.Canvas, running);
+        GraphicsDevice.SetRenderTarget(null);
+
+        var transform = Transform;
+        capture.WriteIfRequested(canvas, transform.Scale);
+        var (x, y, w, h) = transform.Destination;
+        GraphicsDevice.Clear(Colors.Letterbox);
+        batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp);
+        batch.Draw(canvas, new Rectangle(x, y, w, h), Microsoft.Xna.Framework.Color.White);
+        batch.End();
+        drawnFrames++;
+        base.Draw(gameTime);
+    }
+
+    void FollowWindowSize()
+    {
+        var bounds = Window.ClientBounds;
+        if (resizing || bounds.Width <= 0 || bounds.Height <= 0) return;
+        if (bounds.Width == graphics.PreferredBackBufferWidth && bounds.Height == graphics.PreferredBackBufferHeight) return;
+        resizing = true;
+        graphics.PreferredBackBufferWidth = bounds.Width;
+        graphics.PreferredBackBufferHeight = bounds.Height;
+        graphics.ApplyChanges();
+        resizing = false;
+    }
+}

@@ -1,0 +1,75 @@
+using Microsoft.Xna.Framework.Audio;
+
+namespace CardCraft.Desktop;
+
+/// <summary>
+/// Plays the game's clips through the sound card: one-shots overlap, and a source's assigned clip plays until stopped
+/// or replaced. Each clip becomes a sound buffer once. Without a sound device the game goes on silently: the failure
+/// is logged once and the recording device takes over.
+/// </summary>
+/// <param name="played">Where to write one line per clip that really started, e.g. <c>audio: Sound oneshot craft_2</c>;
+/// null writes nothing.</param>
+public sealed class DesktopAudioDevice(TextWriter? played) : AudioDevice
+{
+    /// <summary>Set to anything, it makes the program tell on standard output which clips it started.</summary>
+    public const string LogVariable = "CARDCRAFT_AUDIO_LOG";
+
+    readonly Dictionary<AudioClip, SoundEffect> effects = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<AudioSource, SoundEffectInstance> playing = new(ReferenceEqualityComparer.Instance);
+
+    public override void PlayOneShot(AudioSource source, AudioClip clip) =>
+        OrSilence(() =>
+        {
+            if (Effect(clip).Play()) Played(source, "oneshot", clip);
+        }, fallback => fallback.PlayOneShot(source, clip));
+
+    public override void Play(AudioSource source, AudioClip clip) =>
+        OrSilence(() =>
+        {
+            StopPlaying(source);
+            var instance = Effect(clip).CreateInstance();
+            playing[source] = instance;
+            instance.Play();
+            if (instance.State == SoundState.Playing) Played(source, "play", clip);
+        }, fallback => fallback.Play(source, clip));
+
+    public override void Stop(AudioSource source) => StopPlaying(source);
+
+    void StopPlaying(AudioSource source)
+    {
+        if (!playing.Remove(source, out var instance)) return;
+        instance.Stop();
+        instance.Dispose();
+    }
+
+    void Played(AudioSource source, string action, AudioClip clip) => played?.WriteLine($"audio: {source.Name} {action} {clip.Name}");
+
+    SoundEffect Effect(AudioClip clip)
+    {
+        if (!effects.TryGetValue(clip, out var effect))
+        {
+            effect = new SoundEffect(Pcm16.Encode(clip.Samples), clip.SampleRate, AudioChannels.Mono) { Name = clip.Name };
+            effects[clip] = effect;
+        }
+        return effect;
+    }
+
+    void OrSilence(Action play, Action<AudioDevice> fallback)
+    {
+        try
+        {
+            play();
+        }
+        catch (InstancePlayLimitException)
+        {
+            // Too many sounds at once: this one is dropped, the next plays.
+        }
+        catch (Exception e) when (e is NoAudioHardwareException or DllNotFoundException or TypeInitializationException or EntryPointNotFoundException)
+        {
+            Log.Warning("没有可用的声音设备，游戏将静音运行 (no sound device: " + e.Message + ")");
+            var silent = new RecordingAudioDevice();
+            Current = silent;
+            fallback(silent);
+        }
+    }
+}

@@ -1,0 +1,27 @@
+using CardCraft;
+using CardCraft.Desktop;
+
+if (!DisplayCheck.EnvironmentHasDisplay())
+{
+    Console.Error.WriteLine(DisplayCheck.Message);
+    return DisplayCheck.ExitCode;
+}
+
+var fontPath = FontLocator.Find();
+if (fontPath == null)
+{
+    Console.Error.WriteLine("CardCraft 找不到可以显示中文的字体 (no font found: install GNU Unifont, e.g. `sudo apt-get install fonts-unifont`, or a Chinese system font)");
+    return 1;
+}
+var font = GameFont.Load(fontPath);
+TextMeasure.Advance = font.Advance;
+DataFolders.Installed = AppContext.BaseDirectory.TrimEnd('/', '\\');
+
+using var game = new CardCraftGame(font);
+if (DisplayCheck.IsHeadlessDriver(Sdl.CurrentVideoDriver()))
+{
+    Console.Error.WriteLine(DisplayCheck.Message);
+    return DisplayCheck.ExitCode;
+}
+game.Run();
+return 0;

@@ -1,0 +1,197 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using XnaColor = Microsoft.Xna.Framework.Color;
+
+namespace CardCraft.Desktop;
+
+/// <summary>
+/// Draws the widget tree onto the canvas, children after parents, later children on top. Scroll views clip their
+/// content with a scissor rectangle and show a thin bar when they overflow; the picture overlay dims what is beneath.
+/// </summary>
+sealed class SceneRenderer(GraphicsDevice device, SpriteBatch batch, SpriteTextures textures, TextDrawer text, Widget overlay)
+{
+    static readonly RasterizerState scissored = new() { ScissorTestEnable = true, CullMode = CullMode.None };
+
+    readonly Stack<Rectangle> clips = new();
+    double seconds;
+
+    /// <summary>Draws the whole tree; <paramref name="runningSeconds"/> drives tile animations and the caret's blink.</summary>
+    public void Draw(Widget root, double runningSeconds)
+    {
+        seconds = runningSeconds;
+        clips.Clear();
+        clips.Push(new Rectangle(0, 0, ScreenLayout.Width, ScreenLayout.Height));
+        Begin();
+        DrawWidget(root);
+        batch.End();
+    }
+
+    void Begin()
+    {
+        device.ScissorRectangle = clips.Peek();
+        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.PointClamp, DepthStencilState.None, scissored);
+    }
+
+    void PushClip(RectInt rect)
+    {
+        batch.End();
+        clips.Push(Rectangle.Intersect(clips.Peek(), ToRectangle(rect)));
+        Begin();
+    }
+
+    void PopClip()
+    {
+        batch.End();
+        clips.Pop();
+        Begin();
+    }
+
+    void DrawWidget(Widget widget)
+    {
+        if (!widget.Active || widget.IsDestroyed) return;
+        var rect = widget.ScreenRect;
+        switch (widget)
+        {
+            case ScrollView view:
+                DrawScrollView(view, rect);
+                return;
+            case Tilemap map:
+                DrawTilemap(map, rect);
+                break;
+            case Image image:
+                DrawImage(image, rect);
+                break;
+            case TextLabel label:
+                text.Draw(batch, label, rect);
+                break;
+        }
+        if (ReferenceEquals(widget, overlay)) Fill(rect, Colors.Backdrop);
+        if (widget is Slider slider) DrawSliderChildren(slider);
+        else DrawChildren(widget);
+        if (widget is InputField field) DrawCaret(field);
+    }
+
+    void DrawChildren(Widget widget)
+    {
+        foreach (var child in widget.Children) DrawWidget(child);
+    }
+
+    void DrawScrollView(ScrollView view, RectInt rect)
+    {
+        if (view.Opaque) Fill(rect, Colors.Canvas);
+        if (view.Background != null) DrawSprite(view.Background, rect, XnaColor.White);
+        PushClip(rect);
+        DrawChildren(view);
+        if (view.MaxScroll > 0) DrawScrollBar(view, rect);
+        PopClip();
+    }
+
+    /// <summary>
+    /// A one-pixel bar just inside the right edge, in the gap the padding leaves beside the content; the thumb's share
+    /// of the track is the share of the content in view.
+    /// </summary>
+    void DrawScrollBar(ScrollView view, RectInt rect)
+    {
+        var track = new RectInt(rect.Right - 2, rect.Y + 2, 1, rect.H - 4);
+        int content = view.Content.Rect.H;
+        int thumb = Math.Max(8, track.H * rect.H / Math.Max(1, content));
+        int top = track.Y + (track.H - thumb) * view.ScrollY / Math.Max(1, view.MaxScroll);
+        Fill(track, Colors.ScrollTrack);
+        Fill(track with { Y = top, H = thumb }, Colors.ScrollThumb);
+    }
+
+    void DrawSliderChildren(Slider slider)
+    {
+        foreach (var child in slider.Children)
+        {
+            if (!ReferenceEquals(child, slider.Fill))
+            {
+                DrawWidget(child);
+                continue;
+            }
+            var fill = slider.Fill;
+            if (!fill.Active || !fill.Enabled || fill.Sprite == null) continue;
+            var rect = fill.ScreenRect;
+            int width = (int)MathF.Round(rect.W * slider.Value);
+            if (width <= 0) continue;
+            var tint = Colors.Premultiplied(fill.Color);
+            var sprite = fill.Sprite;
+            if (sprite.Border > 0)
+                DrawSprite(sprite, rect with { W = width }, tint);
+            else
+            {
+                int sourceWidth = Math.Max(1, (int)MathF.Round(sprite.Width * slider.Value));
+                batch.Draw(textures.Of(sprite), ToRectangle(rect with { W = width }), new Rectangle(0, 0, sourceWidth, sprite.Height), tint);
+            }
+            DrawChildren(fill);
+        }
+    }
+
+    void DrawImage(Image image, RectInt rect)
+    {
+        if (!image.Enabled || image.Sprite == null || image.Color.A <= 0) return;
+        DrawSprite(image.Sprite, rect, Colors.Premultiplied(image.Color));
+    }
+
+    void DrawTilemap(Tilemap map, RectInt rect)
+    {
+        var clip = clips.Peek();
+        for (int y = 0; y < map.Rows; y++)
+        {
+            for (int x = 0; x < map.Columns; x++)
+            {
+                var cell = new Cell(x, y);
+                var target = ToRectangle(map.CellRect(cell).Offset(rect.X, rect.Y));
+                if (!target.Intersects(clip)) continue;
+                var data = map.Resolve(cell, seconds);
+                if (data.Sprite == null) continue;
+                var flip = (data.Transform.M11 < 0 ? SpriteEffects.FlipHorizontally : SpriteEffects.None)
+                           | (data.Transform.M22 < 0 ? SpriteEffects.FlipVertically : SpriteEffects.None);
+                batch.Draw(textures.Of(data.Sprite), target, null, Colors.Premultiplied(data.Color), 0, Vector2.Zero, flip, 0);
+            }
+        }
+    }
+
+    void DrawCaret(InputField field)
+    {
+        if (!field.Editable || seconds % 1.0 >= 0.5) return;
+        var label = field.TextComponent;
+        var lines = label.Lines;
+        int row = Math.Max(0, lines.Count - 1);
+        int x = lines.Count == 0 ? 0 : TextDrawer.Width(lines[^1]);
+        var origin = label.ScreenRect;
+        Fill(new RectInt(origin.X + x, origin.Y + row * TextMeasure.LineHeight + 1, 1, TextMeasure.LineHeight - 2),
+            Colors.Premultiplied(label.Color));
+    }
+
+    /// <summary>Stretches a sprite over a rectangle; one with a border keeps its corners and stretches edges and middle.</summary>
+    void DrawSprite(Sprite sprite, RectInt rect, XnaColor tint)
+    {
+        var texture = textures.Of(sprite);
+        int b = sprite.Border;
+        if (b == 0)
+        {
+            batch.Draw(texture, ToRectangle(rect), tint);
+            return;
+        }
+        int bw = Math.Min(b, rect.W / 2), bh = Math.Min(b, rect.H / 2);
+        Span<int> sx = [0, b, sprite.Width - b, sprite.Width];
+        Span<int> sy = [0, b, sprite.Height - b, sprite.Height];
+        Span<int> dx = [rect.X, rect.X + bw, rect.Right - bw, rect.Right];
+        Span<int> dy = [rect.Y, rect.Y + bh, rect.Bottom - bh, rect.Bottom];
+        for (int row = 0; row < 3; row++)
+        {
+            for (int column = 0; column < 3; column++)
+            {
+                var target = new Rectangle(dx[column], dy[row], dx[column + 1] - dx[column], dy[row + 1] - dy[row]);
+                var source = new Rectangle(sx[column], sy[row], sx[column + 1] - sx[column], sy[row + 1] - sy[row]);
+                if (target.Width > 0 && target.Height > 0 && source.Width > 0 && source.Height > 0)
+                    batch.Draw(texture, target, source, tint);
+            }
+        }
+    }
+
+    void Fill(RectInt rect, XnaColor color) => batch.Draw(textures.White, ToRectangle(rect), color);
+
+    static Rectangle ToRectangle(RectInt r) => new(r.X, r.Y, r.W, r.H);
+}

@@ -1,0 +1,67 @@
+using System.Reflection;
+using System.Runtime.InteropServices;
+
+namespace CardCraft.Desktop;
+
+/// <summary>
+/// The few SDL2 calls MonoGame does not expose. They must reach the very SDL library MonoGame loaded, so the name is
+/// resolved to the copy shipped beside the program before any system one.
+/// </summary>
+static unsafe partial class Sdl
+{
+    const string Library = "SDL2";
+
+    public const uint MouseMotion = 0x400;
+    public const uint MouseButtonDown = 0x401;
+    public const uint MouseButtonUp = 0x402;
+    public const uint MouseWheel = 0x403;
+    public const byte ButtonLeft = 1;
+    public const uint WheelFlipped = 1;
+
+    static Sdl() => NativeLibrary.SetDllImportResolver(typeof(Sdl).Assembly, Resolve);
+
+    static IntPtr Resolve(string name, Assembly assembly, DllImportSearchPath? searchPath)
+    {
+        if (name != Library) return IntPtr.Zero;
+        foreach (var candidate in Candidates())
+            if (NativeLibrary.TryLoad(candidate, out var handle)) return handle;
+        return IntPtr.Zero;
+    }
+
+    static IEnumerable<string> Candidates()
+    {
+        string file = OperatingSystem.IsWindows() ? "SDL2.dll" : OperatingSystem.IsMacOS() ? "libSDL2-2.0.0.dylib" : "libSDL2-2.0.so.0";
+        string rid = OperatingSystem.IsWindows() ? "win-x64" : OperatingSystem.IsMacOS() ? "osx"
+            : RuntimeInformation.ProcessArchitecture == Architecture.Arm64 ? "linux-arm64" : "linux-x64";
+        var folder = AppContext.BaseDirectory;
+        yield return Path.Combine(folder, file);
+        yield return Path.Combine(folder, "runtimes", rid, "native", file);
+        yield return file;
+    }
+
+    [LibraryImport(Library, EntryPoint = "SDL_AddEventWatch")]
+    public static partial void AddEventWatch(delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int> filter, IntPtr userdata);
+
+    [LibraryImport(Library, EntryPoint = "SDL_DelEventWatch")]
+    public static partial void DelEventWatch(delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int> filter, IntPtr userdata);
+
+    [LibraryImport(Library, EntryPoint = "SDL_GetCurrentVideoDriver")]
+    private static partial IntPtr GetCurrentVideoDriverRaw();
+
+    [LibraryImport(Library, EntryPoint = "SDL_GetClipboardText")]
+    private static partial IntPtr GetClipboardTextRaw();
+
+    [LibraryImport(Library, EntryPoint = "SDL_free")]
+    private static partial void Free(IntPtr memory);
+
+    /// <summary>The video driver SDL is running on, or null before SDL video starts.</summary>
+    public static string? CurrentVideoDriver() => Marshal.PtrToStringUTF8(GetCurrentVideoDriverRaw());
+
+    public static string ClipboardText()
+    {
+        var text = GetClipboardTextRaw();
+        if (text == IntPtr.Zero) return "";
+        try { return Marshal.PtrToStringUTF8(text) ?? ""; }
+        finally { Free(text); }
+    }
+}

@@ -1,0 +1,53 @@
+using System.Numerics;
+
+namespace CardCraft;
+
+/// <summary>A grid of tiles drawn over its rectangle, cell by cell; animated tiles step at <see cref="FrameRate"/> frames a second.</summary>
+public class Tilemap : Widget
+{
+    readonly TileBase?[,] tiles;
+
+    public int Columns { get; }
+    public int Rows { get; }
+    public int CellSize { get; }
+    public float FrameRate { get; set; }
+
+    public Tilemap(string name, int x, int y, int columns, int rows, int cellSize, float frameRate)
+        : base(name, new RectInt(x, y, columns * cellSize, rows * cellSize))
+    {
+        Columns = columns;
+        Rows = rows;
+        CellSize = cellSize;
+        FrameRate = frameRate;
+        tiles = new TileBase?[columns, rows];
+    }
+
+    public TileBase? GetTile(Cell cell) => Contains(cell) ? tiles[cell.X, cell.Y] : null;
+
+    public void SetTile(Cell cell, TileBase? tile)
+    {
+        if (!Contains(cell)) throw new ArgumentOutOfRangeException(nameof(cell), $"{cell} lies outside {Columns}x{Rows}");
+        tiles[cell.X, cell.Y] = tile;
+    }
+
+    public bool Contains(Cell cell) => cell.X >= 0 && cell.X < Columns && cell.Y >= 0 && cell.Y < Rows;
+
+    /// <summary>The cell's rectangle, relative to the map.</summary>
+    public RectInt CellRect(Cell cell) => new(cell.X * CellSize, cell.Y * CellSize, CellSize, CellSize);
+
+    /// <summary>What the cell shows once the map's animations have run for the given time; an empty cell shows nothing.</summary>
+    public TileData Resolve(Cell cell, double seconds)
+    {
+        var data = new TileData { Color = Color.White, Transform = Matrix3x2.Identity };
+        var tile = GetTile(cell);
+        if (tile == null) return data;
+        tile.GetTileData(cell, this, ref data);
+        var animation = new TileAnimationData { Speed = 1 };
+        if (tile.GetTileAnimationData(cell, this, ref animation) && animation.Sprites is { Length: > 0 } frames && FrameRate > 0)
+        {
+            long frame = (long)Math.Floor((seconds * animation.Speed + animation.StartTime) * FrameRate);
+            data.Sprite = frames[(int)(((frame % frames.Length) + frames.Length) % frames.Length)];
+        }
+        return data;
+    }
+}

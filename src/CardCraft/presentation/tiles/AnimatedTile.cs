@@ -1,0 +1,37 @@
+using System.Numerics;
+
+namespace CardCraft;
+
+/// <summary>
+/// A tile that cycles through its pictures. <see cref="start_frame"/> (counted from 1) picks the picture it starts on,
+/// so neighbouring tiles need not move in step.
+/// </summary>
+public class AnimatedTile : TileBase
+{
+    public Sprite[]? sprites;
+    public float speed = 1f;
+    public float speedMax;
+    public Func<float>? speedGetter;
+    public int start_frame;
+
+    public override void GetTileData(Cell cell, Tilemap? tilemap, ref TileData tileData)
+    {
+        tileData.Transform = Matrix3x2.Identity;
+        tileData.Color = Color.White;
+        if (sprites is not { Length: > 0 }) return;
+        tileData.Sprite = sprites[0];
+        tileData.Collider = false;
+    }
+
+    public override bool GetTileAnimationData(Cell cell, Tilemap? tilemap, ref TileAnimationData tileAnimationData)
+    {
+        if (sprites is not { Length: > 0 }) return false;
+        tileAnimationData.Sprites = sprites;
+        tileAnimationData.Speed = speedGetter?.Invoke() ?? 1f;
+        if (start_frame < 1 || start_frame > sprites.Length)
+            tileAnimationData.StartTime = 0;
+        else if (tilemap != null && tilemap.FrameRate > 0)
+            tileAnimationData.StartTime = (start_frame - 1) / tilemap.FrameRate;
+        return true;
+    }
+}

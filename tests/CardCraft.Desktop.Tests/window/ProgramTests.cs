@@ -1,0 +1,64 @@
+namespace CardCraft.Desktop.Tests;
+
+/// <summary>What the program does around the game: no display, no sound card, the screenshot key.</summary>
+[Collection(DesktopCollection.Name)]
+public sealed class ProgramTests(XvfbServer x) : IDisposable
+{
+    readonly PreparedGame game = PreparedGame.Resuming(["玩家"], "家园", ["家园"]);
+
+    public static TheoryData<string, string?, string?> NoDisplay => new()
+    {
+        { "no display named", null, null },
+        { "SDL left on its offscreen driver", ":0", "offscreen" },
+    };
+
+    [Theory]
+    [MemberData(nameof(NoDisplay))]
+    public void Without_a_display_it_says_so_and_exits_with_2(string why, string? display, string? videoDriver)
+    {
+        var (exitCode, errors) = RunningGame.RunToExit(new Dictionary<string, string?>
+        {
+            ["DISPLAY"] = display,
+            ["WAYLAND_DISPLAY"] = null,
+            ["SDL_VIDEODRIVER"] = videoDriver,
+        }, game.Root);
+        Assert.True(exitCode == DisplayCheck.ExitCode, $"{why}: exit code {exitCode}\n{errors}");
+        Assert.Contains(DisplayCheck.Message, errors);
+        Assert.False(Directory.Exists(Path.Combine(game.Folder, "mods")), $"{why}: the game started before giving up");
+    }
+
+    [Fact]
+    public void Without_a_sound_device_it_plays_on_silently_and_says_so_once()
+    {
+        using var window = RunningGame.Start(x, game, nameof(Without_a_sound_device_it_plays_on_silently_and_says_so_once),
+            new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "no-such-driver" });
+        window.WaitUntil("opening", s => s.Shows(Layout.HandCard(0), Card.ColorOfPlayer));
+        var home = Layout.Center(Layout.PlaceCard(0));
+        window.Click(home);
+        window.WaitUntil("home page", s => s.Shows(Layout.PageTitle, Card.ColorOfLocation));
+        window.Click(Layout.Center(Layout.HandCard(0)));
+        window.WaitUntil("player page", s => s.Shows(Layout.Page, Card.ColorOfPlayer));
+        var warnings = window.Errors.Split('\n').Count(l => l.Contains("没有可用的声音设备", StringComparison.Ordinal));
+        Assert.True(warnings == 1, $"the missing sound device was reported {warnings} times:\n{window.Errors}");
+    }
+
+    [Fact]
+    public void F12_writes_the_window_as_a_png_into_the_program_folder()
+    {
+        var file = Path.Combine(Path.GetDirectoryName(RunningGame.ProgramPath)!, "_Screenshot", "__screenshot.png");
+        if (File.Exists(file)) File.Delete(file);
+        using var window = RunningGame.Start(x, game, nameof(F12_writes_the_window_as_a_png_into_the_program_folder));
+        var opening = window.WaitUntil("opening", s => s.Shows(Layout.HandCard(0), Card.ColorOfPlayer));
+        window.Key("F12");
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        while (!File.Exists(file) && DateTime.UtcNow < deadline) Thread.Sleep(100);
+        Assert.True(File.Exists(file), "no screenshot after F12:\n" + window.Errors);
+
+        var image = StbImageSharp.ImageResult.FromMemory(File.ReadAllBytes(file), StbImageSharp.ColorComponents.RedGreenBlue);
+        Assert.Equal((window.Window.Width, window.Window.Height), (image.Width, image.Height));
+        var saved = new Screen(file, window.Window with { X = 0, Y = 0 });
+        Assert.True(saved.SameAs(opening, Layout.PlaceCard(0)), "the screenshot differs from the screen where the place card is");
+    }
+
+    public void Dispose() => game.Dispose();
+}

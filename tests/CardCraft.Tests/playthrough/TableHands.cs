@@ -1,0 +1,141 @@
+using CardCraft.ModCheck;
+
+namespace CardCraft.Tests;
+
+/// <summary>
+/// Plays the real game only by tapping what is on screen: cards (scrolling a column to bring a card into view
+/// first), the buttons of their pages and of the main menu. It keeps count of what it did, and never lets a second
+/// tap craft by accident: a top card that would craft on its column is first lifted off what it would craft with.
+/// </summary>
+sealed class TableHands(GameHost game)
+{
+    public const int DrawLimit = 21;
+
+    public int Taps { get; private set; }
+    public int Draws { get; private set; }
+    public int Crafts { get; private set; }
+    public int Trips { get; private set; }
+    public int Clears { get; private set; }
+
+    public List<Card> Hand => game.HandCards;
+    public List<Card> Here => game.PlaceCards;
+    public string Place => game.Data.PlaceKey!;
+    public Card PlayerCard => Hand.OfType<Player>().Single();
+    public Card? PlaceCard => Here.FirstOrDefault(c => c.Type == Place);
+
+    /// <summary>Whether the place's page would offer a draw now.</summary>
+    public bool CanDraw =>
+        PlaceCard is { } card && ResourceDef.ByLocationOf(card.Type) is { Content.Count: > 0 } && RoomToDraw > 0;
+
+    /// <summary>How many draws in a row the card limit still allows here.</summary>
+    public int RoomToDraw => DrawLimit + 1 - Hand.Count - Here.Count;
+
+    void Tap(Card card)
+    {
+        game.Step();
+        var inHand = CardCraft.Hand.Has(card);
+        var widget = game.CardWidget(inHand ? Hand : Here, card);
+        var view = inHand ? game.Ui.Hand : game.Ui.Place;
+        var (r, v) = (widget.ScreenRect, view.ScreenRect);
+        if (r.Y < v.Y || r.Bottom > v.Bottom)
+            game.Host.Scroll(v.CenterX, v.CenterY, r.Y - v.Y - (v.H - r.H) / 2);
+        game.Host.Tap(widget);
+        Taps++;
+    }
+
+    void TapButton(string label)
+    {
+        game.TapButton(label);
+        Taps++;
+    }
+
+    /// <summary>The second tap of a double tap; a card armed by the last tap needs only one more.</summary>
+    void DoubleTap(Card card)
+    {
+        if (!ReferenceEquals(game.Ui.LastCard, card)) Tap(card);
+        Tap(card);
+    }
+
+    /// <summary>Shows a card's page with one tap, making sure that tap is not taken as a second one.</summary>
+    void OpenPage(Card card)
+    {
+        if (card is not Player && ReferenceEquals(game.Ui.LastCard, card)) Tap(PlayerCard);
+        Tap(card);
+    }
+
+    List<Card> ColumnOf(Card card) => CardCraft.Hand.Has(card) ? Hand : Here;
+
+    /// <summary>Moves a card to the top of the other column.</summary>
+    public void Move(Card card)
+    {
+        var from = ColumnOf(card);
+        var lifted = new List<Card>();
+        while (ReferenceEquals(from[^1], card) && Crafting.FirstMatch(from) != null)
+        {
+            var below = from.Count > 1 ? from[^2] : null;
+            if (below == null || below is Player || ResourceDef.HasLocation(below.Type))
+                throw new InvalidOperationException($"{card.Type} crafts on top of {below?.Name} and cannot be lifted off");
+            DoubleTap(below);
+            lifted.Add(below);
+        }
+        DoubleTap(card);
+        Assert.NotSame(from, ColumnOf(card));
+        Assert.Same(card, ColumnOf(card)[^1]);
+        // Underneath the moved card they move as plainly as they came.
+        foreach (var lift in lifted) DoubleTap(lift);
+    }
+
+    /// <summary>Crafts with the cards at the top of the hand, which must be exactly the formula's pattern.</summary>
+    public void Craft(FormulaDef formula)
+    {
+        while (Hand.Any(c => !c.Ready)) WaitSeconds(1);
+        var match = Crafting.FirstMatch(Hand);
+        Assert.True(match?.ContentRaw == formula.ContentRaw, $"the hand would craft {match?.ContentRaw} instead of {formula.ContentRaw}");
+        DoubleTap(Hand[^1]);
+        Assert.Equal(formula.ContentRaw, game.Status);
+        Crafts++;
+    }
+
+    public void Travel(Card vehicle, string location)
+    {
+        OpenPage(vehicle);
+        TapButton(location);
+        Assert.Equal(location, Place);
+        Trips++;
+    }
+
+    public void GoHome()
+    {
+        OpenPage(PlayerCard);
+        TapButton("回家");
+        Trips++;
+    }
+
+    /// <summary>One draw at the place the player is in, a second after the last; the new card is on top.</summary>
+    public Card Draw()
+    {
+        WaitSeconds(1);
+        int before = Here.Count;
+        OpenPage(PlaceCard!);
+        TapButton("抽卡");
+        Assert.Equal(before + 1, Here.Count);
+        Draws++;
+        return Here[^1];
+    }
+
+    public void ClearHand()
+    {
+        OpenPage(PlayerCard);
+        TapButton("清空左边");
+        Clears++;
+    }
+
+    public void ClearPlace()
+    {
+        OpenPage(PlayerCard);
+        TapButton("清空右边");
+        Clears++;
+    }
+
+    void WaitSeconds(double seconds) => game.WaitSeconds(seconds);
+}

@@ -1,0 +1,24 @@
+namespace CardCraft.ModCheck;
+
+/// <summary>The loaded content and what the checks found in it, in file and line order.</summary>
+public sealed record CheckResult(ModContent Content, IReadOnlyList<Finding> Findings)
+{
+    public int ErrorCount => Findings.Count(f => f.Severity == Severity.Error);
+    public int WarningCount => Findings.Count(f => f.Severity == Severity.Warning);
+
+    /// <summary>The closing lines: how much content there is, how far the goals lie, how many findings.</summary>
+    public IEnumerable<string> Summary()
+    {
+        var reach = Content.Reachability;
+        int reachable = Content.Resources.Count(r => reach.CanReach(r.Def));
+        yield return $"卡牌 {Content.CardCount} 种，配方 {Content.Formulas.Count} 条，地点 {Content.Resources.Count} 处 (能去 {reachable} 处)";
+        foreach (var goal in ModChecker.Goals.Where(Content.IsNamed))
+        {
+            var chain = reach.ChainTo(goal);
+            yield return chain.Count == 0
+                ? $"{goal}：得不到"
+                : $"{goal}：最长合成链 {reach.DepthOf(goal)} 步 {string.Join(" > ", chain)}";
+        }
+        yield return $"错误 {ErrorCount} 个，警告 {WarningCount} 个";
+    }
+}

@@ -1,0 +1,36 @@
+namespace CardCraft.ModCheck;
+
+/// <summary>Loads a mods folder and runs every check over it.</summary>
+public static class ModChecker
+{
+    /// <summary>The goals the game names to the player.</summary>
+    public static readonly string[] Goals = ["汽车", "电力", "计算机"];
+
+    static readonly IContentCheck[] checks =
+    [
+        new CheckRejectedLines(),
+        new CheckHome(),
+        new CheckPoolWeights(),
+        new CheckSeparatorOrder(),
+        new CheckMissingIngredients(),
+        new CheckUnobtainableCards(),
+        new CheckUnreachablePlaces(),
+        new CheckShadowedFormulas(),
+    ];
+
+    public static CheckResult Run(string folder)
+    {
+        var content = ContentLoader.Load(folder);
+        var findings = new List<Finding>();
+        foreach (var check in checks)
+            check.Run(
+                (at, message) => findings.Add(new Finding(at, Severity.Error, message)),
+                (at, message) => findings.Add(new Finding(at, Severity.Warning, message)),
+                content);
+        var sorted = findings
+            .OrderBy(f => f.At.File, StringComparer.Ordinal)
+            .ThenBy(f => f.At.Line)
+            .ToArray();
+        return new CheckResult(content, sorted);
+    }
+}

@@ -1,0 +1,12 @@
+namespace CardCraft.ModCheck;
+
+/// <summary>Formulas that never apply because an earlier one of the same key always matches first.</summary>
+public sealed class CheckShadowedFormulas : IContentCheck
+{
+    public void Run(Report error, Report warning, ModContent content)
+    {
+        foreach (var (later, earlier) in Shadowing.Find(content.WellFormed))
+            warning(later.At,
+                $"配方 {later.Def.ContentRaw} 永远不会生效：钥匙 {later.Def.Key} 的配方 {earlier.Def.ContentRaw} ({earlier.At}) 总在它之前匹配");
+    }
+}

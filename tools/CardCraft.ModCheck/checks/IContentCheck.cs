@@ -1,0 +1,10 @@
+namespace CardCraft.ModCheck;
+
+/// <summary>Receives one finding at a line.</summary>
+public delegate void Report(Source at, string message);
+
+/// <summary>One pass over loaded content; it says what it finds and changes nothing.</summary>
+public interface IContentCheck
+{
+    void Run(Report error, Report warning, ModContent content);
+}
