@@ -1,4 +1,20 @@
 using BenchmarkDotNet.Running;
+using CardCraft.Bench;
 
-// Pick benchmarks from the command line, e.g. --filter '*SoundBank*' --job short.
-BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+// --targets runs everything and prints each result against its target; --targets-library and --desktop run a part.
+// Anything else goes to BenchmarkDotNet, e.g. --filter '*CraftBenchmark*' --job short.
+switch (args.FirstOrDefault())
+{
+    case "--targets":
+        TargetRun.Run(library: true, desktop: true);
+        break;
+    case "--targets-library":
+        TargetRun.Run(library: true, desktop: false);
+        break;
+    case "--desktop":
+        TargetRun.Run(library: false, desktop: true);
+        break;
+    default:
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        break;
+}

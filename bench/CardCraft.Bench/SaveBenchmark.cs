@@ -64,6 +64,15 @@ public class SaveBenchmark
     [Benchmark, BenchmarkCategory("save")]
     public void SerializeAndWrite() => File.WriteAllText(barePath, Serialize());
 
+    /// <summary>The same, flushed to disk before the file is closed, as the game's whole-file writes are.</summary>
+    [Benchmark, BenchmarkCategory("save")]
+    public void SerializeAndWriteFlushed()
+    {
+        using var stream = new FileStream(barePath, FileMode.Create, FileAccess.Write);
+        stream.Write(System.Text.Encoding.UTF8.GetBytes(Serialize()));
+        stream.Flush(true);
+    }
+
     /// <summary>The game's save: the record, the quick-save pointer and the settings, each written whole and flushed to disk.</summary>
     [Benchmark, BenchmarkCategory("save")]
     public void Save() => GameEntry.I.Save();

@@ -12,10 +12,14 @@ sealed class CardCraftGame : Game
 {
     const double FrameSeconds = 1 / 60.0;
 
+    /// <summary>When set, every frame's work time (all but the wait for the next frame) goes to standard output, for the benchmarks.</summary>
+    public const string FrameLogVariable = "CARDCRAFT_FRAME_LOG";
+
     readonly GraphicsDeviceManager graphics;
     readonly GameFont font;
     readonly Stopwatch clock = Stopwatch.StartNew();
-    double lastFrame, running;
+    double lastFrame, running, workStart = -1;
+    readonly bool logFrames = Environment.GetEnvironmentVariable(FrameLogVariable) != null;
     int drawnFrames;
     bool announced, resizing;
 
@@ -85,8 +89,10 @@ sealed class CardCraftGame : Game
 
     protected override void Update(GameTime gameTime)
     {
+        LogFrameWork();
         WaitForFrameTime();
         double now = clock.Elapsed.TotalSeconds;
+        workStart = now;
         float delta = (float)(now - lastFrame);
         lastFrame = now;
 
@@ -102,6 +108,13 @@ sealed class CardCraftGame : Game
     {
         double rest = FrameSeconds - (clock.Elapsed.TotalSeconds - lastFrame);
         if (rest > 0.001) Thread.Sleep(TimeSpan.FromSeconds(rest));
+    }
+
+    /// <summary>The last frame's update, draw and present, up to this update.</summary>
+    void LogFrameWork()
+    {
+        if (!logFrames || workStart < 0) return;
+        Console.Out.WriteLine($"frame {(clock.Elapsed.TotalSeconds - workStart) * 1000:0.000} ms");
     }
 
     void FeedPointer()

@@ -7,11 +7,14 @@ sealed class BenchGame : IDisposable
 
     BenchGame(HeadlessHost host) => Host = host;
 
-    /// <summary>Starts a game in a fresh temporary data folder, with the built-in content unless told otherwise.</summary>
-    public static BenchGame Start(SceneAssets? assets = null)
+    /// <summary>
+    /// Starts a game with the built-in content unless told otherwise, in a fresh temporary data folder that goes
+    /// with it unless one is given.
+    /// </summary>
+    public static BenchGame Start(SceneAssets? assets = null, string? dataFolder = null)
     {
         var a = assets ?? SceneAssets.BuiltIn;
-        return new BenchGame(new HeadlessHost(() => GameScene.Create(a)));
+        return new BenchGame(new HeadlessHost(() => GameScene.Create(a), dataFolder));
     }
 
     /// <summary>The built-in pictures and sounds with other content files.</summary>

@@ -1,0 +1,106 @@
+using BenchmarkDotNet.Configs;
+using BenchmarkDotNet.Jobs;
+using BenchmarkDotNet.Reports;
+using BenchmarkDotNet.Running;
+
+namespace CardCraft.Bench;
+
+/// <summary>
+/// Runs every benchmark with a shorter job (classes that ask for more iterations keep them), then the desktop runs,
+/// and prints each result beside its baseline and target. Times are medians.
+/// </summary>
+public static class TargetRun
+{
+    const double FrameBudgetNs = 8e6;
+
+    public static void Run(bool library, bool desktop)
+    {
+        var rows = new List<TargetRow>();
+        if (library) rows.AddRange(LibraryRows());
+        if (desktop) rows.AddRange(DesktopRows());
+        Console.WriteLine();
+        TargetRow.Print(rows, Console.Out);
+        var file = Path.Combine(DesktopRun.ArtifactsFolder, "targets.md");
+        using (var writer = new StreamWriter(file)) TargetRow.Print(rows, writer);
+        Console.WriteLine($"\n(also in {file})");
+    }
+
+    static IEnumerable<TargetRow> LibraryRows()
+    {
+        var job = Job.Default.WithId("targets").WithLaunchCount(1).WithWarmupCount(3).WithIterationCount(10);
+        var config = ManualConfig.Create(DefaultConfig.Instance).AddJob(job);
+        var summaries = BenchmarkRunner.Run(
+            [typeof(ContentLoadBenchmark), typeof(CraftBenchmark), typeof(ColumnsBenchmark), typeof(PageBenchmark), typeof(SaveBenchmark)],
+            config);
+        var reports = summaries.SelectMany(s => s.Reports).ToList();
+
+        BenchmarkReport Report(Type type, string method, object? param = null) =>
+            reports.Single(r => r.BenchmarkCase.Descriptor.Type == type
+                && r.BenchmarkCase.Descriptor.WorkloadMethod.Name == method
+                && (param == null || r.BenchmarkCase.Parameters.Items.Any(p => Equals(p.Value, param))));
+        double Median(Type type, string method, object? param = null) =>
+            Report(type, method, param).ResultStatistics?.Median ?? double.NaN;
+        double Allocated(Type type, string method, object? param = null)
+        {
+            var r = Report(type, method, param);
+            return r.GcStats.GetBytesAllocatedPerOperation(r.BenchmarkCase) ?? double.NaN;
+        }
+
+        TargetRow Ratio(string name, double measured, double baseline, double limit, string target) =>
+            new(name, TargetRow.Time(measured), TargetRow.Time(baseline), TargetRow.Times(measured / baseline), target,
+                TargetRow.Yes(measured / baseline <= limit));
+        TargetRow Budget(string name, double measured, double baseline) =>
+            new(name, TargetRow.Time(measured), TargetRow.Time(baseline), TargetRow.Times(measured / baseline), "< 8 ms (a frame)",
+                TargetRow.Yes(measured < FrameBudgetNs));
+        TargetRow Growth(string name, double measured, double baseline, string target) =>
+            new(name, TargetRow.Time(measured), TargetRow.Time(baseline), TargetRow.Times(measured / baseline), target, "—");
+
+        var load = typeof(ContentLoadBenchmark);
+        foreach (var (content, label) in new[] { (ContentLoadBenchmark.BuiltIn, "load built-in content (官方.txt)"), (ContentLoadBenchmark.LargeMod, "load a 50,000-line mod") })
+            yield return Ratio($"{label} vs read + split", Median(load, "Load", content), Median(load, "ReadAndSplit", content), 3, "≤ 3×");
+
+        var craft = typeof(CraftBenchmark);
+        yield return Ratio("craft (木头 on 石头), column of 500 vs 10", Median(craft, "Craft", 500), Median(craft, "Craft", 10), 1.5, "flat (≤ 1.5×)");
+        double a500 = Allocated(craft, "Craft", 500), a10 = Allocated(craft, "Craft", 10);
+        yield return new("craft allocations, 500 vs 10", TargetRow.Bytes(a500), TargetRow.Bytes(a10), TargetRow.Times(a500 / a10), "flat (= 1×)", TargetRow.Yes(a500 == a10));
+        yield return Growth("double tap from the screen, 500 vs 10", Median(craft, "DoubleTap", 500), Median(craft, "DoubleTap", 10), "none set");
+        yield return Growth("redraw after the craft, 500 vs 10", Median(craft, "Redraw", 500), Median(craft, "Redraw", 10), "may grow");
+
+        var columns = typeof(ColumnsBenchmark);
+        yield return Budget("Sync of two columns of 500 vs a steady frame", Median(columns, "Sync"), Median(columns, "SteadyFrame"));
+        yield return Budget("frame redrawing two columns of 500 vs a steady frame", Median(columns, "RedrawFrame"), Median(columns, "SteadyFrame"));
+
+        var page = typeof(PageBenchmark);
+        var (key, list, count) = LongestListOfBuiltIn();
+        yield return Budget("help text in the input scroll vs a card page", Median(page, "HelpText"), Median(page, "CardPage"));
+        yield return Budget($"longest formula list ({list} {key}, {count}) vs a card page", Median(page, "FormulaList"), Median(page, "CardPage"));
+
+        var save = typeof(SaveBenchmark);
+        yield return Ratio("save 2,000 cards vs serializer + File.WriteAllText", Median(save, "Save"), Median(save, "SerializeAndWrite"), 2, "≤ 2×");
+        yield return Growth("save 2,000 cards vs serializer + flushed write", Median(save, "Save"), Median(save, "SerializeAndWriteFlushed"), "none set");
+        yield return Growth("serializer + File.WriteAllText vs serializer alone", Median(save, "SerializeAndWrite"), Median(save, "Serialize"), "none set");
+        yield return Ratio("load save of 2,000 cards vs File.ReadAllText + deserializer", Median(save, "LoadSave"), Median(save, "ReadAndDeserialize"), 2, "≤ 2×");
+        yield return Growth("File.ReadAllText + deserializer vs deserializer alone", Median(save, "ReadAndDeserialize"), Median(save, "Deserialize"), "none set");
+    }
+
+    static (string Key, string List, int Count) LongestListOfBuiltIn()
+    {
+        using var game = BenchGame.Start();
+        return PageBenchmark.LongestFormulaList();
+    }
+
+    static IEnumerable<TargetRow> DesktopRows()
+    {
+        const int startups = 10, frames = 360;
+        var d = DesktopRun.Run(startups, frames);
+        double median = DesktopRun.Percentile(d.StartupMs, 50), p95 = DesktopRun.Percentile(d.StartupMs, 95);
+        yield return new($"desktop: start to first frame, median of {startups}", $"{median:0} ms", "—", "—", "< 1500 ms", TargetRow.Yes(median < 1500));
+        yield return new($"desktop: start to first frame, p95 of {startups}", $"{p95:0} ms", "—", "—", "< 1500 ms", TargetRow.Yes(p95 < 1500));
+        yield return new("desktop: peak memory to first frame (VmHWM)", $"{d.StartupPeakMiB:0} MiB", "—", "—", "none set", "—");
+        double fMedian = DesktopRun.Percentile(d.FrameMs, 50), f95 = DesktopRun.Percentile(d.FrameMs, 95), fMax = d.FrameMs.Max();
+        yield return new($"desktop: frame p95, 2×500 cards + {d.Page}, {frames} frames", $"{f95:0.00} ms", $"median {fMedian:0.00} ms",
+            TargetRow.Times(f95 / fMedian), "< 8 ms", TargetRow.Yes(f95 < 8));
+        yield return new("desktop: slowest of those frames", $"{fMax:0.00} ms", "—", "—", "none set", "—");
+        yield return new("desktop: peak memory with full columns (VmHWM)", $"{d.FramePeakMiB:0} MiB", "—", "—", "none set", "—");
+    }
+}
