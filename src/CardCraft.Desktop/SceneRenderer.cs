@@ -73,7 +73,23 @@ sealed class SceneRenderer(GraphicsDevice device, SpriteBatch batch, SpriteTextu
 
     void DrawChildren(Widget widget)
     {
+        if (widget is ContentArea)
+        {
+            DrawItemsInView(widget);
+            return;
+        }
         foreach (var child in widget.Children) DrawWidget(child);
+    }
+
+    /// <summary>
+    /// A scroll view's items draw inside their own rectangles, so one wholly outside the view shows nothing; skipping
+    /// them keeps a long column from being drawn card by card every frame.
+    /// </summary>
+    void DrawItemsInView(Widget content)
+    {
+        var clip = clips.Peek();
+        foreach (var child in content.Children)
+            if (ToRectangle(child.ScreenRect).Intersects(clip)) DrawWidget(child);
     }
 
     void DrawScrollView(ScrollView view, RectInt rect)
