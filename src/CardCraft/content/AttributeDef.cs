@@ -17,7 +17,7 @@ public sealed class AttributeDef
         A.Assert(array.Length >= 3 && array[1].Length > 0 && array[1][0] == Separator);
         ContentRaw = raw;
         Key = array[0];
-        var content = new Dictionary<string, object?>();
+        var content = new Dictionary<string, object?>(array.Length - StartIndex);
         for (int i = StartIndex; i < array.Length; i++)
             content.Add(array[i], null);
         Content = content;

@@ -159,8 +159,8 @@ public static class Config
     // Most names belong to one or two formulas; lists sized for one keep a large mod's indexes small.
     static void Index(Dictionary<string, List<FormulaDef>> index, string key, FormulaDef formula)
     {
-        if (!index.TryGetValue(key, out var formulas)) index.Add(key, formulas = new List<FormulaDef>(1));
-        formulas.Add(formula);
+        ref var formulas = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(index, key, out _);
+        (formulas ??= new List<FormulaDef>(1)).Add(formula);
     }
 
     public static void ProcessAttributeDef(string line, string[] array)

@@ -24,7 +24,8 @@ public sealed class FormulaDef
     public FormulaDef(string raw, string[] array)
     {
         ContentRaw = raw;
-        Content = array.ToArray();
+        // The tokens are the caller's fresh split of the line; the formula keeps them as they are.
+        Content = array;
         ConditionIndex = LastIndexOf(array, ConditionOp);
         ApplyIndex = LastIndexOf(array, ApplyOp);
         GotoIndex = LastIndexOf(array, GotoOp);

@@ -20,7 +20,7 @@ public sealed class ResourceDef
         ContentRaw = raw;
         Transport = array[0];
         Location = array[2];
-        var content = new Dictionary<string, string>();
+        var content = new Dictionary<string, string>(Math.Max(0, (array.Length - StartIndex) / PairCount));
         for (int i = StartIndex; i < array.Length; i += PairCount)
             content.Add(array[i], array[i + 1]);
         Content = content;
