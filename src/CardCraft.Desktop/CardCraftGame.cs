@@ -16,7 +16,7 @@ sealed class CardCraftGame : Game
     public const string FrameLogVariable = "CARDCRAFT_FRAME_LOG";
 
     readonly GraphicsDeviceManager graphics;
-    readonly GameFont font;
+    readonly StartPath start;
     readonly Stopwatch clock = Stopwatch.StartNew();
     double lastFrame, running, workStart = -1;
     readonly bool logFrames = Environment.GetEnvironmentVariable(FrameLogVariable) != null;
@@ -34,9 +34,9 @@ sealed class CardCraftGame : Game
     PointerGestures gestures = null!;
     KeyboardInput keyboard = null!;
 
-    public CardCraftGame(GameFont font)
+    public CardCraftGame(StartPath start)
     {
-        this.font = font;
+        this.start = start;
         graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = 1280,
@@ -52,19 +52,15 @@ sealed class CardCraftGame : Game
 
     protected override void LoadContent()
     {
-        AudioDevice.Current = new DesktopAudioDevice(
-            Environment.GetEnvironmentVariable(DesktopAudioDevice.LogVariable) != null ? Console.Out : null);
-        scene = GameScene.Create();
-        scene.Awake();
-        scene.Start();
-        var fixer = scene.Components.OfType<FontFixer>().Single();
-        fixer.Fix();
+        StartTrace.Mark("graphics device ready");
+        var started = start.Wait();
+        scene = started.Scene;
+        text = started.Text;
 
         batch = new SpriteBatch(GraphicsDevice);
         canvas = new RenderTarget2D(GraphicsDevice, ScreenLayout.Width, ScreenLayout.Height, false, SurfaceFormat.Color,
             DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
         textures = new SpriteTextures(GraphicsDevice);
-        text = new TextDrawer(font, fixer.FontToFix.PointSampling);
         renderer = new SceneRenderer(GraphicsDevice, batch, textures, text, UISystem.I.PixelArtRoot);
         capture = new FrameCapture(GraphicsDevice);
         ScreenCapture.Capture = capture.Request;
@@ -74,6 +70,7 @@ sealed class CardCraftGame : Game
         pointer = new SdlPointerWatch();
         gestures = new PointerGestures(scene.Input.Tap, scene.Input.Scroll);
         lastFrame = clock.Elapsed.TotalSeconds;
+        StartTrace.Mark("window content loaded");
     }
 
     protected override void UnloadContent()
@@ -100,7 +97,7 @@ sealed class CardCraftGame : Game
         scene.Frame(delta);
         running += delta;
         if (Application.QuitRequested) Exit();
-        AnnounceFirstFrame();
+        if (Time.FrameCount == 1) StartTrace.Mark("first update done");
     }
 
     /// <summary>Keeps to about 60 frames a second where vertical sync does not (software rendering, Xvfb).</summary>
@@ -132,11 +129,12 @@ sealed class CardCraftGame : Game
         }
     }
 
-    /// <summary>Tells whoever started the program that a frame is on screen (the desktop tests wait for this line).</summary>
+    /// <summary>Tells whoever started the program, once the first frame is presented, that it is on screen (the desktop tests wait for this line).</summary>
     void AnnounceFirstFrame()
     {
         if (announced || drawnFrames == 0) return;
         announced = true;
+        StartTrace.Mark("first frame presented");
         var startup = DateTime.Now - Process.GetCurrentProcess().StartTime;
         Console.Out.WriteLine($"first frame after {startup.TotalMilliseconds:0} ms");
         Console.Out.Flush();
@@ -167,6 +165,13 @@ sealed class CardCraftGame : Game
         batch.End();
         drawnFrames++;
         base.Draw(gameTime);
+        if (drawnFrames == 1) StartTrace.Mark("first draw done");
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        AnnounceFirstFrame();
     }
 
     void FollowWindowSize()
