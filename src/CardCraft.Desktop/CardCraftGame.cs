@@ -12,13 +12,17 @@ sealed class CardCraftGame : Game
 {
     const double FrameSeconds = 1 / 60.0;
 
-    /// <summary>When set, every frame's work time (all but the wait for the next frame) goes to standard output, for the benchmarks.</summary>
+    /// <summary>
+    /// When set, every frame's work time (all but the wait for the next frame) and the bytes the main thread allocated
+    /// in it go to standard output, for the benchmarks: <c>frame 4.210 ms 0 B</c>.
+    /// </summary>
     public const string FrameLogVariable = "CARDCRAFT_FRAME_LOG";
 
     readonly GraphicsDeviceManager graphics;
     readonly StartPath start;
     readonly Stopwatch clock = Stopwatch.StartNew();
     double lastFrame, running, workStart = -1;
+    long workStartBytes;
     readonly bool logFrames = Environment.GetEnvironmentVariable(FrameLogVariable) != null;
     int drawnFrames;
     bool announced, resizing;
@@ -90,6 +94,7 @@ sealed class CardCraftGame : Game
         WaitForFrameTime();
         double now = clock.Elapsed.TotalSeconds;
         workStart = now;
+        workStartBytes = GC.GetAllocatedBytesForCurrentThread();
         float delta = (float)(now - lastFrame);
         lastFrame = now;
 
@@ -111,7 +116,9 @@ sealed class CardCraftGame : Game
     void LogFrameWork()
     {
         if (!logFrames || workStart < 0) return;
-        Console.Out.WriteLine($"frame {(clock.Elapsed.TotalSeconds - workStart) * 1000:0.000} ms");
+        double ms = (clock.Elapsed.TotalSeconds - workStart) * 1000;
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - workStartBytes;
+        Console.Out.WriteLine($"frame {ms:0.000} ms {bytes} B");
     }
 
     void FeedPointer()

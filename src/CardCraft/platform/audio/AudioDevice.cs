@@ -21,6 +21,7 @@ public class RecordingAudioDevice : AudioDevice
 {
     readonly List<AudioEvent> events = [];
     readonly List<AudioEvent> prepared = [];
+    readonly HashSet<AudioClip> announced = new(ReferenceEqualityComparer.Instance);
 
     public IReadOnlyList<AudioEvent> Events => events;
 
@@ -31,11 +32,12 @@ public class RecordingAudioDevice : AudioDevice
     {
         events.Clear();
         prepared.Clear();
+        announced.Clear();
     }
 
     public override void Prepare(AudioClip clip)
     {
-        if (!prepared.Exists(p => p.Clip == clip.Name)) prepared.Add(new AudioEvent(Time.FrameCount, "", "prepare", clip.Name));
+        if (announced.Add(clip)) prepared.Add(new AudioEvent(Time.FrameCount, "", "prepare", clip.Name));
     }
 
     public override void PlayOneShot(AudioSource source, AudioClip clip) => Record(source, "oneshot", clip);
