@@ -59,6 +59,7 @@ sealed class CardCraftGame : Game
         scene.Start();
         var fixer = scene.Components.OfType<FontFixer>().Single();
         fixer.Fix();
+        WindowIcon.Set(Window.Handle, AppIcon.From(SceneAssets.BuiltIn.Sprites));
 
         batch = new SpriteBatch(GraphicsDevice);
         canvas = new RenderTarget2D(GraphicsDevice, ScreenLayout.Width, ScreenLayout.Height, false, SurfaceFormat.Color,
