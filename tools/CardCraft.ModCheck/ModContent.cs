@@ -19,6 +19,7 @@ public sealed class ModContent(
     readonly HashSet<string> pooled = resources.SelectMany(r => r.Def.Content.Keys).ToHashSet();
     readonly HashSet<string> locations = resources.Select(r => r.Def.Location).ToHashSet();
     Reachability? reachability;
+    IReadOnlyList<string>? goals;
 
     /// <summary>Where findings about the folder as a whole point.</summary>
     public Source FolderSource { get; } = new(Path.GetFileName(Path.TrimEndingDirectorySeparator(folder)), 0);
@@ -53,5 +54,9 @@ public sealed class ModContent(
     /// <summary>Whether anything at all could give the card: a formula, a pool, or arriving at its place.</summary>
     public bool HasSource(string card) => produced.Contains(card) || pooled.Contains(card) || locations.Contains(card);
 
-    public Reachability Reachability => reachability ??= new Reachability(this);
+    /// <summary>The cards tagged as goals, in the order they were read.</summary>
+    public IReadOnlyList<string> Goals => goals ??= CardCraft.Goals.Of(attributes.Select(a => a.Def));
+
+    public Reachability Reachability =>
+        reachability ??= new Reachability(wellFormed.Select(f => f.Def), resources.Select(r => r.Def));
 }

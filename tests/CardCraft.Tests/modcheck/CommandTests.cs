@@ -44,7 +44,7 @@ public class CommandTests
         {
             var (code, lines) = Run();
             Assert.Equal(0, code);
-            Assert.All(ModChecker.Goals, g => Assert.Contains(lines, l => l.StartsWith(g + "：最长合成链 ")));
+            Assert.All(ContentLoader.Load(Path.Combine(data.Path, "mods")).Goals, g => Assert.Contains(lines, l => l.StartsWith(g + "：最长合成链 ")));
             Assert.Equal("错误 0 个，警告 0 个", lines[^1]);
         }
         finally

@@ -38,8 +38,8 @@ sealed class CraftSolver(TableHands hands, ModContent content)
         while (Stock(card) < required)
         {
             var how = reach.SourceOf(card) ?? throw new InvalidOperationException($"{card} cannot be had");
-            if (how.Formula != null) Make(how.Formula.Def);
-            else Draw(card, required - Stock(card), PlaceToDraw(card, required - Stock(card), how.Place!.Def));
+            if (how.Formula != null) Make(how.Formula);
+            else Draw(card, required - Stock(card), PlaceToDraw(card, required - Stock(card), how.Place!));
         }
     }
 

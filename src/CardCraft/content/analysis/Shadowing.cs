@@ -1,4 +1,4 @@
-namespace CardCraft.ModCheck;
+namespace CardCraft;
 
 /// <summary>
 /// Formulas that can never apply: an earlier formula of the same key compares a beginning of the same cards, so
@@ -6,17 +6,17 @@ namespace CardCraft.ModCheck;
 /// </summary>
 public static class Shadowing
 {
-    /// <summary>Each formula that can never apply, with the earlier formula that always wins.</summary>
-    public static IReadOnlyDictionary<Defined<FormulaDef>, Defined<FormulaDef>> Find(IEnumerable<Defined<FormulaDef>> formulas)
+    /// <summary>Each formula that can never apply, with the earlier formula that always wins; formulas in load order.</summary>
+    public static IReadOnlyDictionary<FormulaDef, FormulaDef> Find(IEnumerable<FormulaDef> formulas)
     {
-        var shadowed = new Dictionary<Defined<FormulaDef>, Defined<FormulaDef>>();
-        foreach (var group in formulas.GroupBy(f => f.Def.Key))
+        var shadowed = new Dictionary<FormulaDef, FormulaDef>();
+        foreach (var group in formulas.GroupBy(f => f.Key, StringComparer.Ordinal))
         {
             var list = group.ToList();
             for (int later = 1; later < list.Count; later++)
             {
-                var pattern = list[later].Def.Pattern();
-                var earlier = list.Take(later).FirstOrDefault(e => IsPrefix(e.Def.Pattern(), pattern));
+                var pattern = list[later].Pattern();
+                var earlier = list.Take(later).FirstOrDefault(e => IsPrefix(e.Pattern(), pattern));
                 if (earlier != null) shadowed.Add(list[later], earlier);
             }
         }

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace CardCraft.ModCheck;
+namespace CardCraft;
 
 /// <summary>A place's pool read the way a draw reads it.</summary>
 public static class DrawPool

@@ -1,4 +1,4 @@
-namespace CardCraft.ModCheck;
+namespace CardCraft;
 
 /// <summary>A formula read as the craft reads it.</summary>
 public static class FormulaParts
