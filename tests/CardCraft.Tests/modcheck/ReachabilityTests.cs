@@ -51,7 +51,7 @@ public class ReachabilityTests
     {
         using var mods = new ModsFolder(("甲.txt", Content));
         var content = mods.Check().Content;
-        var reach = new Reachability(content.WellFormed.Select(f => f.Def), content.Resources.Select(r => r.Def),
+        var reach = new Reachability(content.WellFormed, content.Resources,
             held.Split(' ', StringSplitOptions.RemoveEmptyEntries));
         Assert.Equal(chain, string.Join(" > ", reach.ChainTo("鱼干")));
     }

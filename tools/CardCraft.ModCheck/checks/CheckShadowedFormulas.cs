@@ -5,9 +5,8 @@ public sealed class CheckShadowedFormulas : IContentCheck
 {
     public void Run(Report error, Report warning, ModContent content)
     {
-        var at = content.WellFormed.ToDictionary(f => f.Def, f => f.At);
-        foreach (var (later, earlier) in Shadowing.Find(content.WellFormed.Select(f => f.Def)))
-            warning(at[later],
-                $"配方 {later.ContentRaw} 永远不会生效：钥匙 {later.Key} 的配方 {earlier.ContentRaw} ({at[earlier]}) 总在它之前匹配");
+        foreach (var (later, earlier) in Shadowing.Find(content.WellFormed))
+            warning(later.At,
+                $"配方 {later.ContentRaw} 永远不会生效：钥匙 {later.Key} 的配方 {earlier.ContentRaw} ({earlier.At}) 总在它之前匹配");
     }
 }
