@@ -96,9 +96,16 @@ public static class Config
         foreach (var entry in FolderListing.Entries(path))
         {
             if (entry.EndsWith(".meta", StringComparison.Ordinal)) continue;
-            if (!File.Exists(entry)) continue;
+            var kind = DataFile.KindOf(entry);
+            if (kind == FileKind.Folder) continue;
+            if (kind != FileKind.Regular)
+            {
+                // A pipe or device could hang the start; a broken link has nothing to read.
+                Log.Warning("skipped mods/" + Path.GetFileName(entry) + ": " + DataFile.ReasonFor(kind));
+                continue;
+            }
             ConfigFilename = Path.GetFileName(entry);
-            LoadLines(File.ReadAllLines(entry));
+            LoadLines(DataFile.ReadLines(entry));
         }
     }
 
