@@ -2,7 +2,7 @@
 # Installs the Debian packages the game and its tests need, when they are missing.
 set -euo pipefail
 
-packages=(fonts-unifont xvfb xauth xdotool libgl1-mesa-dri imagemagick)
+packages=(fonts-unifont xvfb xauth xdotool x11-utils libgl1-mesa-dri imagemagick)
 missing=()
 for p in "${packages[@]}"; do
   dpkg-query -W -f='${Status}' "$p" 2>/dev/null | grep -q "install ok installed" || missing+=("$p")

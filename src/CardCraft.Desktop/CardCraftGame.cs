@@ -59,13 +59,14 @@ sealed class CardCraftGame : Game
         scene.Start();
         var fixer = scene.Components.OfType<FontFixer>().Single();
         fixer.Fix();
+        WindowIcon.Set(Window.Handle, AppIcon.From(SceneAssets.BuiltIn.Sprites));
 
         batch = new SpriteBatch(GraphicsDevice);
         canvas = new RenderTarget2D(GraphicsDevice, ScreenLayout.Width, ScreenLayout.Height, false, SurfaceFormat.Color,
             DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
         textures = new SpriteTextures(GraphicsDevice);
         text = new TextDrawer(font, fixer.FontToFix.PointSampling);
-        renderer = new SceneRenderer(GraphicsDevice, batch, textures, text, UISystem.I.PixelArtRoot);
+        renderer = new SceneRenderer(GraphicsDevice, batch, textures, text);
         capture = new FrameCapture(GraphicsDevice);
         ScreenCapture.Capture = capture.Request;
 

@@ -18,6 +18,8 @@ public static class SoundBank
                 set.Move = MoveSounds.Build();
                 set.Discard = DiscardSounds.Build();
                 set.Gacha = GachaSounds.Build();
+                set.Discover = DiscoverSounds.Build();
+                set.Travel = TravelSounds.Build();
             });
         set.Musics = musics;
         return set;
