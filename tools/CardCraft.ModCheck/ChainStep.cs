@@ -4,5 +4,5 @@ namespace CardCraft.ModCheck;
 public sealed record ChainStep(string Card, CardSource Source)
 {
     public override string ToString() =>
-        Source.Formula != null || Source.Place!.Def.Transport == Key.ROOT ? Card : $"{Card}[{Source.Place.Def.Location}]";
+        Source.Formula != null || Source.Place!.Transport == Key.ROOT ? Card : $"{Card}[{Source.Place.Location}]";
 }

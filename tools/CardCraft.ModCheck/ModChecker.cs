@@ -1,6 +1,6 @@
 namespace CardCraft.ModCheck;
 
-/// <summary>Loads a mods folder and runs every check over it.</summary>
+/// <summary>Loads a mods folder with the game's loader, keeping every refusal, and runs every check over it.</summary>
 public static class ModChecker
 {
     /// <summary>The goals the game names to the player.</summary>
@@ -18,9 +18,17 @@ public static class ModChecker
         new CheckShadowedFormulas(),
     ];
 
+    public static ModContent Load(string folder)
+    {
+        var rules = new Ruleset();
+        var refusals = new List<Refusal>();
+        new RulesetLoader(rules, refusals.Add).ReadFolder(folder);
+        return new ModContent(folder, rules, refusals);
+    }
+
     public static CheckResult Run(string folder)
     {
-        var content = ContentLoader.Load(folder);
+        var content = Load(folder);
         var findings = new List<Finding>();
         foreach (var check in checks)
             check.Run(

@@ -12,44 +12,58 @@ public sealed class Reachability
     readonly Dictionary<string, CardSource> source = [];
     readonly Dictionary<string, int> placeDepth = [];
 
+    // Cards settle in order of depth, shallowest first, so each formula fires once, when its last need settles:
+    // the time grows with the content, not with its depth times its size.
     public Reachability(ModContent content)
     {
         var home = content.Home;
         if (home == null) return;
         var shadowed = Shadowing.Find(content.WellFormed);
         var formulas = content.WellFormed.Where(f => !shadowed.ContainsKey(f)).ToArray();
+        var missing = new int[formulas.Length];
+        var neededBy = new Dictionary<string, List<int>>();
+        for (int i = 0; i < formulas.Length; i++)
+            foreach (var card in Needs(formulas[i]).Distinct())
+            {
+                missing[i]++;
+                if (!neededBy.TryGetValue(card, out var list)) neededBy.Add(card, list = []);
+                list.Add(i);
+            }
+        var ledBy = content.Resources.Where(r => r != home).ToLookup(r => r.Transport);
 
-        // Values only fall and never below 0, so this settles; the content is small enough to sweep until it does.
-        bool changed = true;
-        while (changed)
+        var pending = new List<List<(string Card, CardSource How)>>();
+        Arrive(home, 0);
+        for (int at = 0; at < pending.Count; at++)
+            for (int k = 0; k < pending[at].Count; k++)
+            {
+                var (card, how) = pending[at][k];
+                if (!depth.TryAdd(card, at)) continue;
+                source[card] = how;
+                foreach (var place in ledBy[card]) Arrive(place, at);
+                if (!neededBy.TryGetValue(card, out var needers)) continue;
+                foreach (var i in needers)
+                    if (--missing[i] == 0)
+                        foreach (var output in formulas[i].Outputs()) Offer(output, at + 1, CardSource.Of(formulas[i]));
+            }
+
+        void Arrive(ResourceDef place, int at)
         {
-            changed = false;
-            foreach (var place in content.Resources)
-            {
-                int? d = place == home ? 0 : DepthOf(place.Def.Transport);
-                if (d is not int at || placeDepth.TryGetValue(place.Def.Location, out var known) && known <= at) continue;
-                placeDepth[place.Def.Location] = at;
-                changed = true;
-                Offer(place.Def.Location, at, CardSource.Of(place));
-                foreach (var card in DrawPool.Drawable(place.Def)) Offer(card, at, CardSource.Of(place));
-            }
-            foreach (var formula in formulas)
-            {
-                var needs = formula.Def.Needs().Select(DepthOf).ToArray();
-                if (needs.Any(n => n == null)) continue;
-                int at = 1 + needs.Max()!.Value;
-                foreach (var card in formula.Def.Outputs()) changed |= Offer(card, at, CardSource.Of(formula));
-            }
+            if (!placeDepth.TryAdd(place.Location, at)) return;
+            Offer(place.Location, at, CardSource.Of(place));
+            foreach (var card in new PoolWeights(place.Content).Drawable()) Offer(card, at, CardSource.Of(place));
+        }
+
+        void Offer(string card, int at, CardSource how)
+        {
+            if (depth.ContainsKey(card)) return;
+            while (pending.Count <= at) pending.Add([]);
+            pending[at].Add((card, how));
         }
     }
 
-    bool Offer(string card, int at, CardSource how)
-    {
-        if (depth.TryGetValue(card, out var known) && known <= at) return false;
-        depth[card] = at;
-        source[card] = how;
-        return true;
-    }
+    /// <summary>The cards that must be on the table for a formula: its pattern, or just its key when it compares nothing.</summary>
+    static IReadOnlyList<string> Needs(FormulaDef formula) =>
+        formula.Pattern() is { Count: > 0 } pattern ? pattern : [formula.Key];
 
     public bool CanObtain(string card) => depth.ContainsKey(card);
 
@@ -67,9 +81,9 @@ public sealed class Reachability
         for (var at = card; at != null && visited.Add(at) && source.TryGetValue(at, out var how);)
         {
             chain.Add(new ChainStep(at, how));
-            at = how.Formula != null ? how.Formula.Def.Needs().MaxBy(c => depth[c])
-                : how.Place!.Def.Transport == Key.ROOT ? null
-                : how.Place.Def.Transport;
+            at = how.Formula != null ? Needs(how.Formula).MaxBy(c => depth[c])
+                : how.Place!.Transport == Key.ROOT ? null
+                : how.Place.Transport;
         }
         chain.Reverse();
         return chain;

@@ -6,23 +6,37 @@ namespace CardCraft.ModCheck;
 /// </summary>
 public static class Shadowing
 {
-    /// <summary>Each formula that can never apply, with the earlier formula that always wins.</summary>
-    public static IReadOnlyDictionary<Defined<FormulaDef>, Defined<FormulaDef>> Find(IEnumerable<Defined<FormulaDef>> formulas)
+    // The patterns of one key so far, as a tree of cards; a node remembers the first formula whose pattern ends there.
+    sealed class Node
     {
-        var shadowed = new Dictionary<Defined<FormulaDef>, Defined<FormulaDef>>();
-        foreach (var group in formulas.GroupBy(f => f.Def.Key))
+        public Dictionary<string, Node>? Next;
+        public FormulaDef? Ends;
+    }
+
+    /// <summary>Each formula that can never apply, with the earlier formula that always wins.</summary>
+    public static IReadOnlyDictionary<FormulaDef, FormulaDef> Find(IEnumerable<FormulaDef> formulas)
+    {
+        var shadowed = new Dictionary<FormulaDef, FormulaDef>();
+        var trees = new Dictionary<string, Node>();
+        var order = new Dictionary<FormulaDef, int>();
+        foreach (var formula in formulas)
         {
-            var list = group.ToList();
-            for (int later = 1; later < list.Count; later++)
+            order[formula] = order.Count;
+            if (!trees.TryGetValue(formula.Key, out var node)) trees.Add(formula.Key, node = new Node());
+            FormulaDef? winner = null;
+            int count = formula.PatternCount;
+            for (int i = 0; ; i++)
             {
-                var pattern = list[later].Def.Pattern();
-                var earlier = list.Take(later).FirstOrDefault(e => IsPrefix(e.Def.Pattern(), pattern));
-                if (earlier != null) shadowed.Add(list[later], earlier);
+                if (node.Ends != null && (winner == null || order[node.Ends] < order[winner])) winner = node.Ends;
+                if (i == count) break;
+                node.Next ??= new Dictionary<string, Node>(StringComparer.Ordinal);
+                var card = formula.PatternOf(i);
+                if (!node.Next.TryGetValue(card, out var next)) node.Next.Add(card, next = new Node());
+                node = next;
             }
+            node.Ends ??= formula;
+            if (winner != null && winner != formula) shadowed.Add(formula, winner);
         }
         return shadowed;
     }
-
-    static bool IsPrefix(IReadOnlyList<string> prefix, IReadOnlyList<string> of) =>
-        prefix.Count <= of.Count && prefix.SequenceEqual(of.Take(prefix.Count), StringComparer.Ordinal);
 }

@@ -39,6 +39,10 @@ public sealed partial class GameEntry : Component
         {
             TryCreateFolder(SaveFolder);
             TryCreateFolder(ModFolder);
+            // An interrupted whole-file write leaves its temp file beside the target; the target itself is whole.
+            DataFile.RemoveLeftovers(DataFolders.Private);
+            DataFile.RemoveLeftovers(SaveFolder);
+            DataFile.RemoveLeftovers(ModFolder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -70,8 +74,9 @@ public sealed partial class GameEntry : Component
         Loading = true;
         try
         {
-            if (File.Exists(QuickSaveFile))
-                GameData.I = LoadSave(File.ReadAllText(QuickSaveFile));
+            var name = ReadQuickSaveName();
+            if (name != null)
+                GameData.I = LoadSave(name);
             if (GameData.I != null)
             {
                 BuildContent();
