@@ -73,6 +73,7 @@ public static class Config
         switch (refusal.Kind)
         {
             case RefusalKind.Skipped:
+                Log.Warning("skipped mods/" + refusal.Reason);
                 return;
             case RefusalKind.Unreadable:
                 ExceptionDispatchInfo.Throw(refusal.Error);
