@@ -3,7 +3,7 @@
 set -euo pipefail
 
 play=(fonts-unifont libgl1-mesa-dri)
-test=(xvfb xauth xdotool imagemagick)
+test=(xvfb xauth xdotool x11-utils imagemagick)
 
 case "${1:-test}" in
   play) packages=("${play[@]}") ;;

@@ -60,12 +60,13 @@ sealed class CardCraftGame : Game
         var started = start.Wait();
         scene = started.Scene;
         text = started.Text;
+        WindowIcon.Set(Window.Handle, AppIcon.From(SceneAssets.BuiltIn.Sprites));
 
         batch = new SpriteBatch(GraphicsDevice);
         canvas = new RenderTarget2D(GraphicsDevice, ScreenLayout.Width, ScreenLayout.Height, false, SurfaceFormat.Color,
             DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
         textures = new SpriteTextures(GraphicsDevice);
-        renderer = new SceneRenderer(GraphicsDevice, batch, textures, text, UISystem.I.PixelArtRoot);
+        renderer = new SceneRenderer(GraphicsDevice, batch, textures, text);
         capture = new FrameCapture(GraphicsDevice);
         ScreenCapture.Capture = capture.Request;
 

@@ -3,6 +3,13 @@ using CardCraft.Desktop;
 
 StartTrace.Mark("main");
 
+// For packaging: the icon as PNG files, no window needed.
+if (args is ["--write-icons", var iconFolder])
+{
+    AppIcon.WritePackageFiles(AppIcon.From(SpriteLibrary.LoadAll()), iconFolder);
+    return 0;
+}
+
 if (!DisplayCheck.EnvironmentHasDisplay())
 {
     Console.Error.WriteLine(DisplayCheck.Message);

@@ -6,9 +6,9 @@ namespace CardCraft.Desktop;
 
 /// <summary>
 /// Draws the widget tree onto the canvas, children after parents, later children on top. Scroll views clip their
-/// content with a scissor rectangle and show a thin bar when they overflow; the picture overlay dims what is beneath.
+/// content with a scissor rectangle and show a thin bar when they overflow; an overlay dims what is beneath.
 /// </summary>
-sealed class SceneRenderer(GraphicsDevice device, SpriteBatch batch, SpriteTextures textures, TextDrawer text, Widget overlay)
+sealed class SceneRenderer(GraphicsDevice device, SpriteBatch batch, SpriteTextures textures, TextDrawer text)
 {
     static readonly RasterizerState scissored = new() { ScissorTestEnable = true, CullMode = CullMode.None };
 
@@ -80,7 +80,7 @@ sealed class SceneRenderer(GraphicsDevice device, SpriteBatch batch, SpriteTextu
                 text.Draw(Batch, label, rect);
                 break;
         }
-        if (ReferenceEquals(widget, overlay)) Fill(rect, Colors.Backdrop);
+        if (widget.DimsBeneath) Fill(rect, Colors.Backdrop);
         if (widget is Slider slider) DrawSliderChildren(slider);
         else DrawChildren(widget);
         if (widget is InputField field) DrawCaret(field);

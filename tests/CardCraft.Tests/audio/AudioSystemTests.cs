@@ -12,6 +12,7 @@ public class AudioSystemTests
             Sounds = new SoundSet
             {
                 Click = sounds.Click, Craft = sounds.Craft, Move = sounds.Move, Discard = sounds.Discard, Gacha = sounds.Gacha,
+                Discover = sounds.Discover, Travel = sounds.Travel,
                 Musics = tracks,
             },
         };

@@ -53,12 +53,12 @@ public class SteadyFrameTests
     /// <summary>Ready cards of the built-in content above the column's first card.</summary>
     static void Fill(List<Card> column, int count)
     {
-        var keys = FormulaDef.All.SelectMany(f => f.Tokens).Distinct().Take(40).ToArray();
+        var keys = Config.Rules.Formulas.SelectMany(f => f.Tokens).Distinct().Take(40).ToArray();
         for (int i = column.Count; i < count; i++) column.Add(new Card(keys[i % keys.Length], 0));
     }
 
     static (string Key, string List) LongestFormulaList() =>
-        FormulaDef.All.SelectMany(f => f.Tokens).Distinct()
+        Config.Rules.Formulas.SelectMany(f => f.Tokens).Distinct()
             .SelectMany(k => new[]
             {
                 (k, "功能", FormulaDef.OfCondition(k)?.Count ?? 0),

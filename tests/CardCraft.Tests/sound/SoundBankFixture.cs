@@ -12,9 +12,12 @@ public sealed class SoundBankFixture
         "Move" => Set.Move,
         "Discard" => Set.Discard,
         "Gacha" => Set.Gacha,
+        "Discover" => Set.Discover,
+        "Travel" => Set.Travel,
         _ => throw new ArgumentException(name),
     };
 
     public IEnumerable<AudioClip> All =>
-        Set.Click.Concat(Set.Craft).Concat(Set.Move).Concat(Set.Discard).Concat(Set.Gacha).Concat(Set.Musics);
+        Set.Click.Concat(Set.Craft).Concat(Set.Move).Concat(Set.Discard).Concat(Set.Gacha)
+            .Concat(Set.Discover).Concat(Set.Travel).Concat(Set.Musics);
 }

@@ -8,6 +8,8 @@ public sealed class SoundBankTests(SoundBankFixture bank) : IClassFixture<SoundB
     [InlineData("Move", 0.1, 0.5)]
     [InlineData("Discard", 0.1, 0.5)]
     [InlineData("Gacha", 0.1, 0.5)]
+    [InlineData("Discover", 0.1, 0.6)]
+    [InlineData("Travel", 0.2, 0.8)]
     public void EffectSetsHoldAFewShortVariants(string set, double shortest, double longest)
     {
         var clips = bank.Effects(set);

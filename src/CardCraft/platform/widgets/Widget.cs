@@ -24,6 +24,9 @@ public class Widget
     /// <summary>What a tap on this widget, or on a child without a handler of its own, does.</summary>
     public Action? Tapped { get; set; }
 
+    /// <summary>An overlay: what was drawn before it is dimmed, so it stands out from the screen beneath.</summary>
+    public bool DimsBeneath { get; set; }
+
     /// <summary>A disabled handler swallows taps.</summary>
     public bool Interactable { get; set; } = true;
 

@@ -26,6 +26,10 @@ public sealed class AudioSystem : Component
     public AudioClip[] Move { get; }
     public AudioClip[] Discard { get; }
     public AudioClip[] Gacha { get; }
+    /// <summary>A card key seen for the first time.</summary>
+    public AudioClip[] Discover { get; }
+    /// <summary>The player travelling by vehicle.</summary>
+    public AudioClip[] Travel { get; }
     public AudioClip[] Musics { get; }
 
     public AudioSystem(SoundSet sounds)
@@ -35,6 +39,8 @@ public sealed class AudioSystem : Component
         Move = sounds.Move;
         Discard = sounds.Discard;
         Gacha = sounds.Gacha;
+        Discover = sounds.Discover;
+        Travel = sounds.Travel;
         Musics = sounds.Musics;
     }
 

@@ -14,6 +14,8 @@ public static class SoundBank
         Move = MoveSounds.Build(),
         Discard = DiscardSounds.Build(),
         Gacha = GachaSounds.Build(),
+        Discover = DiscoverSounds.Build(),
+        Travel = TravelSounds.Build(),
         Musics = Assets.Under("music/").Where(p => p.EndsWith(".txt", StringComparison.Ordinal))
             .Select(p => ScoreRenderer.Deferred(ScoreReader.Read(Assets.ReadText(p), p)))
             .ToArray(),
