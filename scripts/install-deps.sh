@@ -11,9 +11,14 @@ case "${1:-test}" in
   *) echo "usage: $0 [play|test]" >&2; exit 2 ;;
 esac
 
+# dpkg keeps a file list for every installed package; testing for it needs no process, which keeps ./run.sh quick.
+installed() {
+  [ -e "/var/lib/dpkg/info/$1.list" ] || compgen -G "/var/lib/dpkg/info/$1:*.list" >/dev/null ||
+    dpkg-query -W -f='${Status}' "$1" 2>/dev/null | grep -q "install ok installed"
+}
 missing=()
 for p in "${packages[@]}"; do
-  dpkg-query -W -f='${Status}' "$p" 2>/dev/null | grep -q "install ok installed" || missing+=("$p")
+  installed "$p" || missing+=("$p")
 done
 [ ${#missing[@]} -eq 0 ] && exit 0
 

@@ -1,27 +1,21 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
-using System.Reflection;
 
 namespace CardCraft.Bench;
 
-/// <summary>The desktop program in its own process on an X screen, its standard output read line by line.</summary>
+/// <summary>A desktop program (the game, its start script, or the bare baseline) in its own process on an X screen, its standard output read line by line.</summary>
 sealed class DesktopProcess : IDisposable
 {
     readonly Process process;
     readonly BlockingCollection<string> lines = new();
 
-    /// <summary>The built program, next to this project's own build in the same configuration.</summary>
-    public static string ProgramPath => typeof(DesktopProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
-        .Single(a => a.Key == "DesktopProgram").Value!;
-
+    /// <summary>From just before the process was started.</summary>
     public Stopwatch SinceStart { get; } = new();
     public int Id => process.Id;
 
-    public DesktopProcess(XScreen screen, string dataRoot, bool logFrames)
+    public DesktopProcess(XScreen screen, string program, string dataRoot, bool logFrames)
     {
-        if (!File.Exists(ProgramPath)) throw new FileNotFoundException("build the solution in Release first", ProgramPath);
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.ArgumentList.Add(ProgramPath);
+        var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.Environment["DISPLAY"] = screen.Display;
         start.Environment["XDG_DATA_HOME"] = dataRoot;
         start.Environment["ALSOFT_DRIVERS"] = "null";
