@@ -59,13 +59,13 @@ sealed class CardCraftGame : Game
         StartTrace.Mark("graphics device ready");
         var started = start.Wait();
         scene = started.Scene;
-        text = started.Text;
         WindowIcon.Set(Window.Handle, AppIcon.From(SceneAssets.BuiltIn.Sprites));
 
         batch = new SpriteBatch(GraphicsDevice);
         canvas = new RenderTarget2D(GraphicsDevice, ScreenLayout.Width, ScreenLayout.Height, false, SurfaceFormat.Color,
             DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
-        textures = new SpriteTextures(GraphicsDevice);
+        textures = new SpriteTextures(GraphicsDevice, started.Sheet);
+        text = new TextDrawer(started.Font, started.CrispText, textures.Sheet, started.Sheet.Used);
         renderer = new SceneRenderer(GraphicsDevice, batch, textures, text);
         capture = new FrameCapture(GraphicsDevice);
         ScreenCapture.Capture = capture.Request;
