@@ -1,5 +1,6 @@
 #!/usr/bin/env bash
-# Installs the Debian packages that playing (`play`) or testing (`test`, which includes playing) needs, when missing.
+# Installs the Debian packages that playing (`play`), testing (`test`, which includes playing) or packing release
+# builds (`release`) needs, when missing.
 set -euo pipefail
 
 play=(fonts-unifont libgl1-mesa-dri)
@@ -8,7 +9,8 @@ test=(xvfb xauth xdotool x11-utils imagemagick)
 case "${1:-test}" in
   play) packages=("${play[@]}") ;;
   test) packages=("${play[@]}" "${test[@]}") ;;
-  *) echo "usage: $0 [play|test]" >&2; exit 2 ;;
+  release) packages=(fonts-unifont zip) ;;
+  *) echo "usage: $0 [play|test|release]" >&2; exit 2 ;;
 esac
 
 # dpkg keeps a file list for every installed package; testing for it needs no process, which keeps ./run.sh quick.
