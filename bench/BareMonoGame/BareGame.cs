@@ -72,7 +72,7 @@ sealed class BareGame : Game
             Console.Out.WriteLine($"frame {ms:0.000} ms {bytes} B");
         }
         double rest = FrameSeconds - (clock.Elapsed.TotalSeconds - lastFrame);
-        if (rest > 0.001) Thread.Sleep(TimeSpan.FromSeconds(rest));
+        if (drawn && rest > 0.001) Thread.Sleep(TimeSpan.FromSeconds(rest));
         workStart = lastFrame = clock.Elapsed.TotalSeconds;
         workStartBytes = GC.GetAllocatedBytesForCurrentThread();
     }

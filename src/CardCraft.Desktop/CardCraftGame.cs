@@ -106,9 +106,10 @@ sealed class CardCraftGame : Game
         if (Time.FrameCount == 1) StartTrace.Mark("first update done");
     }
 
-    /// <summary>Keeps to about 60 frames a second where vertical sync does not (software rendering, Xvfb).</summary>
+    /// <summary>Keeps to about 60 frames a second where vertical sync does not (software rendering, Xvfb); the first frame does not wait.</summary>
     void WaitForFrameTime()
     {
+        if (drawnFrames == 0) return;
         double rest = FrameSeconds - (clock.Elapsed.TotalSeconds - lastFrame);
         if (rest > 0.001) Thread.Sleep(TimeSpan.FromSeconds(rest));
     }

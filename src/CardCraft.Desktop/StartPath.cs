@@ -50,6 +50,10 @@ sealed class StartPath
         var fixer = scene.Components.OfType<FontFixer>().Single();
         fixer.Fix();
         StartTrace.Mark("scene started");
+        // The first frame's redraw of the columns builds their widgets; done here, it leaves the main thread's first
+        // frame less to do before it draws.
+        UISystem.I.Frame();
+        StartTrace.Mark("columns built");
         var sheet = SpriteSheet.Of(assets.Sprites);
         StartTrace.Mark("sprite sheet laid out");
         return new StartedGame(scene, font, fixer.FontToFix.PointSampling, sheet);

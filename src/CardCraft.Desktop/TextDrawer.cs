@@ -26,6 +26,7 @@ sealed class TextDrawer : IDisposable
             TextureHeight = sheet.Height,
             ExistingTexture = sheet,
             ExistingTextureUsedSpace = sprites,
+            FontLoader = gameFont.Parsed,
         });
         fonts.AddFont(gameFont.Data);
         font = fonts.GetFont(gameFont.Size);
