@@ -66,7 +66,7 @@ public partial class Card
         tempBuffer.Clear();
         for (int j = 0; j < formula.OutputCount; j++)
             cards.Add(new Card(formula.OutputOf(formula.OutputCount - 1 - j), seconds));
-        UISystem.I.Rerender = true;
+        ScreenPort.I.Rerender = true;
         return true;
     }
 

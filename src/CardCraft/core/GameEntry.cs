@@ -55,7 +55,7 @@ public sealed partial class GameEntry : Component
         catch (SaveReadException e)
         {
             StartNewGame();
-            SavePage.ShowUnreadable(e, "已开始新游戏。");
+            SaveHooks.Unreadable(e, "已开始新游戏。");
         }
         if (folderProblem != null)
             UI.ShowReadonlyLongText("<color=#ff6666>无法使用存档文件夹</color>:\n" + DataFolders.Private +
@@ -64,7 +64,7 @@ public sealed partial class GameEntry : Component
 
     public override void Update()
     {
-        UISystem.I.Frame();
+        ScreenPort.I.Frame();
         Tick();
     }
 

@@ -83,7 +83,7 @@ public sealed class HeadlessHost : IDisposable
     void Check()
     {
         if (!RethrowErrors) return;
-        var error = Scene.Errors.FirstOrDefault(e => e is not AssertionException);
+        var error = Scene.Errors.FirstOrDefault(e => e is not ShownException);
         if (error != null)
         {
             Scene.ClearErrors();

@@ -5,9 +5,9 @@ namespace CardCraft;
 /// columns, first and second taps, the page and its bindings, the input scroll, the picture — and the members the
 /// game calls forward to them.
 /// </summary>
-public sealed class UISystem : Component
+public sealed class UISystem : ScreenPort
 {
-    public static UISystem I { get; private set; } = null!;
+    public static new UISystem I { get; private set; } = null!;
 
     readonly GameScreen screen;
 
@@ -44,7 +44,7 @@ public sealed class UISystem : Component
     public InputScrollView InputScroll { get; }
     public PictureOverlay Picture { get; }
 
-    public bool Rerender { get; set; } = true;
+    public override bool Rerender { get; set; } = true;
 
     public UISystem(SpriteSet sprites)
     {
@@ -58,11 +58,12 @@ public sealed class UISystem : Component
         Picture = new PictureOverlay(screen.PixelArtRoot, screen.PixelArt);
     }
 
-    internal static void ResetStatics() => I = null!;
+    internal static new void ResetStatics() => I = null!;
 
     public override void Awake()
     {
         A.Assert(I == null);
+        Register(this);
         I = this;
         Cam = CameraComponent.Cam;
         A.Assert(Cam != null);
@@ -72,37 +73,37 @@ public sealed class UISystem : Component
     /// <summary>The card armed by the last first tap.</summary>
     internal Card? LastCard => Taps.LastCard;
 
-    public string? Notice
+    public override string? Notice
     {
         get => ProgressText.Text;
         set => ProgressText.Text = value;
     }
 
-    public bool InputScrollRichText
+    public override bool InputScrollRichText
     {
         get => InputScroll.RichText;
         set => InputScroll.RichText = value;
     }
 
-    public bool InputScrollVisible
+    public override bool InputScrollVisible
     {
         get => InputScroll.Visible;
         set => InputScroll.Visible = value;
     }
 
-    public bool InputScrollEditable
+    public override bool InputScrollEditable
     {
         get => InputScroll.Editable;
         set => InputScroll.Editable = value;
     }
 
-    public string? InputScrollContent
+    public override string? InputScrollContent
     {
         get => InputScroll.Content;
         set => InputScroll.Content = value;
     }
 
-    public string? InputScrollPlaceHolderContent
+    public override string? InputScrollPlaceHolderContent
     {
         get => InputScroll.PlaceHolderContent;
         set => InputScroll.PlaceHolderContent = value;
@@ -121,9 +122,9 @@ public sealed class UISystem : Component
 
     void RequestClick() => AudioSystem.I.Play(AudioSystem.I.Click);
 
-    public void Show(UIItem[]? items) => Pages.Show(items);
+    public override void Show(UIItem[]? items) => Pages.Show(items);
 
-    public void Show(List<UIItem>? items) => Pages.Show(items);
+    public override void Show(List<UIItem>? items) => Pages.Show(items);
 
     public void ShowItem(UIItem item) => Pages.ShowItem(item);
 
@@ -131,7 +132,7 @@ public sealed class UISystem : Component
 
     public void ClearDynamicStuff() => Pages.ClearBindings();
 
-    public void ShowPixelArt(Sprite? sprite) => Picture.Show(sprite);
+    public override void ShowPixelArt(Sprite? sprite) => Picture.Show(sprite);
 
     public void HidePixelArt() => Picture.Hide();
 
@@ -139,7 +140,7 @@ public sealed class UISystem : Component
     public override void Update() => Pages.Refresh();
 
     /// <summary>The redraw step of the frame loop.</summary>
-    public void Frame()
+    public override void Frame()
     {
         if (!Rerender) return;
         Rerender = false;
