@@ -3,9 +3,6 @@ namespace CardCraft.ModCheck;
 /// <summary>Loads a mods folder with the game's loader, keeping every refusal, and runs every check over it.</summary>
 public static class ModChecker
 {
-    /// <summary>The goals the game names to the player.</summary>
-    public static readonly string[] Goals = ["汽车", "电力", "计算机"];
-
     static readonly IContentCheck[] checks =
     [
         new CheckRejectedLines(),

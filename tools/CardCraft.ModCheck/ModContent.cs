@@ -12,6 +12,7 @@ public sealed class ModContent
     readonly FormulaDef[] wellFormed;
     readonly HashSet<string> produced, pooled, locations, transports;
     Reachability? reachability;
+    IReadOnlyList<string>? goals;
 
     public ModContent(string folder, Ruleset rules, IReadOnlyList<Refusal> refusals)
     {
@@ -77,5 +78,9 @@ public sealed class ModContent
     /// <summary>Whether anything at all could give the card: a formula, a pool, or arriving at its place.</summary>
     public bool HasSource(string card) => produced.Contains(card) || pooled.Contains(card) || locations.Contains(card);
 
-    public Reachability Reachability => reachability ??= new Reachability(this);
+    /// <summary>The cards tagged as goals, in the order they were read.</summary>
+    public IReadOnlyList<string> Goals => goals ??= CardCraft.Goals.Of(rules.Attributes);
+
+    public Reachability Reachability =>
+        reachability ??= new Reachability(wellFormed, Resources);
 }

@@ -1,4 +1,4 @@
-namespace CardCraft.ModCheck;
+namespace CardCraft;
 
 /// <summary>
 /// Formulas that can never apply: an earlier formula of the same key compares a beginning of the same cards, so
