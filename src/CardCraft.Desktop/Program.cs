@@ -21,8 +21,8 @@ if (fontPath == null)
     return 1;
 }
 var font = GameFont.Load(fontPath);
-TextMeasure.Advance = font.Advance;
-DataFolders.Installed = AppContext.BaseDirectory.TrimEnd('/', '\\');
+// The window's services join the context as the game creates them (audio device, screen capture).
+new HostContext { TextAdvance = font.Advance }.Install();
 
 using var game = new CardCraftGame(font);
 if (DisplayCheck.IsHeadlessDriver(Sdl.CurrentVideoDriver()))
