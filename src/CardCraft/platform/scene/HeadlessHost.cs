@@ -96,7 +96,7 @@ public sealed class HeadlessHost : IDisposable
 
     void Check()
     {
-        if (!RethrowErrors) return;
+        if (!RethrowErrors || Scene.Errors.Count == 0) return;
         var error = Scene.Errors.FirstOrDefault(e => e is not ShownException);
         if (error != null)
         {

@@ -9,8 +9,10 @@ public sealed class Scene : IDisposable
 {
     readonly Action forget;
     readonly Component[] created;
-    readonly Component[] beforeWidgets;
-    readonly Component[] afterWidgets;
+    // The frame's steps as delegates made once: a method group turned into an Action allocates every time.
+    readonly Action[] beforeWidgets;
+    readonly Action[] afterWidgets;
+    readonly Action stepWidgets;
     readonly List<Exception> errors = [];
 
     public Widget Canvas { get; }
@@ -29,8 +31,9 @@ public sealed class Scene : IDisposable
         this.forget = forget ?? (() => { });
         Canvas = canvas;
         this.created = created;
-        this.beforeWidgets = beforeWidgets;
-        this.afterWidgets = afterWidgets;
+        this.beforeWidgets = Array.ConvertAll(beforeWidgets, c => (Action)c.Update);
+        this.afterWidgets = Array.ConvertAll(afterWidgets, c => (Action)c.Update);
+        stepWidgets = canvas.Step;
         Input = new SceneInput(this);
     }
 
@@ -52,9 +55,9 @@ public sealed class Scene : IDisposable
         Host.FrameCount++;
         Host.DeltaTime = deltaSeconds;
         Input.Deliver();
-        foreach (var component in beforeWidgets) Guarded(component.Update);
-        Guarded(Canvas.Step);
-        foreach (var component in afterWidgets) Guarded(component.Update);
+        foreach (var update in beforeWidgets) Guarded(update);
+        Guarded(stepWidgets);
+        foreach (var update in afterWidgets) Guarded(update);
     }
 
     internal void Guarded(Action action)

@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace CardCraft;
 
 /// <summary>
@@ -6,7 +8,7 @@ namespace CardCraft;
 /// </summary>
 public class Widget
 {
-    readonly List<Widget> children = [];
+    private protected readonly List<Widget> children = [];
     bool started;
 
     public string Name { get; set; }
@@ -97,9 +99,22 @@ public class Widget
             OnFirstActive();
         }
         Update();
-        // Children may be destroyed by a sibling's update; walk a snapshot.
-        foreach (var child in children.ToArray())
-            child.Step();
+        // Children may be destroyed by a sibling's update; walk a snapshot, in a pooled array so a steady frame allocates nothing.
+        int count = children.Count;
+        if (count > 0)
+        {
+            var snapshot = ArrayPool<Widget>.Shared.Rent(count);
+            children.CopyTo(snapshot);
+            try
+            {
+                for (int i = 0; i < count; i++) snapshot[i].Step();
+            }
+            finally
+            {
+                Array.Clear(snapshot, 0, count);
+                ArrayPool<Widget>.Shared.Return(snapshot);
+            }
+        }
         LayoutChildren();
     }
 
