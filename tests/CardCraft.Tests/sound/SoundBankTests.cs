@@ -68,5 +68,7 @@ public sealed class SoundBankTests(SoundBankFixture bank) : IClassFixture<SoundB
             WavFile.Write(path, clip);
             Assert.Equal(44 + 2L * clip.Samples.Length, new FileInfo(path).Length);
         }
+        File.WriteAllLines(Path.Combine(folder, "figures.md"),
+            [ClipFigures.Header, .. bank.All.Select(c => ClipFigures.Of(c).ToString()), "", .. bank.DistanceTable()]);
     }
 }
