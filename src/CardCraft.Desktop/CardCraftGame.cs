@@ -12,13 +12,17 @@ sealed class CardCraftGame : Game
 {
     const double FrameSeconds = 1 / 60.0;
 
-    /// <summary>When set, every frame's work time (all but the wait for the next frame) goes to standard output, for the benchmarks.</summary>
+    /// <summary>
+    /// When set, every frame's work time (all but the wait for the next frame) and the bytes the main thread allocated
+    /// in it go to standard output, for the benchmarks: <c>frame 4.210 ms 0 B</c>.
+    /// </summary>
     public const string FrameLogVariable = "CARDCRAFT_FRAME_LOG";
 
     readonly GraphicsDeviceManager graphics;
-    readonly GameFont font;
+    readonly StartPath start;
     readonly Stopwatch clock = Stopwatch.StartNew();
     double lastFrame, running, workStart = -1;
+    long workStartBytes;
     readonly bool logFrames = Environment.GetEnvironmentVariable(FrameLogVariable) != null;
     int drawnFrames;
     bool announced, resizing;
@@ -34,9 +38,9 @@ sealed class CardCraftGame : Game
     PointerGestures gestures = null!;
     KeyboardInput keyboard = null!;
 
-    public CardCraftGame(GameFont font)
+    public CardCraftGame(StartPath start)
     {
-        this.font = font;
+        this.start = start;
         graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = 1280,
@@ -52,20 +56,17 @@ sealed class CardCraftGame : Game
 
     protected override void LoadContent()
     {
-        AudioDevice.Current = new DesktopAudioDevice(
-            Environment.GetEnvironmentVariable(DesktopAudioDevice.LogVariable) != null ? Console.Out : null);
-        scene = GameScene.Create();
-        scene.Awake();
-        scene.Start();
-        var fixer = scene.Components.OfType<FontFixer>().Single();
-        fixer.Fix();
+        StartTrace.Mark("graphics device ready");
+        var started = start.Wait();
+        scene = started.Scene;
+        text = started.Text;
+        WindowIcon.Set(Window.Handle, AppIcon.From(SceneAssets.BuiltIn.Sprites));
 
         batch = new SpriteBatch(GraphicsDevice);
         canvas = new RenderTarget2D(GraphicsDevice, ScreenLayout.Width, ScreenLayout.Height, false, SurfaceFormat.Color,
             DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
         textures = new SpriteTextures(GraphicsDevice);
-        text = new TextDrawer(font, fixer.FontToFix.PointSampling);
-        renderer = new SceneRenderer(GraphicsDevice, batch, textures, text, UISystem.I.PixelArtRoot);
+        renderer = new SceneRenderer(GraphicsDevice, batch, textures, text);
         capture = new FrameCapture(GraphicsDevice);
         ScreenCapture.Capture = capture.Request;
 
@@ -74,6 +75,7 @@ sealed class CardCraftGame : Game
         pointer = new SdlPointerWatch();
         gestures = new PointerGestures(scene.Input.Tap, scene.Input.Scroll);
         lastFrame = clock.Elapsed.TotalSeconds;
+        StartTrace.Mark("window content loaded");
     }
 
     protected override void UnloadContent()
@@ -93,6 +95,7 @@ sealed class CardCraftGame : Game
         WaitForFrameTime();
         double now = clock.Elapsed.TotalSeconds;
         workStart = now;
+        workStartBytes = GC.GetAllocatedBytesForCurrentThread();
         float delta = (float)(now - lastFrame);
         lastFrame = now;
 
@@ -100,7 +103,7 @@ sealed class CardCraftGame : Game
         scene.Frame(delta);
         running += delta;
         if (Application.QuitRequested) Exit();
-        AnnounceFirstFrame();
+        if (Time.FrameCount == 1) StartTrace.Mark("first update done");
     }
 
     /// <summary>Keeps to about 60 frames a second where vertical sync does not (software rendering, Xvfb).</summary>
@@ -114,7 +117,9 @@ sealed class CardCraftGame : Game
     void LogFrameWork()
     {
         if (!logFrames || workStart < 0) return;
-        Console.Out.WriteLine($"frame {(clock.Elapsed.TotalSeconds - workStart) * 1000:0.000} ms");
+        double ms = (clock.Elapsed.TotalSeconds - workStart) * 1000;
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - workStartBytes;
+        Console.Out.WriteLine($"frame {ms:0.000} ms {bytes} B");
     }
 
     void FeedPointer()
@@ -132,11 +137,12 @@ sealed class CardCraftGame : Game
         }
     }
 
-    /// <summary>Tells whoever started the program that a frame is on screen (the desktop tests wait for this line).</summary>
+    /// <summary>Tells whoever started the program, once the first frame is presented, that it is on screen (the desktop tests wait for this line).</summary>
     void AnnounceFirstFrame()
     {
         if (announced || drawnFrames == 0) return;
         announced = true;
+        StartTrace.Mark("first frame presented");
         var startup = DateTime.Now - Process.GetCurrentProcess().StartTime;
         Console.Out.WriteLine($"first frame after {startup.TotalMilliseconds:0} ms");
         Console.Out.Flush();
@@ -167,6 +173,13 @@ sealed class CardCraftGame : Game
         batch.End();
         drawnFrames++;
         base.Draw(gameTime);
+        if (drawnFrames == 1) StartTrace.Mark("first draw done");
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        AnnounceFirstFrame();
     }
 
     void FollowWindowSize()

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework.Audio;
 
 namespace CardCraft.Desktop;
@@ -35,6 +36,8 @@ public sealed class DesktopAudioDevice(TextWriter? played) : AudioDevice
 
     public override void Stop(AudioSource source) => StopPlaying(source);
 
+    public override void Prepare(AudioClip clip) => clip.RenderInBackground();
+
     void StopPlaying(AudioSource source)
     {
         if (!playing.Remove(source, out var instance)) return;
@@ -48,7 +51,7 @@ public sealed class DesktopAudioDevice(TextWriter? played) : AudioDevice
     {
         if (!effects.TryGetValue(clip, out var effect))
         {
-            effect = new SoundEffect(Pcm16.Encode(clip.Samples), clip.SampleRate, AudioChannels.Mono) { Name = clip.Name };
+            effect = new SoundEffect(MemoryMarshal.AsBytes(clip.Pcm.AsSpan()).ToArray(), clip.SampleRate, AudioChannels.Mono) { Name = clip.Name };
             effects[clip] = effect;
         }
         return effect;

@@ -1,6 +1,15 @@
 using CardCraft;
 using CardCraft.Desktop;
 
+StartTrace.Mark("main");
+
+// For packaging: the icon as PNG files, no window needed.
+if (args is ["--write-icons", var iconFolder])
+{
+    AppIcon.WritePackageFiles(AppIcon.From(SpriteLibrary.LoadAll()), iconFolder);
+    return 0;
+}
+
 if (!DisplayCheck.EnvironmentHasDisplay())
 {
     Console.Error.WriteLine(DisplayCheck.Message);
@@ -13,15 +22,18 @@ if (fontPath == null)
     Console.Error.WriteLine("CardCraft 找不到可以显示中文的字体 (no font found: install GNU Unifont, e.g. `sudo apt-get install fonts-unifont`, or a Chinese system font)");
     return 1;
 }
-var font = GameFont.Load(fontPath);
-TextMeasure.Advance = font.Advance;
 DataFolders.Installed = AppContext.BaseDirectory.TrimEnd('/', '\\');
+AudioDevice.Current = new DesktopAudioDevice(
+    Environment.GetEnvironmentVariable(DesktopAudioDevice.LogVariable) != null ? Console.Out : null);
+var start = StartPath.Begin(fontPath);
 
-using var game = new CardCraftGame(font);
+using var game = new CardCraftGame(start);
+StartTrace.Mark("window open");
 if (DisplayCheck.IsHeadlessDriver(Sdl.CurrentVideoDriver()))
 {
     Console.Error.WriteLine(DisplayCheck.Message);
     return DisplayCheck.ExitCode;
 }
+start.StartScene();
 game.Run();
 return 0;

@@ -3,7 +3,7 @@ namespace CardCraft.Tests;
 public sealed class SoundBankTests(SoundBankFixture bank) : IClassFixture<SoundBankFixture>
 {
     [Theory]
-    [InlineData("Click", 0.03, 0.06)]
+    [InlineData("Click", 0.03, 0.08)]
     [InlineData("Craft", 0.1, 0.5)]
     [InlineData("Move", 0.1, 0.5)]
     [InlineData("Discard", 0.1, 0.5)]

@@ -8,6 +8,9 @@ public abstract class AudioDevice
     public abstract void PlayOneShot(AudioSource source, AudioClip clip);
     public abstract void Play(AudioSource source, AudioClip clip);
     public abstract void Stop(AudioSource source);
+
+    /// <summary>Told some seconds before a clip is likely to play, so that its samples can be ready by then.</summary>
+    public virtual void Prepare(AudioClip clip) { }
 }
 
 /// <summary>One thing a source was told to do.</summary>
@@ -17,10 +20,25 @@ public readonly record struct AudioEvent(int Frame, string Source, string Action
 public class RecordingAudioDevice : AudioDevice
 {
     readonly List<AudioEvent> events = [];
+    readonly List<AudioEvent> prepared = [];
+    readonly HashSet<AudioClip> announced = new(ReferenceEqualityComparer.Instance);
 
     public IReadOnlyList<AudioEvent> Events => events;
 
-    public void Clear() => events.Clear();
+    /// <summary>The first time each clip was announced to <see cref="Prepare"/>.</summary>
+    public IReadOnlyList<AudioEvent> Prepared => prepared;
+
+    public void Clear()
+    {
+        events.Clear();
+        prepared.Clear();
+        announced.Clear();
+    }
+
+    public override void Prepare(AudioClip clip)
+    {
+        if (announced.Add(clip)) prepared.Add(new AudioEvent(Time.FrameCount, "", "prepare", clip.Name));
+    }
 
     public override void PlayOneShot(AudioSource source, AudioClip clip) => Record(source, "oneshot", clip);
     public override void Play(AudioSource source, AudioClip clip) => Record(source, "play", clip);

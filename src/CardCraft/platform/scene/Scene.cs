@@ -8,8 +8,10 @@ namespace CardCraft;
 public sealed class Scene
 {
     readonly Component[] created;
-    readonly Component[] beforeWidgets;
-    readonly Component[] afterWidgets;
+    // The frame's steps as delegates made once: a method group turned into an Action allocates every time.
+    readonly Action[] beforeWidgets;
+    readonly Action[] afterWidgets;
+    readonly Action stepWidgets;
     readonly List<Exception> errors = [];
 
     public Widget Canvas { get; }
@@ -23,8 +25,9 @@ public sealed class Scene
     {
         Canvas = canvas;
         this.created = created;
-        this.beforeWidgets = beforeWidgets;
-        this.afterWidgets = afterWidgets;
+        this.beforeWidgets = Array.ConvertAll(beforeWidgets, c => (Action)c.Update);
+        this.afterWidgets = Array.ConvertAll(afterWidgets, c => (Action)c.Update);
+        stepWidgets = canvas.Step;
         Input = new SceneInput(this);
     }
 
@@ -46,9 +49,9 @@ public sealed class Scene
         Time.FrameCount++;
         Time.DeltaTime = deltaSeconds;
         Input.Deliver();
-        foreach (var component in beforeWidgets) Guarded(component.Update);
-        Guarded(Canvas.Step);
-        foreach (var component in afterWidgets) Guarded(component.Update);
+        foreach (var update in beforeWidgets) Guarded(update);
+        Guarded(stepWidgets);
+        foreach (var update in afterWidgets) Guarded(update);
     }
 
     internal void Guarded(Action action)

@@ -17,10 +17,17 @@ internal static class ScoreRenderer
     // A filter forgets where it started within a few milliseconds; this much run-in before a piece hides the seam.
     const int FilterRunIn = 2048;
 
-    public static AudioClip Render(Score score)
+    public static AudioClip Render(Score score) => new(score.Title, Synth.SampleRate, Samples(score));
+
+    /// <summary>The track's clip, its length known at once and its samples rendered when first needed.</summary>
+    public static AudioClip Deferred(Score score) => new(score.Title, Synth.SampleRate, SampleCount(score), () => Samples(score));
+
+    static int SampleCount(Score score) => (int)Math.Round(score.Seconds * Synth.SampleRate);
+
+    static float[] Samples(Score score)
     {
         double secondsPerBeat = 60.0 / score.Tempo;
-        int length = (int)Math.Round(score.Seconds * Synth.SampleRate);
+        int length = SampleCount(score);
         var master = new Mix(length);
         // One buffer serves every voice in turn: a voice is filtered on its own, then added in.
         var voiceMix = new Mix(length);
@@ -34,7 +41,7 @@ internal static class ScoreRenderer
         Fade(master.Samples);
         Level.Set(master.Samples, Level.Music - Loudness.Integrated(master.Samples, Synth.SampleRate));
         Limiter.Master(master.Samples, Level.MusicCeiling);
-        return new AudioClip(score.Title, Synth.SampleRate, master.Samples);
+        return master.Samples;
     }
 
     /// <summary>
