@@ -33,14 +33,20 @@ sealed class CardCraftGame : Game
     SdlPointerWatch pointer = null!;
     PointerGestures gestures = null!;
     KeyboardInput keyboard = null!;
+    readonly DesktopSettings desktop = DesktopSettings.Load(DesktopSettings.DefaultPath);
+    WindowSettings windowSettings = null!;
+    KeyShortcuts shortcuts = null!;
+    MousePointer mouse = null!;
+    HoverCursor cursor = null!;
 
     public CardCraftGame(GameFont font)
     {
         this.font = font;
+        var (width, height) = WindowSettings.OpeningSize(desktop);
         graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = 1280,
-            PreferredBackBufferHeight = 720,
+            PreferredBackBufferWidth = width,
+            PreferredBackBufferHeight = height,
             SynchronizeWithVerticalRetrace = true,
         };
         IsFixedTimeStep = false;
@@ -54,7 +60,7 @@ sealed class CardCraftGame : Game
     {
         AudioDevice.Current = new DesktopAudioDevice(
             Environment.GetEnvironmentVariable(DesktopAudioDevice.LogVariable) != null ? Console.Out : null);
-        scene = GameScene.Create();
+        scene = GameScene.Create(SceneAssets.BuiltIn, desktop);
         scene.Awake();
         scene.Start();
         var fixer = scene.Components.OfType<FontFixer>().Single();
@@ -74,6 +80,14 @@ sealed class CardCraftGame : Game
         keyboard = new KeyboardInput(Window, scene.Input, screenshot.TakeScreenshot);
         pointer = new SdlPointerWatch();
         gestures = new PointerGestures(scene.Input.Tap, scene.Input.Scroll);
+        mouse = new MousePointer(scene.Input, gestures);
+        cursor = new HoverCursor(scene.Input);
+        var settingsMenu = scene.Components.OfType<SettingsMenu>().Single();
+        windowSettings = new WindowSettings(graphics, Window, settingsMenu);
+        windowSettings.Start();
+        shortcuts = new KeyShortcuts(Window, scene.Input, windowSettings.ToggleFullscreen);
+        Activated += (_, _) => settingsMenu.FocusChanged(true);
+        Deactivated += (_, _) => settingsMenu.FocusChanged(false);
         lastFrame = clock.Elapsed.TotalSeconds;
     }
 
@@ -81,6 +95,7 @@ sealed class CardCraftGame : Game
     {
         ScreenCapture.Capture = null;
         keyboard.Dispose();
+        shortcuts.Dispose();
         pointer.Dispose();
         text.Dispose();
         textures.Dispose();
@@ -99,6 +114,8 @@ sealed class CardCraftGame : Game
 
         FeedPointer();
         scene.Frame(delta);
+        cursor.Update();
+        windowSettings.Update(clock.Elapsed);
         running += delta;
         if (Application.QuitRequested) Exit();
         AnnounceFirstFrame();
@@ -129,7 +146,7 @@ sealed class CardCraftGame : Game
             int x = bounds.Width > 0 ? e.X * pp.BackBufferWidth / bounds.Width : e.X;
             int y = bounds.Height > 0 ? e.Y * pp.BackBufferHeight / bounds.Height : e.Y;
             var (cx, cy) = transform.ToCanvas(x, y);
-            gestures.Handle(e.Action, cx, cy, e.Notches);
+            mouse.Handle(e, cx, cy);
         }
     }
 
@@ -148,7 +165,7 @@ sealed class CardCraftGame : Game
         get
         {
             var pp = GraphicsDevice.PresentationParameters;
-            return CanvasTransform.Fit(pp.BackBufferWidth, pp.BackBufferHeight);
+            return windowSettings.Transform(pp.BackBufferWidth, pp.BackBufferHeight);
         }
     }
 
@@ -168,6 +185,12 @@ sealed class CardCraftGame : Game
         batch.End();
         drawnFrames++;
         base.Draw(gameTime);
+    }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        windowSettings.Save();
+        base.OnExiting(sender, args);
     }
 
     void FollowWindowSize()

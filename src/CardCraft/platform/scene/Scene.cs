@@ -49,6 +49,7 @@ public sealed class Scene
         foreach (var component in beforeWidgets) Guarded(component.Update);
         Guarded(Canvas.Step);
         foreach (var component in afterWidgets) Guarded(component.Update);
+        Guarded(Input.UpdateHover);
     }
 
     internal void Guarded(Action action)

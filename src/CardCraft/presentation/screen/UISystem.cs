@@ -133,6 +133,7 @@ public sealed class UISystem : Component
             widget.UpdateProgress();
             widget.Text.Text = card.Name;
             widget.OnTap = () => OnTapCard(card);
+            widget.OnSecondaryTap = () => OnSecondaryTapCard(card);
             if (!GameEntry.Loading && frame > 1)
                 widget.CardEffect.HasSpawnEffect = card.BirthFrame == frame;
         }
@@ -151,6 +152,16 @@ public sealed class UISystem : Component
             card.Click();
             lastCard = card;
         }
+    }
+
+    /// <summary>
+    /// A right-click on a card: two taps in a row, through the same tap rules. A card already armed by a first tap
+    /// shows its page already, so it acts at once.
+    /// </summary>
+    public void OnSecondaryTapCard(Card card)
+    {
+        if (!ReferenceEquals(card, lastCard)) OnTapCard(card);
+        OnTapCard(card);
     }
 
     void RequestClick() => AudioSystem.I.Play(AudioSystem.I.Click);
