@@ -18,7 +18,7 @@ public class PageBenchmark
     /// <summary>The card and list ("功能", "去向" or "来源") with the most formulas, and how many.</summary>
     public static (string Key, string List, int Count) LongestFormulaList()
     {
-        var keys = FormulaDef.All.SelectMany(f => f.Tokens).Distinct();
+        var keys = Config.Rules.Formulas.SelectMany(f => f.Tokens).Distinct();
         return keys
             .SelectMany(k => new[]
             {

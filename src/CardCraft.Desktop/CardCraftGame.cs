@@ -12,13 +12,17 @@ sealed class CardCraftGame : Game
 {
     const double FrameSeconds = 1 / 60.0;
 
-    /// <summary>When set, every frame's work time (all but the wait for the next frame) goes to standard output, for the benchmarks.</summary>
+    /// <summary>
+    /// When set, every frame's work time (all but the wait for the next frame) and the bytes the main thread allocated
+    /// in it go to standard output, for the benchmarks: <c>frame 4.210 ms 0 B</c>.
+    /// </summary>
     public const string FrameLogVariable = "CARDCRAFT_FRAME_LOG";
 
     readonly GraphicsDeviceManager graphics;
-    readonly GameFont font;
+    readonly StartPath start;
     readonly Stopwatch clock = Stopwatch.StartNew();
     double lastFrame, running, workStart = -1;
+    long workStartBytes;
     readonly bool logFrames = Environment.GetEnvironmentVariable(FrameLogVariable) != null;
     int drawnFrames;
     bool announced, resizing;
@@ -33,15 +37,15 @@ sealed class CardCraftGame : Game
     SdlPointerWatch pointer = null!;
     PointerGestures gestures = null!;
     KeyboardInput keyboard = null!;
-    readonly DesktopSettings desktop = DesktopSettings.Load(DesktopSettings.DefaultPath);
     WindowSettings windowSettings = null!;
     KeyShortcuts shortcuts = null!;
     MousePointer mouse = null!;
     HoverCursor cursor = null!;
 
-    public CardCraftGame(GameFont font)
+    /// <param name="desktop">The desktop settings, read before the window opens so it opens at its remembered size.</param>
+    public CardCraftGame(StartPath start, DesktopSettings desktop)
     {
-        this.font = font;
+        this.start = start;
         var (width, height) = WindowSettings.OpeningSize(desktop);
         graphics = new GraphicsDeviceManager(this)
         {
@@ -58,21 +62,17 @@ sealed class CardCraftGame : Game
 
     protected override void LoadContent()
     {
-        AudioDevice.Current = new DesktopAudioDevice(
-            Environment.GetEnvironmentVariable(DesktopAudioDevice.LogVariable) != null ? Console.Out : null);
-        scene = GameScene.Create(SceneAssets.BuiltIn, desktop);
-        scene.Awake();
-        scene.Start();
-        var fixer = scene.Components.OfType<FontFixer>().Single();
-        fixer.Fix();
+        StartTrace.Mark("graphics device ready");
+        var started = start.Wait();
+        scene = started.Scene;
+        text = started.Text;
         WindowIcon.Set(Window.Handle, AppIcon.From(SceneAssets.BuiltIn.Sprites));
 
         batch = new SpriteBatch(GraphicsDevice);
         canvas = new RenderTarget2D(GraphicsDevice, ScreenLayout.Width, ScreenLayout.Height, false, SurfaceFormat.Color,
             DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
         textures = new SpriteTextures(GraphicsDevice);
-        text = new TextDrawer(font, fixer.FontToFix.PointSampling);
-        renderer = new SceneRenderer(GraphicsDevice, batch, textures, text, UISystem.I.PixelArtRoot);
+        renderer = new SceneRenderer(GraphicsDevice, batch, textures, text);
         capture = new FrameCapture(GraphicsDevice);
         ScreenCapture.Capture = capture.Request;
 
@@ -89,6 +89,7 @@ sealed class CardCraftGame : Game
         Activated += (_, _) => settingsMenu.FocusChanged(true);
         Deactivated += (_, _) => settingsMenu.FocusChanged(false);
         lastFrame = clock.Elapsed.TotalSeconds;
+        StartTrace.Mark("window content loaded");
     }
 
     protected override void UnloadContent()
@@ -109,6 +110,7 @@ sealed class CardCraftGame : Game
         WaitForFrameTime();
         double now = clock.Elapsed.TotalSeconds;
         workStart = now;
+        workStartBytes = GC.GetAllocatedBytesForCurrentThread();
         float delta = (float)(now - lastFrame);
         lastFrame = now;
 
@@ -118,7 +120,7 @@ sealed class CardCraftGame : Game
         windowSettings.Update(clock.Elapsed);
         running += delta;
         if (Application.QuitRequested) Exit();
-        AnnounceFirstFrame();
+        if (Time.FrameCount == 1) StartTrace.Mark("first update done");
     }
 
     /// <summary>Keeps to about 60 frames a second where vertical sync does not (software rendering, Xvfb).</summary>
@@ -132,7 +134,9 @@ sealed class CardCraftGame : Game
     void LogFrameWork()
     {
         if (!logFrames || workStart < 0) return;
-        Console.Out.WriteLine($"frame {(clock.Elapsed.TotalSeconds - workStart) * 1000:0.000} ms");
+        double ms = (clock.Elapsed.TotalSeconds - workStart) * 1000;
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - workStartBytes;
+        Console.Out.WriteLine($"frame {ms:0.000} ms {bytes} B");
     }
 
     void FeedPointer()
@@ -150,11 +154,12 @@ sealed class CardCraftGame : Game
         }
     }
 
-    /// <summary>Tells whoever started the program that a frame is on screen (the desktop tests wait for this line).</summary>
+    /// <summary>Tells whoever started the program, once the first frame is presented, that it is on screen (the desktop tests wait for this line).</summary>
     void AnnounceFirstFrame()
     {
         if (announced || drawnFrames == 0) return;
         announced = true;
+        StartTrace.Mark("first frame presented");
         var startup = DateTime.Now - Process.GetCurrentProcess().StartTime;
         Console.Out.WriteLine($"first frame after {startup.TotalMilliseconds:0} ms");
         Console.Out.Flush();
@@ -185,6 +190,13 @@ sealed class CardCraftGame : Game
         batch.End();
         drawnFrames++;
         base.Draw(gameTime);
+        if (drawnFrames == 1) StartTrace.Mark("first draw done");
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        AnnounceFirstFrame();
     }
 
     protected override void OnExiting(object sender, ExitingEventArgs args)

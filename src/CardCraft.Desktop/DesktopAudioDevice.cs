@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework.Audio;
 
 namespace CardCraft.Desktop;
@@ -42,6 +43,8 @@ public sealed class DesktopAudioDevice(TextWriter? played) : AudioDevice
         played?.WriteLine($"audio: {source.Name} volume {volume * 100:0}%");
     }
 
+    public override void Prepare(AudioClip clip) => clip.RenderInBackground();
+
     void StopPlaying(AudioSource source)
     {
         if (!playing.Remove(source, out var instance)) return;
@@ -55,7 +58,7 @@ public sealed class DesktopAudioDevice(TextWriter? played) : AudioDevice
     {
         if (!effects.TryGetValue(clip, out var effect))
         {
-            effect = new SoundEffect(Pcm16.Encode(clip.Samples), clip.SampleRate, AudioChannels.Mono) { Name = clip.Name };
+            effect = new SoundEffect(MemoryMarshal.AsBytes(clip.Pcm.AsSpan()).ToArray(), clip.SampleRate, AudioChannels.Mono) { Name = clip.Name };
             effects[clip] = effect;
         }
         return effect;

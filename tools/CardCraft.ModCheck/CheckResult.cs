@@ -10,9 +10,9 @@ public sealed record CheckResult(ModContent Content, IReadOnlyList<Finding> Find
     public IEnumerable<string> Summary()
     {
         var reach = Content.Reachability;
-        int reachable = Content.Resources.Count(r => reach.CanReach(r.Def));
+        int reachable = Content.Resources.Count(r => reach.CanReach(r));
         yield return $"卡牌 {Content.CardCount} 种，配方 {Content.Formulas.Count} 条，地点 {Content.Resources.Count} 处 (能去 {reachable} 处)";
-        foreach (var goal in ModChecker.Goals.Where(Content.IsNamed))
+        foreach (var goal in Content.Goals)
         {
             var chain = reach.ChainTo(goal);
             yield return chain.Count == 0

@@ -1,11 +1,8 @@
 namespace CardCraft.ModCheck;
 
-/// <summary>Loads a mods folder and runs every check over it.</summary>
+/// <summary>Loads a mods folder with the game's loader, keeping every refusal, and runs every check over it.</summary>
 public static class ModChecker
 {
-    /// <summary>The goals the game names to the player.</summary>
-    public static readonly string[] Goals = ["汽车", "电力", "计算机"];
-
     static readonly IContentCheck[] checks =
     [
         new CheckRejectedLines(),
@@ -18,9 +15,17 @@ public static class ModChecker
         new CheckShadowedFormulas(),
     ];
 
+    public static ModContent Load(string folder)
+    {
+        var rules = new Ruleset();
+        var refusals = new List<Refusal>();
+        new RulesetLoader(rules, refusals.Add).ReadFolder(folder);
+        return new ModContent(folder, rules, refusals);
+    }
+
     public static CheckResult Run(string folder)
     {
-        var content = ContentLoader.Load(folder);
+        var content = Load(folder);
         var findings = new List<Finding>();
         foreach (var check in checks)
             check.Run(

@@ -24,21 +24,27 @@ public partial class Card
         return false;
     }
 
-    static bool TryApplyFunctor(FormulaDef formula, List<Card> cards)
+    /// <summary>Whether a formula applies to a column: its pattern lies on top, top card first, every card ready.</summary>
+    public static bool Matches(FormulaDef formula, IReadOnlyList<Card> cards)
     {
         // Separators out of order ("甲 = 乙 : 丙 > 丁") count fewer cards to compare than conditions to keep; applying it
         // would lift cards it never matched and, on a short column, fail halfway with them still in the scratch list.
         if (formula.InputCount < 0) return false;
-        int n = formula.ConditionCount + formula.InputCount;
+        int n = formula.PatternCount;
         int size = cards.Count;
         if (size < n) return false;
         for (int i = 0; i < n; i++)
         {
             var card = cards[size - 1 - i];
             if (card.Type == null || card.Progress < 1) return false;
-            var expected = i < formula.ConditionCount ? formula.ConditionOf(i) : formula.InputOf(i - formula.ConditionCount);
-            if (!string.Equals(card.Type, expected, StringComparison.Ordinal)) return false;
+            if (!string.Equals(card.Type, formula.PatternOf(i), StringComparison.Ordinal)) return false;
         }
+        return true;
+    }
+
+    static bool TryApplyFunctor(FormulaDef formula, List<Card> cards)
+    {
+        if (!Matches(formula, cards)) return false;
 
         AudioSystem.I.Play(AudioSystem.I.Craft);
         Notice.Content = formula.ContentRaw;
@@ -60,7 +66,7 @@ public partial class Card
         tempBuffer.Clear();
         for (int j = 0; j < formula.OutputCount; j++)
             cards.Add(new Card(formula.OutputOf(formula.OutputCount - 1 - j), seconds));
-        UISystem.I.Rerender = true;
+        ScreenPort.I.Rerender = true;
         return true;
     }
 

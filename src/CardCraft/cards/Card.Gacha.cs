@@ -23,28 +23,9 @@ public partial class Card
     /// </summary>
     static string? SelectCard(IReadOnlyDictionary<string, string> property)
     {
-        var weights = new int[property.Count];
-        long total = 0;
-        int k = 0;
-        foreach (var (key, text) in property)
-        {
-            A.Assert(int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var w),
-                $"卡池中 {key} 的权重 \"{text}\" 不是 0 到 2147483647 之间的整数");
-            weights[k++] = w;
-            total += w;
-        }
-        A.Assert(total <= int.MaxValue, $"卡池的权重总和 {total} 太大 (不能超过 2147483647)");
-
-        uint r = Player.Status.NextRange((uint)total);
-        long acc = 0;
-        k = 0;
-        foreach (var key in property.Keys)
-        {
-            long next = acc + weights[k++];
-            if (acc <= r && r < next) return key;
-            acc = next;
-        }
-        return null;
+        var weights = new PoolWeights(property);
+        if (weights.Problems.Count > 0) A.Assert(false, weights.Problems[0]);
+        return weights.Pick(Player.Status.NextRange((uint)weights.Total));
     }
 
     void ShowPoolOf(ResourceDef resourceDef)

@@ -49,7 +49,7 @@ public partial class Card
         if (picture != null)
         {
             items.Add(UI.Space);
-            items.Add(UI.Button("插画", () => UISystem.I.ShowPixelArt(picture)));
+            items.Add(UI.Button("插画", () => ScreenPort.I.ShowPixelArt(picture)));
         }
         UI.Show(items);
     }

@@ -21,7 +21,7 @@ public class Gold : Card
 
     public override void DoubleClick()
     {
-        UISystem.I.Rerender = true;
+        ScreenPort.I.Rerender = true;
         if (Hand.Has(this)) MoveInto(Hand.Cards, Place.Cards);
         else if (Place.Has(this)) MoveInto(Place.Cards, Hand.Cards);
     }

@@ -41,7 +41,7 @@ public class Player : Card
                 : UI.Button("回家 (已经在家)", null, color),
             Status.DiscardCount != 0 ? UI.Text(string.Format("弃牌总数 {0}", Status.DiscardCount), color) : UI.Empty,
             UI.Space,
-            UI.Button("教程", () => UISystem.I.ShowPixelArt(SpriteConfig.I.Of("图解")), color),
+            UI.Button("教程", () => ScreenPort.I.ShowPixelArt(SpriteConfig.I.Of("图解")), color),
             UI.Button("帮助", () => UI.ShowReadonlyLongText(Guide), color),
             UI.Button("存档", SavePage.Click, color),
             UI.Button("模组", ModPage.Click, color),
@@ -107,7 +107,7 @@ public class Player : Card
             AudioSystem.I.Play(AudioSystem.I.Discard);
             UI.Show(items);
         }
-        UISystem.I.Rerender = true;
+        ScreenPort.I.Rerender = true;
     }
 
     public virtual string Guide =>

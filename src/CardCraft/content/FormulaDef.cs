@@ -13,17 +13,19 @@ public sealed class FormulaDef
     public const char GotoOp = '>';
     public const int Invalid = -1;
 
-    static Dictionary<string, List<FormulaDef>>? formulasDictKey, formulasDictCondition, formulasDictInput, formulasDictOutput;
-
     readonly IReadOnlyList<string> Content;
 
     public readonly string ContentRaw;
     public readonly int ConditionCount, InputCount, OutputCount, GotoCount;
     public readonly int ConditionIndex, ApplyIndex, GotoIndex;
+    public readonly SourceLocation At;
 
-    public FormulaDef(string raw, string[] array)
+    public FormulaDef(string raw, string[] array) : this(raw, array, default) { }
+
+    public FormulaDef(string raw, string[] array, SourceLocation at)
     {
         ContentRaw = raw;
+        At = at;
         // The tokens are the caller's fresh split of the line; the formula keeps them as they are.
         Content = array;
         ConditionIndex = LastIndexOf(array, ConditionOp);
@@ -83,31 +85,45 @@ public sealed class FormulaDef
     /// <summary>Every token of the line, separators included.</summary>
     public IReadOnlyList<string> Tokens => Content;
 
-    public static (Dictionary<string, List<FormulaDef>> key, Dictionary<string, List<FormulaDef>> condition,
-        Dictionary<string, List<FormulaDef>> input, Dictionary<string, List<FormulaDef>> output) Build()
+    /// <summary>
+    /// Whether the separators that are there come in the order ":" "=" ">". Otherwise the parts are not what the line
+    /// says, and one with fewer cards to compare than conditions never crafts.
+    /// </summary>
+    public bool SeparatorsInOrder => InOrder(ConditionIndex, ApplyIndex, GotoIndex);
+
+    /// <summary>The same for the tokens of a line that never became a formula.</summary>
+    public static bool SeparatorsInOrderIn(string[] tokens) =>
+        InOrder(LastIndexOf(tokens, ConditionOp), LastIndexOf(tokens, ApplyOp), LastIndexOf(tokens, GotoOp));
+
+    static bool InOrder(int condition, int apply, int go) =>
+        (condition == Invalid || apply == Invalid || condition < apply)
+        && (condition == Invalid || go == Invalid || condition < go)
+        && (apply == Invalid || go == Invalid || apply < go);
+
+    /// <summary>How many cards a craft compares from the top of a column down: the conditions, then the inputs.</summary>
+    public int PatternCount => Math.Max(0, ConditionCount + InputCount);
+
+    public string PatternOf(int i) => i < ConditionCount ? ConditionOf(i) : InputOf(i - ConditionCount);
+
+    /// <summary>The cards a craft compares, top card first.</summary>
+    public IReadOnlyList<string> Pattern()
     {
-        A.Assert(formulasDictKey == null);
-        formulasDictKey = [];
-        formulasDictCondition = [];
-        formulasDictInput = [];
-        formulasDictOutput = [];
-        return (formulasDictKey, formulasDictCondition, formulasDictInput, formulasDictOutput);
+        var pattern = new string[PatternCount];
+        for (int i = 0; i < pattern.Length; i++) pattern[i] = PatternOf(i);
+        return pattern;
     }
 
-    internal static void ResetStatics() =>
-        formulasDictKey = formulasDictCondition = formulasDictInput = formulasDictOutput = null;
+    public IReadOnlyList<string> Outputs()
+    {
+        var outputs = new string[Math.Max(0, OutputCount)];
+        for (int i = 0; i < outputs.Length; i++) outputs[i] = OutputOf(i);
+        return outputs;
+    }
 
-    public static IReadOnlyList<FormulaDef>? Of(string key) => formulasDictKey?.GetOrNull(key);
-    public static IReadOnlyList<FormulaDef>? OfCondition(string key) => formulasDictCondition?.GetOrNull(key);
-    public static IReadOnlyList<FormulaDef>? OfInput(string key) => formulasDictInput?.GetOrNull(key);
-    public static IReadOnlyList<FormulaDef>? OfOutput(string key) => formulasDictOutput?.GetOrNull(key);
-
-    /// <summary>Every registered formula in load order, for tools that check content.</summary>
-    public static IEnumerable<FormulaDef> All =>
-        formulasDictKey?.Values.SelectMany(l => l).OrderBy(f => f.loadOrder) ?? Enumerable.Empty<FormulaDef>();
-
-    static int loaded;
-    readonly int loadOrder = loaded++;
+    public static IReadOnlyList<FormulaDef>? Of(string key) => Config.Rules.FormulasOf(key);
+    public static IReadOnlyList<FormulaDef>? OfCondition(string key) => Config.Rules.FormulasWithCondition(key);
+    public static IReadOnlyList<FormulaDef>? OfInput(string key) => Config.Rules.FormulasWithInput(key);
+    public static IReadOnlyList<FormulaDef>? OfOutput(string key) => Config.Rules.FormulasWithOutput(key);
 
     public override string ToString() => ContentRaw;
 }

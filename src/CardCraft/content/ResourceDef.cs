@@ -7,14 +7,15 @@ public sealed class ResourceDef
     public const int StartIndex = 4;
     public const int PairCount = 2;
 
-    static Dictionary<string, ResourceDef>? byTransport, byLocation;
-
     public readonly string ContentRaw;
     public readonly string Transport;
     public readonly string Location;
     public readonly IReadOnlyDictionary<string, string> Content;
+    public readonly SourceLocation At;
 
-    public ResourceDef(string raw, string[] array)
+    public ResourceDef(string raw, string[] array) : this(raw, array, default) { }
+
+    public ResourceDef(string raw, string[] array, SourceLocation at)
     {
         A.Assert(array.Length % PairCount == 0, raw);
         ContentRaw = raw;
@@ -24,24 +25,12 @@ public sealed class ResourceDef
         for (int i = StartIndex; i < array.Length; i += PairCount)
             content.Add(array[i], array[i + 1]);
         Content = content;
+        At = at;
     }
 
-    public static (Dictionary<string, ResourceDef> byTransport, Dictionary<string, ResourceDef> byLocation) Build()
-    {
-        A.Assert(byTransport == null && byLocation == null);
-        byTransport = [];
-        byLocation = [];
-        return (byTransport, byLocation);
-    }
+    public static bool HasTransport(string? key) => ByTransportOf(key) != null;
+    public static bool HasLocation(string? key) => ByLocationOf(key) != null;
 
-    internal static void ResetStatics() => byTransport = byLocation = null;
-
-    public static bool HasTransport(string? key) => key != null && byTransport != null && byTransport.ContainsKey(key);
-    public static bool HasLocation(string? key) => key != null && byLocation != null && byLocation.ContainsKey(key);
-
-    public static ResourceDef? ByTransportOf(string? key) => key != null ? byTransport?.GetOrNull(key) : null;
-    public static ResourceDef? ByLocationOf(string? key) => key != null ? byLocation?.GetOrNull(key) : null;
-
-    /// <summary>Every resource line, for tools that check content.</summary>
-    public static IEnumerable<ResourceDef> All => byTransport?.Values ?? Enumerable.Empty<ResourceDef>();
+    public static ResourceDef? ByTransportOf(string? key) => key != null ? Config.Rules.ByTransport(key) : null;
+    public static ResourceDef? ByLocationOf(string? key) => key != null ? Config.Rules.ByLocation(key) : null;
 }

@@ -39,6 +39,10 @@ public sealed partial class GameEntry : Component
         {
             TryCreateFolder(SaveFolder);
             TryCreateFolder(ModFolder);
+            // An interrupted whole-file write leaves its temp file beside the target; the target itself is whole.
+            DataFile.RemoveLeftovers(DataFolders.Private);
+            DataFile.RemoveLeftovers(SaveFolder);
+            DataFile.RemoveLeftovers(ModFolder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -51,7 +55,7 @@ public sealed partial class GameEntry : Component
         catch (SaveReadException e)
         {
             StartNewGame();
-            SavePage.ShowUnreadable(e, "已开始新游戏。");
+            SaveHooks.Unreadable(e, "已开始新游戏。");
         }
         if (folderProblem != null)
             UI.ShowReadonlyLongText("<color=#ff6666>无法使用存档文件夹</color>:\n" + DataFolders.Private +
@@ -60,7 +64,7 @@ public sealed partial class GameEntry : Component
 
     public override void Update()
     {
-        UISystem.I.Frame();
+        ScreenPort.I.Frame();
         Tick();
     }
 
@@ -70,8 +74,9 @@ public sealed partial class GameEntry : Component
         Loading = true;
         try
         {
-            if (File.Exists(QuickSaveFile))
-                GameData.I = LoadSave(File.ReadAllText(QuickSaveFile));
+            var name = ReadQuickSaveName();
+            if (name != null)
+                GameData.I = LoadSave(name);
             if (GameData.I != null)
             {
                 BuildContent();

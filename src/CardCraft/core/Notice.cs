@@ -7,7 +7,7 @@ public static class Notice
     {
         set
         {
-            UISystem.I.Notice = value;
+            ScreenPort.I.Notice = value;
             GameData.I!.NoticeContent = value;
         }
     }

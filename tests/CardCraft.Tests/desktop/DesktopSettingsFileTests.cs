@@ -47,6 +47,18 @@ public class DesktopSettingsFileTests : IDisposable
     }
 
     [Fact]
+    public void A_folder_in_the_file_s_place_gives_the_defaults_and_one_log_line()
+    {
+        Directory.CreateDirectory(FilePath);
+        Log.Clear();
+
+        var read = DesktopSettings.Load(FilePath);
+
+        Assert.Equivalent(new DesktopSettings(), read, strict: true);
+        Assert.Single(Log.Lines, l => l.Contains(DesktopSettings.FileName));
+    }
+
+    [Fact]
     public void Values_out_of_range_are_brought_into_range()
     {
         File.WriteAllText(FilePath, """

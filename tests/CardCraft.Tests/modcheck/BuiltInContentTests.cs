@@ -12,7 +12,8 @@ public class BuiltInContentTests
 
         Assert.True(result.Findings.Count == 0, string.Join("\n", result.Findings));
         var reach = result.Content.Reachability;
-        Assert.All(result.Content.Resources, r => Assert.True(reach.CanReach(r.Def), r.Def.Location));
-        Assert.All(ModChecker.Goals, g => Assert.NotNull(reach.DepthOf(g)));
+        Assert.All(result.Content.Resources, r => Assert.True(reach.CanReach(r), r.Location));
+        Assert.NotEmpty(result.Content.Goals);
+        Assert.All(result.Content.Goals, g => Assert.NotNull(reach.DepthOf(g)));
     }
 }

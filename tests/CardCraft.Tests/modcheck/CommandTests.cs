@@ -44,7 +44,9 @@ public class CommandTests
         {
             var (code, lines) = Run();
             Assert.Equal(0, code);
-            Assert.All(ModChecker.Goals, g => Assert.Contains(lines, l => l.StartsWith(g + "：最长合成链 ")));
+            var goals = ModChecker.Load(Path.Combine(data.Path, "mods")).Goals;
+            Assert.NotEmpty(goals);
+            Assert.All(goals, g => Assert.Contains(lines, l => l.StartsWith(g + "：最长合成链 ")));
             Assert.Equal("错误 0 个，警告 0 个", lines[^1]);
         }
         finally

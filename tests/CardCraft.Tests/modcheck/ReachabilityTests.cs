@@ -40,4 +40,31 @@ public class ReachabilityTests
         var chain = mods.Check().Content.Reachability.ChainTo("鱼干");
         Assert.Equal("木头 > 石器 > 木板 > 木船 > 鱼[湖区] > 鱼干", string.Join(" > ", chain));
     }
+
+    [Theory]
+    [InlineData("", "木头 > 石器 > 木板 > 木船 > 鱼[湖区] > 鱼干")]
+    [InlineData("木船", "木头 > 石器 > 鱼干")] // the boat is there, the tool still has to be made
+    [InlineData("木船 石器", "鱼[湖区] > 鱼干")] // of two needs at the same depth, the one still missing leads
+    [InlineData("湖区 石器", "鱼[湖区] > 鱼干")] // standing at the lake is as good as the boat
+    [InlineData("鱼干", "")]
+    public void From_what_is_held_the_chain_leaves_out_what_the_player_has(string held, string chain)
+    {
+        using var mods = new ModsFolder(("甲.txt", Content));
+        var content = mods.Check().Content;
+        var reach = new Reachability(content.WellFormed, content.Resources,
+            held.Split(' ', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal(chain, string.Join(" > ", reach.ChainTo("鱼干")));
+    }
+
+    [Theory]
+    [InlineData("木船 @ 目标\n鱼干 @ 食物 目标", new[] { "木船", "鱼干" })]
+    [InlineData("木船 @ 工具", new string[0])]
+    public void The_summary_names_the_cards_tagged_as_goals_and_nothing_else(string tags, string[] goals)
+    {
+        using var mods = new ModsFolder(("甲.txt", Content + "\n" + tags));
+        var result = mods.Check();
+        Assert.Equal(goals, result.Content.Goals);
+        var named = result.Summary().Where(l => l.Contains("：最长合成链 ")).Select(l => l[..l.IndexOf('：')]);
+        Assert.Equal(goals, named);
+    }
 }

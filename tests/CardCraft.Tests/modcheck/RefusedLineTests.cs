@@ -24,7 +24,7 @@ public class RefusedLineTests
         var text = Start + line + "\n";
         using var mods = new ModsFolder(("坏.txt", text));
         var finding = Assert.Single(mods.Check().Findings, f => f.Severity == Severity.Error);
-        Assert.Equal(new Source("坏.txt", 3), finding.At);
+        Assert.Equal(new SourceLocation("坏.txt", 3), finding.At);
         Assert.StartsWith(reason, finding.Message);
 
         using var game = GameHost.Start(Fixture.Assets(("坏.txt", text)));

@@ -15,7 +15,7 @@ sealed class CraftSolver(TableHands hands, ModContent content)
     /// <summary>Per craft being prepared: how many of a card it will use up, and how many it needs to keep.</summary>
     readonly List<Dictionary<string, (int Used, int Kept)>> reserved = [[]];
     readonly Reachability reach = content.Reachability;
-    readonly string home = content.Home!.Def.Location;
+    readonly string home = content.Home!.Location;
 
     /// <summary>Gets one of the card into the home column and keeps it there.</summary>
     public void Obtain(string card)
@@ -38,8 +38,8 @@ sealed class CraftSolver(TableHands hands, ModContent content)
         while (Stock(card) < required)
         {
             var how = reach.SourceOf(card) ?? throw new InvalidOperationException($"{card} cannot be had");
-            if (how.Formula != null) Make(how.Formula.Def);
-            else Draw(card, required - Stock(card), PlaceToDraw(card, required - Stock(card), how.Place!.Def));
+            if (how.Formula != null) Make(how.Formula);
+            else Draw(card, required - Stock(card), PlaceToDraw(card, required - Stock(card), how.Place!));
         }
     }
 
@@ -93,8 +93,8 @@ sealed class CraftSolver(TableHands hands, ModContent content)
     ResourceDef PlaceToDraw(string card, int missing, ResourceDef cheapest)
     {
         if (cheapest.Location != home || hands.RoomToDraw >= missing) return cheapest;
-        return content.Resources.Select(r => r.Def)
-            .Where(r => r.Location != home && reach.CanReach(r) && Stock(r.Transport) > 0 && DrawPool.Drawable(r).Contains(card))
+        return content.Resources
+            .Where(r => r.Location != home && reach.CanReach(r) && Stock(r.Transport) > 0 && new PoolWeights(r.Content).Drawable().Contains(card))
             .OrderByDescending(r => Share(r, card))
             .FirstOrDefault() ?? cheapest;
     }

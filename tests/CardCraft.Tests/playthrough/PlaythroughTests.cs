@@ -14,14 +14,14 @@ public class PlaythroughTests(ITestOutputHelper output)
         var hands = new TableHands(game);
         var solver = new CraftSolver(hands, content);
 
-        foreach (var goal in ModChecker.Goals)
+        foreach (var goal in content.Goals)
         {
             solver.Obtain(goal);
             Assert.Equal("家园", hands.Place);
             Assert.Contains(hands.Here, c => c.Type == goal);
             output.WriteLine($"{goal}: {hands.Taps} taps, {hands.Draws} draws, {hands.Crafts} crafts, {hands.Trips} trips, {hands.Clears} clears so far");
         }
-        Assert.All(ModChecker.Goals, g => Assert.Contains(hands.Here, c => c.Type == g));
+        Assert.All(content.Goals, g => Assert.Contains(hands.Here, c => c.Type == g));
         Assert.Empty(game.Host.Scene.Errors);
     }
 }

@@ -6,7 +6,7 @@ public sealed class CheckMissingIngredients : IContentCheck
     public void Run(Report error, Report warning, ModContent content)
     {
         foreach (var formula in content.WellFormed)
-            foreach (var card in formula.Def.Pattern().Distinct().Where(c => !content.HasSource(c)))
-                error(formula.At, $"配方 {formula.Def.ContentRaw} 需要的 {card} 没有来源：没有配方做出它，也没有卡池有它");
+            foreach (var card in formula.Pattern().Distinct().Where(c => !content.HasSource(c)))
+                error(formula.At, $"配方 {formula.ContentRaw} 需要的 {card} 没有来源：没有配方做出它，也没有卡池有它");
     }
 }

@@ -5,7 +5,7 @@ public sealed class CheckSeparatorOrder : IContentCheck
 {
     public void Run(Report error, Report warning, ModContent content)
     {
-        foreach (var formula in content.Formulas.Except(content.WellFormed))
-            error(formula.At, Refusals.SeparatorsOutOfOrder(formula.Def.ContentRaw) + "；游戏照样读入，却读成了别的意思");
+        foreach (var formula in content.Formulas.Where(f => !f.SeparatorsInOrder))
+            error(formula.At, Refusal.SeparatorsOutOfOrder(formula.ContentRaw) + "；游戏照样读入，却读成了别的意思");
     }
 }

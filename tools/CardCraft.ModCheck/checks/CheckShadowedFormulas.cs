@@ -7,6 +7,6 @@ public sealed class CheckShadowedFormulas : IContentCheck
     {
         foreach (var (later, earlier) in Shadowing.Find(content.WellFormed))
             warning(later.At,
-                $"配方 {later.Def.ContentRaw} 永远不会生效：钥匙 {later.Def.Key} 的配方 {earlier.Def.ContentRaw} ({earlier.At}) 总在它之前匹配");
+                $"配方 {later.ContentRaw} 永远不会生效：钥匙 {later.Key} 的配方 {earlier.ContentRaw} ({earlier.At}) 总在它之前匹配");
     }
 }

@@ -9,7 +9,7 @@ public sealed class CheckUnobtainableCards : IContentCheck
     public void Run(Report error, Report warning, ModContent content)
     {
         if (content.Home == null) return;
-        var needed = content.WellFormed.SelectMany(f => f.Def.Pattern()).ToHashSet();
+        var needed = content.WellFormed.SelectMany(f => f.Pattern()).ToHashSet();
         foreach (var card in content.Cards)
         {
             if (content.IsLocation(card) || content.IsTransport(card)) continue;

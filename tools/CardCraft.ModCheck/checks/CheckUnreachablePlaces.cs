@@ -7,7 +7,7 @@ public sealed class CheckUnreachablePlaces : IContentCheck
     {
         if (content.Home == null) return;
         foreach (var place in content.Resources)
-            if (!content.Reachability.CanReach(place.Def))
-                warning(place.At, $"地点 {place.Def.Location} 去不了：交通工具 {place.Def.Transport} 永远得不到");
+            if (!content.Reachability.CanReach(place))
+                warning(place.At, $"地点 {place.Location} 去不了：交通工具 {place.Transport} 永远得不到");
     }
 }

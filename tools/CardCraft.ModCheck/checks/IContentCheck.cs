@@ -1,7 +1,7 @@
 namespace CardCraft.ModCheck;
 
 /// <summary>Receives one finding at a line.</summary>
-public delegate void Report(Source at, string message);
+public delegate void Report(SourceLocation at, string message);
 
 /// <summary>One pass over loaded content; it says what it finds and changes nothing.</summary>
 public interface IContentCheck

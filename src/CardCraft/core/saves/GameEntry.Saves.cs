@@ -28,8 +28,43 @@ public sealed partial class GameEntry
     }
 
     /// <summary>The number in the pointer file, or 0 when there is none.</summary>
-    public long QuickSaveContent =>
-        File.Exists(QuickSaveFile) && long.TryParse(File.ReadAllText(QuickSaveFile).Trim(), out var n) ? n : 0;
+    public long QuickSaveContent
+    {
+        get
+        {
+            try
+            {
+                return long.TryParse(DataFile.ReadText(QuickSaveFile).Trim(), out var n) ? n : 0;
+            }
+            catch (UnreadableFileException)
+            {
+                return 0;
+            }
+        }
+    }
+
+    /// <summary>
+    /// The save the pointer names, or null when there is no pointer. The name must be a file directly in the save
+    /// folder: white space around it is dropped, anything that would lead elsewhere is refused.
+    /// </summary>
+    public string? ReadQuickSaveName()
+    {
+        if (!DataFile.Exists(QuickSaveFile)) return null;
+        string text;
+        try
+        {
+            text = DataFile.ReadText(QuickSaveFile);
+        }
+        catch (UnreadableFileException e)
+        {
+            throw new SaveReadException("quicksave.txt", e.Reason, e);
+        }
+        var name = text.Trim();
+        var fault = SaveCheck.NameFault(name);
+        if (fault != null)
+            throw new SaveReadException("quicksave.txt", fault, new InvalidDataException(fault));
+        return name;
+    }
 
     /// <summary>The file names among the first 32 entries of a folder, in listing order; null for a missing or empty folder.</summary>
     public List<string>? GetAllSaveFilenames(string folder)
@@ -37,10 +72,10 @@ public sealed partial class GameEntry
         if (!Directory.Exists(folder)) return null;
         var entries = FolderListing.Entries(folder).Take(maxSaveFileCount).ToList();
         if (entries.Count == 0) return null;
-        return entries.Where(File.Exists).Select(Path.GetFileName).ToList()!;
+        return entries.Where(e => DataFile.KindOf(e) != FileKind.Folder).Select(Path.GetFileName).ToList()!;
     }
 
-    public bool HasFile(string filename) => File.Exists(SaveFolder + filename);
+    public bool HasFile(string filename) => DataFile.Exists(SaveFolder + filename);
 
     public void DeleteFile(string filename)
     {
@@ -66,10 +101,10 @@ public sealed partial class GameEntry
     public GameData? LoadSave(string filename)
     {
         var path = SaveFolder + filename;
-        if (!File.Exists(path)) return null;
+        if (!DataFile.Exists(path)) return null;
         var record = Read<GameData>(path, filename);
         SaveCheck.Validate(record, filename);
-        if (!File.Exists(SettingsSaveFile))
+        if (!DataFile.Exists(SettingsSaveFile))
             throw new SaveReadException("settings.json", "设置文件不存在", new FileNotFoundException(SettingsSaveFile));
         SettingsData.I = Read<SettingsData>(SettingsSaveFile, "settings.json");
         return record;
@@ -79,10 +114,14 @@ public sealed partial class GameEntry
     {
         try
         {
-            return JsonConvert.DeserializeObject<T>(File.ReadAllText(path), Settings)
+            return JsonConvert.DeserializeObject<T>(DataFile.ReadText(path), Settings)
                 ?? throw new JsonSerializationException("文件是空的");
         }
         // The serializer itself trips over some damaged metadata (a "$type" of null) with a null reference.
+        catch (UnreadableFileException e)
+        {
+            throw new SaveReadException(name, e.Reason, e);
+        }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or ArgumentException
                                       or InvalidCastException or FormatException or OverflowException or NullReferenceException)
         {
@@ -99,7 +138,7 @@ public sealed partial class GameEntry
         var settings = JsonConvert.SerializeObject(SettingsData.I ?? new SettingsData(), Settings);
         long moment = C.Now;
         // Two saves in the same tick must not overwrite each other.
-        while (File.Exists(SaveFolder + moment)) moment++;
+        while (DataFile.Exists(SaveFolder + moment)) moment++;
         var name = moment.ToString(System.Globalization.CultureInfo.InvariantCulture);
         TryCreateFolder(SaveFolder);
         WholeFile.WriteText(SaveFolder + name, game);

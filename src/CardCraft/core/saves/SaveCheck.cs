@@ -16,6 +16,13 @@ static class SaveCheck
             throw new SaveReadException(file, fault, new InvalidDataException(fault));
     }
 
+    /// <summary>Why a name cannot be a save in the save folder, or null when it can.</summary>
+    public static string? NameFault(string name) =>
+        name.Length == 0 ? "没有写存档的名字" :
+        name is "." or ".." || name.IndexOfAny(['/', '\\']) >= 0 || name.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0 || Path.IsPathRooted(name)
+            ? $"存档名 \"{name}\" 必须是存档文件夹里的一个文件名，不能带路径"
+            : null;
+
     static string? CardFault(GameData record)
     {
         var seen = new HashSet<Card>(ReferenceEqualityComparer.Instance);

@@ -6,12 +6,12 @@ public readonly record struct CardsExtension(List<Card> Cards)
     public static void Add(List<Card> cards, Card card)
     {
         cards.Add(card);
-        UISystem.I.Rerender = true;
+        ScreenPort.I.Rerender = true;
     }
 
     public static bool Remove(List<Card> cards, Card card)
     {
-        UISystem.I.Rerender = true;
+        ScreenPort.I.Rerender = true;
         int index = cards.FindIndex(c => ReferenceEquals(c, card));
         if (index < 0) return false;
         cards.RemoveAt(index);

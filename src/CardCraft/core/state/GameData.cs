@@ -39,7 +39,7 @@ public sealed class GameData
     {
         CreateData();
         World.BuildHome();
-        UISystem.I.Rerender = true;
+        ScreenPort.I.Rerender = true;
         A.Assert(HandKey != null && PlaceKey != null && NoticeContent != null, "新游戏缺少手牌、地点或提示");
     }
 
@@ -47,8 +47,8 @@ public sealed class GameData
     public void OnLoad()
     {
         Notice.Content = NoticeContent;
-        SavePage.AfterLoadQuickSave();
-        UISystem.I.Rerender = true;
+        SaveHooks.Loaded();
+        ScreenPort.I.Rerender = true;
     }
 
     /// <summary>The game-state tick; the game has nothing that ticks.</summary>

@@ -27,7 +27,7 @@ public static class Place
             var cards = Cards;
             if (cards.Count == 0) cards.Add(new Card(value!));
             if (GameEntry.Loading) return;
-            UISystem.I.Rerender = true;
+            ScreenPort.I.Rerender = true;
             var text = "抵达 " + value;
             Notice.Content = text;
             UI.TextContent = text;

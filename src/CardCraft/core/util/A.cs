@@ -21,7 +21,7 @@ public static class A
     static void Fail(string shown, string carried)
     {
         // Before the screen exists there is nowhere to show it; the error still aborts.
-        if (UISystem.I != null) UI.ShowReadonlyLongText(shown);
+        if (ScreenPort.I != null) UI.ShowReadonlyLongText(shown);
         throw new AssertionException(carried);
     }
 }

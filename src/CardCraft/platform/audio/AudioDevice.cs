@@ -11,6 +11,9 @@ public abstract class AudioDevice
 
     /// <summary>The source's volume changed; what it plays from now on, and what it is playing, follow.</summary>
     public abstract void SetVolume(AudioSource source, float volume);
+
+    /// <summary>Told some seconds before a clip is likely to play, so that its samples can be ready by then.</summary>
+    public virtual void Prepare(AudioClip clip) { }
 }
 
 /// <summary>One thing a source was told to do.</summary>
@@ -20,10 +23,25 @@ public readonly record struct AudioEvent(int Frame, string Source, string Action
 public class RecordingAudioDevice : AudioDevice
 {
     readonly List<AudioEvent> events = [];
+    readonly List<AudioEvent> prepared = [];
+    readonly HashSet<AudioClip> announced = new(ReferenceEqualityComparer.Instance);
 
     public IReadOnlyList<AudioEvent> Events => events;
 
-    public void Clear() => events.Clear();
+    /// <summary>The first time each clip was announced to <see cref="Prepare"/>.</summary>
+    public IReadOnlyList<AudioEvent> Prepared => prepared;
+
+    public void Clear()
+    {
+        events.Clear();
+        prepared.Clear();
+        announced.Clear();
+    }
+
+    public override void Prepare(AudioClip clip)
+    {
+        if (announced.Add(clip)) prepared.Add(new AudioEvent(Time.FrameCount, "", "prepare", clip.Name));
+    }
 
     public override void PlayOneShot(AudioSource source, AudioClip clip) => Record(source, "oneshot", clip);
     public override void Play(AudioSource source, AudioClip clip) => Record(source, "play", clip);

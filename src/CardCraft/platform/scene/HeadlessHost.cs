@@ -109,8 +109,8 @@ public sealed class HeadlessHost : IDisposable
 
     void Check()
     {
-        if (!RethrowErrors) return;
-        var error = Scene.Errors.FirstOrDefault(e => e is not AssertionException);
+        if (!RethrowErrors || Scene.Errors.Count == 0) return;
+        var error = Scene.Errors.FirstOrDefault(e => e is not ShownException);
         if (error != null)
         {
             Scene.ClearErrors();

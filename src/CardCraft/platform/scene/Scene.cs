@@ -8,8 +8,11 @@ namespace CardCraft;
 public sealed class Scene
 {
     readonly Component[] created;
-    readonly Component[] beforeWidgets;
-    readonly Component[] afterWidgets;
+    // The frame's steps as delegates made once: a method group turned into an Action allocates every time.
+    readonly Action[] beforeWidgets;
+    readonly Action[] afterWidgets;
+    readonly Action stepWidgets;
+    readonly Action updateHover;
     readonly List<Exception> errors = [];
 
     public Widget Canvas { get; }
@@ -23,9 +26,11 @@ public sealed class Scene
     {
         Canvas = canvas;
         this.created = created;
-        this.beforeWidgets = beforeWidgets;
-        this.afterWidgets = afterWidgets;
+        this.beforeWidgets = Array.ConvertAll(beforeWidgets, c => (Action)c.Update);
+        this.afterWidgets = Array.ConvertAll(afterWidgets, c => (Action)c.Update);
+        stepWidgets = canvas.Step;
         Input = new SceneInput(this);
+        updateHover = Input.UpdateHover;
     }
 
     /// <summary>Creates every component in order; creation errors are set-up faults and are not caught.</summary>
@@ -46,10 +51,10 @@ public sealed class Scene
         Time.FrameCount++;
         Time.DeltaTime = deltaSeconds;
         Input.Deliver();
-        foreach (var component in beforeWidgets) Guarded(component.Update);
-        Guarded(Canvas.Step);
-        foreach (var component in afterWidgets) Guarded(component.Update);
-        Guarded(Input.UpdateHover);
+        foreach (var update in beforeWidgets) Guarded(update);
+        Guarded(stepWidgets);
+        foreach (var update in afterWidgets) Guarded(update);
+        Guarded(updateHover);
     }
 
     internal void Guarded(Action action)

@@ -21,7 +21,7 @@ public sealed class GameScreen
     {
         Sprites = sprites;
         Canvas = new Widget("Canvas", new RectInt(0, 0, ScreenLayout.Width, ScreenLayout.Height));
-        Background = Canvas.Add(new TileBackground(Canvas.Rect));
+        Background = Canvas.Add(new TileBackground(Canvas.Rect, sprites.Named));
 
         Hand = Canvas.Add(new ScrollView("Hand", ScreenLayout.Hand, ScreenLayout.ColumnPadding, ScreenLayout.Spacing) { Background = sprites.Panel });
         Place = Canvas.Add(new ScrollView("Place", ScreenLayout.Place, ScreenLayout.ColumnPadding, ScreenLayout.Spacing) { Background = sprites.Panel });
@@ -50,7 +50,7 @@ public sealed class GameScreen
         InputScrollClose.Add(new TextLabel("CloseLabel", new RectInt(4, 0, 8, TextMeasure.LineHeight)) { Text = "×", Wrap = false });
         InputField.Placeholder.Color = new Color(0.5f, 0.5f, 0.55f, 1);
 
-        PixelArtRoot = Canvas.Add(new Widget("PixelArtRoot", Canvas.Rect) { Active = false, RaycastTarget = true, Tapped = hidePixelArt });
+        PixelArtRoot = Canvas.Add(new Widget("PixelArtRoot", Canvas.Rect) { Active = false, RaycastTarget = true, Tapped = hidePixelArt, DimsBeneath = true });
         PixelArt = PixelArtRoot.Add(new Image("PixelArt", new RectInt(0, 0, 0, 0)));
     }
 }

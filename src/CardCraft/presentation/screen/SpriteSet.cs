@@ -4,6 +4,11 @@ namespace CardCraft;
 public sealed record SpriteSet(Sprite Card, Sprite BarFill, Sprite BarFrame, Sprite Button, Sprite Slider, Sprite Panel,
     Sprite Status, Sprite[] Spawn)
 {
+    IReadOnlyDictionary<string, Sprite> byName = new Dictionary<string, Sprite>();
+
+    /// <summary>Any picture by its name, for parts of the screen that look theirs up (the background's tiles).</summary>
+    public Sprite? Named(string name) => byName.GetValueOrDefault(name);
+
     public static SpriteSet From(IReadOnlyCollection<Sprite> sprites)
     {
         var byName = sprites.ToDictionary(s => s.Name);
@@ -13,6 +18,6 @@ public sealed record SpriteSet(Sprite Card, Sprite BarFill, Sprite BarFrame, Spr
             .OrderBy(s => int.Parse(s.Name["ui/spawn_".Length..])).ToArray();
         if (spawn.Length == 0) throw new InvalidOperationException("missing sprite ui/spawn_0");
         return new SpriteSet(Get("ui/card"), Get("ui/bar_fill"), Get("ui/bar_frame"), Get("ui/button"), Get("ui/slider"),
-            Get("ui/panel"), Get("ui/status"), spawn);
+            Get("ui/panel"), Get("ui/status"), spawn) { byName = byName };
     }
 }

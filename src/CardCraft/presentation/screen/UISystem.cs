@@ -1,13 +1,13 @@
 namespace CardCraft;
 
 /// <summary>
-/// The screen controller: draws the two card columns from the game record, turns taps on cards into first and
-/// second taps, renders pages into the page area and refreshes their bound labels and progress buttons every frame,
-/// and shows or hides the input scroll and the picture.
+/// The screen controller: the one component that owns the screen's widgets. Each of its jobs is a small part — the
+/// columns, first and second taps, the page and its bindings, the input scroll, the picture — and the members the
+/// game calls forward to them.
 /// </summary>
-public sealed class UISystem : Component
+public sealed class UISystem : ScreenPort
 {
-    public static UISystem I { get; private set; } = null!;
+    public static new UISystem I { get; private set; } = null!;
 
     readonly GameScreen screen;
 
@@ -32,29 +32,38 @@ public sealed class UISystem : Component
     public Sprite[] SpawnEffect => screen.Sprites.Spawn;
 
     public Func<UI_Card> UI_Card { get; }
-    public Func<UI_Space> UI_Space { get; } = () => new UI_Space();
-    public Func<UI_TextSingle> UI_TextSingle { get; } = () => new UI_TextSingle();
-    public Func<UI_TextMulti> UI_TextMulti { get; } = () => new UI_TextMulti();
-    public Func<UI_Button> UI_Button { get; }
+    public Func<UI_Space> UI_Space => Templates.Space;
+    public Func<UI_TextSingle> UI_TextSingle => Templates.TextSingle;
+    public Func<UI_TextMulti> UI_TextMulti => Templates.TextMulti;
+    public Func<UI_Button> UI_Button => Templates.Button;
 
-    public bool Rerender { get; set; } = true;
+    public PageTemplates Templates { get; }
+    public ColumnsView Columns { get; }
+    public TapTracker Taps { get; }
+    public PageView Pages { get; }
+    public InputScrollView InputScroll { get; }
+    public PictureOverlay Picture { get; }
 
-    Card? lastCard;
-    readonly Dictionary<TextLabel, Func<string>> dynamicTexts = [];
-    readonly Dictionary<UI_Button, Func<float>> buttonWithProgress = [];
+    public override bool Rerender { get; set; } = true;
 
     public UISystem(SpriteSet sprites)
     {
         screen = new GameScreen(sprites, HidePixelArt, () => OnTapButton(CardCraft.UI.CloseInputScroll));
+        Templates = new PageTemplates(sprites);
         UI_Card = () => new UI_Card(sprites);
-        UI_Button = () => new UI_Button(sprites);
+        Taps = new TapTracker(RequestClick);
+        Columns = new ColumnsView(HandContent, PlaceContent, UI_Card, OnTapCard, OnSecondaryTapCard);
+        Pages = new PageView(screen.Page, Templates, OnTapButton);
+        InputScroll = new InputScrollView(screen.InputScroll, screen.InputField, screen.InputScrollClose, Taps.Disarm);
+        Picture = new PictureOverlay(screen.PixelArtRoot, screen.PixelArt);
     }
 
-    internal static void ResetStatics() => I = null!;
+    internal static new void ResetStatics() => I = null!;
 
     public override void Awake()
     {
         A.Assert(I == null);
+        Register(this);
         I = this;
         Cam = CameraComponent.Cam;
         A.Assert(Cam != null);
@@ -62,211 +71,79 @@ public sealed class UISystem : Component
     }
 
     /// <summary>The card armed by the last first tap.</summary>
-    internal Card? LastCard => lastCard;
+    internal Card? LastCard => Taps.LastCard;
 
-    public string? Notice
+    public override string? Notice
     {
         get => ProgressText.Text;
         set => ProgressText.Text = value;
     }
 
-    public bool InputScrollRichText
+    public override bool InputScrollRichText
     {
-        get => CodeInputFieldText.RichText;
-        set => CodeInputFieldText.RichText = value;
+        get => InputScroll.RichText;
+        set => InputScroll.RichText = value;
     }
 
-    public bool InputScrollVisible
+    public override bool InputScrollVisible
     {
-        get => CodeScroll.Active;
-        set
-        {
-            CodeScroll.Active = value;
-            screen.InputScrollClose.Active = value;
-            if (value) CodeScroll.ScrollToTop();
-            lastCard = null;
-        }
+        get => InputScroll.Visible;
+        set => InputScroll.Visible = value;
     }
 
-    public bool InputScrollEditable
+    public override bool InputScrollEditable
     {
-        get => CodeInputField.Editable;
-        set => CodeInputField.Editable = value;
+        get => InputScroll.Editable;
+        set => InputScroll.Editable = value;
     }
 
-    public string? InputScrollContent
+    public override string? InputScrollContent
     {
-        get => CodeInputField.Text;
-        set => CodeInputField.Text = value!;
+        get => InputScroll.Content;
+        set => InputScroll.Content = value;
     }
 
-    public string? InputScrollPlaceHolderContent
+    public override string? InputScrollPlaceHolderContent
     {
-        get => CodeInputFieldPlaceHolder.Text;
-        set => CodeInputFieldPlaceHolder.Text = value;
+        get => InputScroll.PlaceHolderContent;
+        set => InputScroll.PlaceHolderContent = value;
     }
 
     /// <summary>How many times the columns were redrawn, for checks that a frame redraws at most once.</summary>
-    internal int SyncCount { get; private set; }
+    internal int SyncCount => Columns.SyncCount;
 
-    public void Sync()
-    {
-        SyncCount++;
-        var data = GameData.I!;
-        ShowCards(HandContent, data.PlaceOf(data.HandKey!));
-        ShowCards(PlaceContent, data.PlaceOf(data.PlaceKey!));
-    }
+    public void Sync() => Columns.Sync();
 
-    public void ShowCards(ContentArea content, List<Card> cards)
-    {
-        ClearChildren(content);
-        long now = C.Now;
-        int frame = Time.FrameCount;
-        for (int i = cards.Count - 1; i >= 0; i--)
-        {
-            var card = cards[i];
-            var widget = content.Add(UI_Card());
-            widget.Color = card.Color;
-            widget.ReadyTicks = card.ReadyTicks;
-            widget.BirthTicks = card.StartTicks;
-            widget.HasProgress = card.ReadyTicks > now && card.ReadyTicks > card.StartTicks;
-            widget.UpdateProgress();
-            widget.Text.Text = card.Name;
-            widget.OnTap = () => OnTapCard(card);
-            widget.OnSecondaryTap = () => OnSecondaryTapCard(card);
-            if (!GameEntry.Loading && frame > 1)
-                widget.CardEffect.HasSpawnEffect = card.BirthFrame == frame;
-        }
-    }
+    public void ShowCards(ContentArea content, List<Card> cards) => Columns.ShowCards(content, cards);
 
-    public void OnTapCard(Card card)
-    {
-        RequestClick();
-        if (ReferenceEquals(card, lastCard))
-        {
-            card.DoubleClick();
-            lastCard = null;
-        }
-        else
-        {
-            card.Click();
-            lastCard = card;
-        }
-    }
+    public void OnTapCard(Card card) => Taps.OnTapCard(card);
 
-    /// <summary>
-    /// A right-click on a card: two taps in a row, through the same tap rules. A card already armed by a first tap
-    /// shows its page already, so it acts at once.
-    /// </summary>
-    public void OnSecondaryTapCard(Card card)
-    {
-        if (!ReferenceEquals(card, lastCard)) OnTapCard(card);
-        OnTapCard(card);
-    }
+    void OnTapButton(Action onTap) => Taps.OnTapButton(onTap);
+
+    /// <summary>A right-click on a card: its page and its action at once.</summary>
+    public void OnSecondaryTapCard(Card card) => Taps.OnSecondaryTapCard(card);
 
     void RequestClick() => AudioSystem.I.Play(AudioSystem.I.Click);
 
-    public void Show(UIItem[]? items) => Show((IReadOnlyList<UIItem>?)items);
+    public override void Show(UIItem[]? items) => Pages.Show(items);
 
-    public void Show(List<UIItem>? items) => Show((IReadOnlyList<UIItem>?)items);
+    public override void Show(List<UIItem>? items) => Pages.Show(items);
 
-    void Show(IReadOnlyList<UIItem>? items)
-    {
-        ClearChildren(UIContent);
-        ClearDynamicStuff();
-        UI.ScrollToTop();
-        if (items == null || items.Count == 0) return;
-        foreach (var item in items) ShowItem(item);
-    }
-
-    public void ShowItem(UIItem item)
-    {
-        switch (item.Type)
-        {
-            case UIItemType.Empty:
-                break;
-            case UIItemType.Space:
-                UIContent.Add(UI_Space());
-                break;
-            case UIItemType.TextSingle:
-            {
-                var label = UIContent.Add(UI_TextSingle()).Text;
-                if (item.TextGetter != null)
-                {
-                    label.Text = item.TextGetter();
-                    dynamicTexts[label] = item.TextGetter;
-                }
-                else
-                {
-                    label.Text = item.Text;
-                }
-                if (item.ColorCustomized) label.Color = item.Color;
-                break;
-            }
-            case UIItemType.TextMulti:
-            {
-                var widget = UIContent.Add(UI_TextMulti());
-                widget.Text.Text = item.Text;
-                if (item.ColorCustomized) widget.Text.Color = item.Color;
-                break;
-            }
-            case UIItemType.Button:
-            {
-                var button = UIContent.Add(UI_Button());
-                button.Text.Text = item.Text;
-                if (item.TextGetter != null) dynamicTexts[button.Text] = item.TextGetter;
-                var onTap = item.OnTap;
-                button.OnTap = onTap == null ? null : () => OnTapButton(onTap);
-                button.ItemColor = item.ColorCustomized ? item.Color : Color.White;
-                button.UpdateWith(item.Progress);
-                if (item.Progress != null) buttonWithProgress[button] = item.Progress;
-                break;
-            }
-            default:
-                A.Assert(false);
-                break;
-        }
-    }
-
-    void OnTapButton(Action onTap)
-    {
-        lastCard = null;
-        RequestClick();
-        onTap();
-    }
+    public void ShowItem(UIItem item) => Pages.ShowItem(item);
 
     public static void ClearChildren(Widget root) => root.DestroyChildren();
 
-    public void ClearDynamicStuff()
-    {
-        dynamicTexts.Clear();
-        buttonWithProgress.Clear();
-    }
+    public void ClearDynamicStuff() => Pages.ClearBindings();
 
-    public void ShowPixelArt(Sprite? sprite)
-    {
-        if (sprite == null) return;
-        PixelArtRoot.Active = true;
-        PixelArt.Sprite = sprite;
-        PixelArt.SetNativeSize();
-        PixelArt.Rect = PixelArt.Rect with
-        {
-            X = (ScreenLayout.Width - sprite.Width) / 2,
-            Y = (ScreenLayout.Height - sprite.Height) / 2,
-        };
-    }
+    public override void ShowPixelArt(Sprite? sprite) => Picture.Show(sprite);
 
-    public void HidePixelArt() => PixelArtRoot.Active = false;
+    public void HidePixelArt() => Picture.Hide();
 
     /// <summary>The per-frame refresh of the current page's bound labels and progress buttons.</summary>
-    public override void Update()
-    {
-        foreach (var (label, getter) in dynamicTexts) label.Text = getter();
-        foreach (var (button, getter) in buttonWithProgress) button.UpdateWith(getter);
-    }
+    public override void Update() => Pages.Refresh();
 
     /// <summary>The redraw step of the frame loop.</summary>
-    public void Frame()
+    public override void Frame()
     {
         if (!Rerender) return;
         Rerender = false;
@@ -274,7 +151,7 @@ public sealed class UISystem : Component
     }
 
     /// <summary>The page widgets now on screen, top to bottom.</summary>
-    public IReadOnlyList<Widget> PageWidgets => UIContent.Children;
+    public IReadOnlyList<Widget> PageWidgets => Pages.Widgets;
 
     /// <summary>The card widgets of a column, top card first.</summary>
     public IEnumerable<UI_Card> CardWidgets(ContentArea column) => column.Children.OfType<UI_Card>();

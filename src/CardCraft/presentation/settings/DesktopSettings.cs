@@ -43,13 +43,16 @@ public sealed class DesktopSettings
 
     public static string DefaultPath => Path.Combine(DataFolders.Private, FileName);
 
-    /// <summary>The settings in the file; a missing file gives the defaults, an unreadable one the defaults and one log line.</summary>
+    /// <summary>
+    /// The settings in the file; a missing file gives the defaults, and so does one that cannot be read (damaged, not a
+    /// regular file, too large) with one log line.
+    /// </summary>
     public static DesktopSettings Load(string path)
     {
-        if (!File.Exists(path)) return new DesktopSettings();
+        if (!DataFile.Exists(path)) return new DesktopSettings();
         try
         {
-            var read = JsonConvert.DeserializeObject<DesktopSettings>(File.ReadAllText(path), json)
+            var read = JsonConvert.DeserializeObject<DesktopSettings>(DataFile.ReadText(path), json)
                        ?? throw new JsonException("the file holds no settings");
             read.BringIntoRange();
             return read;

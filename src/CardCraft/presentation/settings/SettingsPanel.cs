@@ -10,7 +10,6 @@ public sealed class SettingsPanel : Widget
 
     const int RowTop = 34, RowHeight = 24, LabelX = 14, ControlX = 176, ControlWidth = 130, StepWidth = 24;
 
-    static readonly Color Dim = new(0.02f, 0.02f, 0.04f, 0.75f);
     static readonly Color Title = new(1, 0.95f, 0.78f, 1);
 
     readonly SpriteSet sprites;
@@ -31,9 +30,9 @@ public sealed class SettingsPanel : Widget
         this.sprites = sprites;
         this.audio = audio;
         Active = false;
-        // The backdrop is a target of its own with no handler, so a tap beside the panel reaches nothing beneath.
+        // A target of its own with no handler, so a tap beside the panel reaches nothing beneath.
         RaycastTarget = true;
-        Add(new Image("Backdrop", Rect, BackdropSprite) { Color = Dim });
+        DimsBeneath = true;
         box = Add(new Widget("Box", Box) { RaycastTarget = true });
         box.Add(new Image("Frame", new RectInt(0, 0, Box.W, Box.H), sprites.Panel));
         box.Add(new TextLabel("Title", new RectInt(0, 8, Box.W, TextMeasure.LineHeight)) { Text = "设置", Align = TextAlign.Center, Color = Title, Wrap = false });
@@ -106,7 +105,4 @@ public sealed class SettingsPanel : Widget
         var label = (TextLabel)button.Children[^1];
         label.Color = enabled ? Color.White : new Color(0.5f, 0.5f, 0.5f, 1);
     }
-
-    /// <summary>One white pixel, stretched and tinted into the backdrop.</summary>
-    static readonly Sprite BackdropSprite = new("ui/backdrop", 1, 1, [0xffffffff]);
 }

@@ -73,7 +73,10 @@ internal sealed class Mix
 
     public void Clear() => Array.Clear(Samples);
 
-    public AudioClip ToClip(string name, float peak)
+    public AudioClip ToClip(string name, float peak) => new(name, Synth.SampleRate, Finish(peak));
+
+    /// <summary>The mix brought to its peak, a one-shot's cut tail faded.</summary>
+    public float[] Finish(float peak)
     {
         Limiter.Master(Samples, peak);
         if (!loop)
@@ -82,6 +85,6 @@ internal sealed class Mix
             for (int i = 0; i < fade; i++)
                 Samples[Samples.Length - 1 - i] *= i / (float)fade;
         }
-        return new AudioClip(name, Synth.SampleRate, Samples);
+        return Samples;
     }
 }

@@ -13,10 +13,17 @@ internal static class ScoreRenderer
     // A filter forgets where it started within a few milliseconds; this much run-in before a piece hides the seam.
     const int FilterRunIn = 2048;
 
-    public static AudioClip Render(Score score)
+    public static AudioClip Render(Score score) => new(score.Title, Synth.SampleRate, Samples(score));
+
+    /// <summary>The track's clip, its length known at once and its samples rendered when first needed.</summary>
+    public static AudioClip Deferred(Score score) => new(score.Title, Synth.SampleRate, SampleCount(score), () => Samples(score));
+
+    static int SampleCount(Score score) => (int)Math.Round(score.Seconds * Synth.SampleRate);
+
+    static float[] Samples(Score score)
     {
         double secondsPerBeat = 60.0 / score.Tempo;
-        int length = (int)Math.Round(score.Seconds * Synth.SampleRate);
+        int length = SampleCount(score);
         var master = new Mix(length, loop: true);
         // One buffer serves every voice in turn: a voice is filtered on its own, then added in.
         var voiceMix = new Mix(length, loop: true);
@@ -27,7 +34,7 @@ internal static class ScoreRenderer
             Filter(voice, voiceMix.Samples);
             AddWithEcho(voiceMix.Samples, master.Samples, voice.Echo > 0 ? (int)Math.Round(voice.Echo * secondsPerBeat * Synth.SampleRate) : 0);
         }
-        return master.ToClip(score.Title, Ceiling);
+        return master.Finish(Ceiling);
     }
 
     static void PlayNotes(ScoreVoice voice, Mix mix, double secondsPerBeat)

@@ -1,10 +1,10 @@
 namespace CardCraft;
 
 /// <summary>
-/// The dim stone wall behind the regions: wall tiles, a ground strip along the foot and flickering torches. It is built
-/// from the tile pictures on the first frame, once the sprites are known; without a ground tile it stays empty.
+/// The dim stone wall behind the regions: wall tiles, a ground strip along the foot and flickering torches, built from
+/// the tile pictures the lookup finds; without a ground tile it stays empty.
 /// </summary>
-public sealed class TileBackground(RectInt rect) : Widget("Background", rect)
+public sealed class TileBackground(RectInt rect, Func<string, Sprite?> sprite) : Widget("Background", rect)
 {
     const int CellSize = 16;
     const float FrameRate = 6;
@@ -14,7 +14,7 @@ public sealed class TileBackground(RectInt rect) : Widget("Background", rect)
 
     public Tilemap? Map { get; private set; }
 
-    protected override void OnFirstActive() => Map = Build(name => SpriteConfig.I?.Of(name));
+    protected override void OnFirstActive() => Map = Build(sprite);
 
     Tilemap? Build(Func<string, Sprite?> sprite)
     {

@@ -25,7 +25,7 @@ public sealed class UI_Card : Widget
         var bar = ScreenLayout.CardBar;
         Progress = Add(new Slider("Progress", bar, sprites.BarFill));
         ProgressForeground = Progress.Add(new Image("Frame", new RectInt(0, 0, bar.W, bar.H), sprites.BarFrame));
-        CardEffect = Add(new UI_CardEffect(new Image("Effect", full) { Enabled = false }));
+        CardEffect = Add(new UI_CardEffect(new Image("Effect", full) { Enabled = false }, sprites.Spawn));
         Tapped = _Tap;
         SecondaryTapped = () => OnSecondaryTap?.Invoke();
     }

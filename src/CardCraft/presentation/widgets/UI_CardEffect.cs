@@ -6,13 +6,17 @@ public sealed class UI_CardEffect : Widget
     public const long Second = 10_000_000;
     public const long Duration = 5_000_000;
 
+    readonly Sprite[] frames;
     long start;
 
     public Image EffectImage { get; }
     public bool HasSpawnEffect { get; set; }
 
-    public UI_CardEffect(Image effectImage) : base("CardEffect", effectImage.Rect)
+    /// <param name="frames">the burst's pictures, played once in order; at least one</param>
+    public UI_CardEffect(Image effectImage, Sprite[] frames) : base("CardEffect", effectImage.Rect)
     {
+        A.Assert(frames.Length > 0, "卡牌特效没有图片");
+        this.frames = frames;
         EffectImage = Add(effectImage);
     }
 
@@ -21,7 +25,7 @@ public sealed class UI_CardEffect : Widget
         if (!HasSpawnEffect) return;
         start = C.Now;
         EffectImage.Enabled = true;
-        EffectImage.Sprite = UISystem.I.SpawnEffect[0];
+        EffectImage.Sprite = frames[0];
     }
 
     protected override void Update()
@@ -34,7 +38,6 @@ public sealed class UI_CardEffect : Widget
             EffectImage.Enabled = false;
             return;
         }
-        var frames = UISystem.I.SpawnEffect;
         EffectImage.Sprite = frames[(int)(x * frames.Length) % frames.Length];
     }
 }

@@ -1,8 +1,8 @@
-namespace CardCraft.ModCheck;
+namespace CardCraft;
 
 /// <summary>One card on the way to a goal, and how it is come by.</summary>
 public sealed record ChainStep(string Card, CardSource Source)
 {
     public override string ToString() =>
-        Source.Formula != null || Source.Place!.Def.Transport == Key.ROOT ? Card : $"{Card}[{Source.Place.Def.Location}]";
+        Source.Place is { } place && place.Transport != Key.ROOT ? $"{Card}[{place.Location}]" : Card;
 }

@@ -1,17 +1,5 @@
 namespace CardCraft;
 
-/// <summary>The things a scene is made of that come from assets.</summary>
-public sealed record SceneAssets(TextAsset[] ConfigTexts, Sprite[] Sprites, SoundSet Sounds)
-{
-    static readonly Lazy<SceneAssets> builtIn = new(() => new SceneAssets(
-        Assets.Under("config/").Select(p => new TextAsset(Path.GetFileName(p), Assets.ReadText(p))).ToArray(),
-        SpriteLibrary.LoadAll(),
-        SoundBank.Build()));
-
-    /// <summary>The game's own assets, built once per process.</summary>
-    public static SceneAssets BuiltIn => builtIn.Value;
-}
-
 /// <summary>Puts the game's scene together: its components in creation order and in frame order.</summary>
 public static class GameScene
 {
@@ -31,6 +19,8 @@ public static class GameScene
         var entry = new GameEntry();
         var fontFixer = new FontFixer(new Font("unifont"));
         var screenshot = new Screenshot();
+        SaveHooks.Loaded = SavePage.AfterLoadQuickSave;
+        SaveHooks.Unreadable = SavePage.ShowUnreadable;
         var settings = new SettingsMenu(screenSprites, audio, desktop);
         ui.Canvas.Add(settings.Panel);
         var scene = new Scene(ui.Canvas,
@@ -50,6 +40,8 @@ public static class GameScene
         NarrationConfig.ResetStatics();
         AudioSystem.ResetStatics();
         UISystem.ResetStatics();
+        ScreenPort.ResetStatics();
+        SaveHooks.ResetStatics();
         GameEntry.ResetStatics();
         Config.ResetStatics();
         GameData.I = null;

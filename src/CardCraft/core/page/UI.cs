@@ -3,7 +3,7 @@ namespace CardCraft;
 /// <summary>Builds pages and drives the input scroll.</summary>
 public static class UI
 {
-    public static UISystem I => UISystem.I;
+    public static ScreenPort I => ScreenPort.I;
 
     public static UIItem Button(string? text, Action? onTap) =>
         new() { Type = UIItemType.Button, Text = text, OnTap = onTap };

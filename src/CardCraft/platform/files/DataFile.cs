@@ -1,0 +1,98 @@
+using System.Text;
+
+namespace CardCraft;
+
+/// <summary>
+/// The one way to read a file from the data folder. Only a regular file (links followed) of at most
+/// <see cref="SizeLimit"/> bytes is read; a pipe, device, folder, dangling link or link loop is refused before it is
+/// opened, so nothing there can hang the game or fill its memory. Names holding ".tmp-" are leftovers of whole-file
+/// writes that never finished.
+/// </summary>
+public static class DataFile
+{
+    /// <summary>64 MB: far beyond any save or mod.</summary>
+    public const long SizeLimit = 64L * 1024 * 1024;
+
+    public const string LeftoverMark = ".tmp-";
+
+    public static FileKind KindOf(string path) => FileKindProbe.Of(path);
+
+    /// <summary>Whether anything at all is at the path, a broken link included.</summary>
+    public static bool Exists(string path) => KindOf(path) != FileKind.Missing;
+
+    public static bool IsLeftover(string name) => name.Contains(LeftoverMark, StringComparison.Ordinal);
+
+    /// <summary>The whole file as text (UTF-8 unless a byte-order mark says otherwise).</summary>
+    /// <exception cref="UnreadableFileException">for anything but a readable regular file within the limit</exception>
+    public static string ReadText(string path)
+    {
+        var bytes = ReadBytes(path);
+        using var reader = new StreamReader(new MemoryStream(bytes), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        return reader.ReadToEnd();
+    }
+
+    /// <summary>The file's lines, split at CR LF, LF or CR; a last line end makes no empty line.</summary>
+    public static string[] ReadLines(string path)
+    {
+        var lines = new List<string>();
+        using var reader = new StringReader(ReadText(path));
+        while (reader.ReadLine() is { } line) lines.Add(line);
+        return lines.ToArray();
+    }
+
+    public static byte[] ReadBytes(string path)
+    {
+        var kind = KindOf(path);
+        if (kind != FileKind.Regular) throw new UnreadableFileException(path, kind, ReasonFor(kind));
+        try
+        {
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1, FileOptions.SequentialScan);
+            if (stream.Length > SizeLimit) throw TooLarge(path);
+            // The file may grow after the size was looked at: read one byte past the limit to know.
+            var buffer = new MemoryStream();
+            var chunk = new byte[81920];
+            int n;
+            while ((n = stream.Read(chunk, 0, chunk.Length)) > 0)
+            {
+                buffer.Write(chunk, 0, n);
+                if (buffer.Length > SizeLimit) throw TooLarge(path);
+            }
+            return buffer.ToArray();
+        }
+        catch (Exception e) when (e is IOException and not UnreadableFileException or UnauthorizedAccessException)
+        {
+            throw new UnreadableFileException(path, FileKind.Regular, "无法读取: " + e.Message, e);
+        }
+    }
+
+    static UnreadableFileException TooLarge(string path) =>
+        new(path, FileKind.Regular, $"文件太大 (超过 {SizeLimit / (1024 * 1024)} MB)");
+
+    public static string ReasonFor(FileKind kind) => kind switch
+    {
+        FileKind.Missing => "文件不存在",
+        FileKind.Folder => "这是一个文件夹，不是文件",
+        FileKind.Pipe => "这是一个管道，不是普通文件",
+        FileKind.Device => "这是一个设备，不是普通文件",
+        FileKind.Socket => "这是一个套接字，不是普通文件",
+        FileKind.DanglingLink => "链接指向的文件不存在",
+        FileKind.LinkLoop => "链接绕成了一个圈",
+        FileKind.Regular => "",
+        _ => "不是普通文件",
+    };
+
+    /// <summary>Removes the leftovers of interrupted whole-file writes directly in a folder; a missing folder has none.</summary>
+    public static void RemoveLeftovers(string folder)
+    {
+        if (!Directory.Exists(folder)) return;
+        foreach (var entry in Directory.GetFileSystemEntries(folder))
+        {
+            if (!IsLeftover(Path.GetFileName(entry)) || KindOf(entry) == FileKind.Folder) continue;
+            try { File.Delete(entry); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning("could not remove the leftover " + entry + ": " + e.Message);
+            }
+        }
+    }
+}

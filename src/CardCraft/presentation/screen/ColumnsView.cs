@@ -1,0 +1,40 @@
+namespace CardCraft;
+
+/// <summary>The hand and place columns, rebuilt whole from the game record: one card widget per card, top card first.</summary>
+public sealed class ColumnsView(ContentArea hand, ContentArea place, Func<UI_Card> cardTemplate, Action<Card> onTapCard,
+    Action<Card> onSecondaryTapCard)
+{
+    /// <summary>How many times the columns were redrawn, for checks that a frame redraws at most once.</summary>
+    public int SyncCount { get; private set; }
+
+    public void Sync()
+    {
+        SyncCount++;
+        var data = GameData.I!;
+        ShowCards(hand, data.PlaceOf(data.HandKey!));
+        ShowCards(place, data.PlaceOf(data.PlaceKey!));
+    }
+
+    public void ShowCards(ContentArea content, List<Card> cards)
+    {
+        content.DestroyChildren();
+        long now = C.Now;
+        int frame = Time.FrameCount;
+        for (int i = cards.Count - 1; i >= 0; i--)
+        {
+            var card = cards[i];
+            var widget = content.Add(cardTemplate());
+            widget.Color = card.Color;
+            widget.ReadyTicks = card.ReadyTicks;
+            widget.BirthTicks = card.StartTicks;
+            widget.HasProgress = card.ReadyTicks > now && card.ReadyTicks > card.StartTicks;
+            widget.UpdateProgress();
+            widget.Text.Text = card.Name;
+            widget.OnTap = () => onTapCard(card);
+            widget.OnSecondaryTap = () => onSecondaryTapCard(card);
+            // A load rebuilds every card at once; nothing there is freshly made.
+            if (!GameEntry.Loading && frame > 1)
+                widget.CardEffect.HasSpawnEffect = card.BirthFrame == frame;
+        }
+    }
+}
