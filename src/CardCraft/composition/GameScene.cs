@@ -8,7 +8,7 @@ public static class GameScene
     /// <param name="desktop">The desktop settings the window was opened with; null reads them from the data folder.</param>
     public static Scene Create(SceneAssets assets, DesktopSettings? desktop = null)
     {
-        ResetStatics();
+        GameStatics.Forget();
         var camera = new CameraComponent(new Camera(ScreenLayout.Width, ScreenLayout.Height));
         var text = new TextConfig(assets.ConfigTexts);
         var sprites = new SpriteConfig(assets.Sprites);
@@ -26,26 +26,9 @@ public static class GameScene
         var scene = new Scene(ui.Canvas,
             [camera, text, sprites, narration, audio, ui, entry, fontFixer, screenshot, settings],
             [entry, ui],
-            [audio]);
+            [audio],
+            GameStatics.Forget);
         scene.Input.ShortcutHandler = new ShortcutKeys(ui, settings).Handle;
         return scene;
-    }
-
-    /// <summary>Forgets every single instance and registry of an earlier scene.</summary>
-    static void ResetStatics()
-    {
-        CameraComponent.ResetStatics();
-        TextConfig.ResetStatics();
-        SpriteConfig.ResetStatics();
-        NarrationConfig.ResetStatics();
-        AudioSystem.ResetStatics();
-        UISystem.ResetStatics();
-        ScreenPort.ResetStatics();
-        SaveHooks.ResetStatics();
-        GameEntry.ResetStatics();
-        Config.ResetStatics();
-        GameData.I = null;
-        SettingsData.I = null;
-        Card.sameContent.Clear();
     }
 }

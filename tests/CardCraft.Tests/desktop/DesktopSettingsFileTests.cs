@@ -38,24 +38,25 @@ public class DesktopSettingsFileTests : IDisposable
     public void A_damaged_file_gives_the_defaults_and_one_log_line(string why, string text)
     {
         File.WriteAllText(FilePath, text);
-        Log.Clear();
+        int before = Log.Lines.Count;
 
         var read = DesktopSettings.Load(FilePath);
 
+        var logged = Log.Lines.Skip(before).ToList();
         Assert.Equivalent(new DesktopSettings(), read, strict: true);
-        Assert.True(Log.Lines.Count(e => e.Contains(DesktopSettings.FileName)) == 1, $"{why}: {string.Join(" / ", Log.Lines)}");
+        Assert.True(logged.Count(e => e.Contains(DesktopSettings.FileName)) == 1, $"{why}: {string.Join(" / ", logged)}");
     }
 
     [Fact]
     public void A_folder_in_the_file_s_place_gives_the_defaults_and_one_log_line()
     {
         Directory.CreateDirectory(FilePath);
-        Log.Clear();
+        int before = Log.Lines.Count;
 
         var read = DesktopSettings.Load(FilePath);
 
         Assert.Equivalent(new DesktopSettings(), read, strict: true);
-        Assert.Single(Log.Lines, l => l.Contains(DesktopSettings.FileName));
+        Assert.Single(Log.Lines.Skip(before), l => l.Contains(DesktopSettings.FileName));
     }
 
     [Fact]
