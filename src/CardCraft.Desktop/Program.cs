@@ -22,9 +22,12 @@ if (fontPath == null)
     Console.Error.WriteLine("CardCraft 找不到可以显示中文的字体 (no font found: install GNU Unifont, e.g. `sudo apt-get install fonts-unifont`, or a Chinese system font)");
     return 1;
 }
-DataFolders.Installed = AppContext.BaseDirectory.TrimEnd('/', '\\');
-AudioDevice.Current = new DesktopAudioDevice(
-    Environment.GetEnvironmentVariable(DesktopAudioDevice.LogVariable) != null ? Console.Out : null);
+// The one context the game reads: the program's folder and the sound device now; the font's glyph advances and the
+// screen capture join it once the font is read and the window is open.
+new HostContext
+{
+    Audio = new DesktopAudioDevice(Environment.GetEnvironmentVariable(DesktopAudioDevice.LogVariable) != null ? Console.Out : null),
+}.Install();
 var start = StartPath.Begin(fontPath);
 
 using var game = new CardCraftGame(start);

@@ -7,7 +7,7 @@ public static class GameScene
 
     public static Scene Create(SceneAssets assets)
     {
-        ResetStatics();
+        GameStatics.Forget();
         var camera = new CameraComponent(new Camera(ScreenLayout.Width, ScreenLayout.Height));
         var text = new TextConfig(assets.ConfigTexts);
         var sprites = new SpriteConfig(assets.Sprites);
@@ -22,24 +22,7 @@ public static class GameScene
         return new Scene(ui.Canvas,
             [camera, text, sprites, narration, audio, ui, entry, fontFixer, screenshot],
             [entry, ui],
-            [audio]);
-    }
-
-    /// <summary>Forgets every single instance and registry of an earlier scene.</summary>
-    static void ResetStatics()
-    {
-        CameraComponent.ResetStatics();
-        TextConfig.ResetStatics();
-        SpriteConfig.ResetStatics();
-        NarrationConfig.ResetStatics();
-        AudioSystem.ResetStatics();
-        UISystem.ResetStatics();
-        ScreenPort.ResetStatics();
-        SaveHooks.ResetStatics();
-        GameEntry.ResetStatics();
-        Config.ResetStatics();
-        GameData.I = null;
-        SettingsData.I = null;
-        Card.sameContent.Clear();
+            [audio],
+            GameStatics.Forget);
     }
 }
