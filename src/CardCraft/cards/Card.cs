@@ -23,6 +23,12 @@ public partial class Card
 
     internal static IReadOnlyList<Card> TempBuffer => tempBuffer;
 
+    internal static void ResetStatics()
+    {
+        sameContent.Clear();
+        tempBuffer.Clear();
+    }
+
     [JsonProperty] public int BirthFrame { get; set; }
     [JsonProperty] public long StartTicks { get; set; }
     [JsonProperty] public long ReadyTicks { get; set; }
