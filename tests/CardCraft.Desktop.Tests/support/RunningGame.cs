@@ -105,6 +105,18 @@ sealed class RunningGame : IDisposable
         process.BeginErrorReadLine();
     }
 
+    public int ProcessId => process.Id;
+
+    public string Display => display;
+
+    /// <summary>Waits for the program to end by itself; its exit code.</summary>
+    public int WaitForExit()
+    {
+        if (!process.WaitForExit(StartLimit)) throw new Xunit.Sdk.XunitException("the program did not end:\n" + Errors);
+        process.WaitForExit();
+        return process.ExitCode;
+    }
+
     public string Output { get { lock (stdout) return stdout.ToString(); } }
     public string Errors { get { lock (stderr) return stderr.ToString(); } }
 
