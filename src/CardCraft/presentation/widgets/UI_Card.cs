@@ -4,6 +4,9 @@ namespace CardCraft;
 public sealed class UI_Card : Widget
 {
     public Action? OnTap { get; set; }
+
+    /// <summary>A right-click: the card's page and its action at once.</summary>
+    public Action? OnSecondaryTap { get; set; }
     public TextLabel Text { get; }
     public Image Image { get; }
     public UI_CardEffect CardEffect { get; }
@@ -24,7 +27,10 @@ public sealed class UI_Card : Widget
         ProgressForeground = Progress.Add(new Image("Frame", new RectInt(0, 0, bar.W, bar.H), sprites.BarFrame));
         CardEffect = Add(new UI_CardEffect(new Image("Effect", full) { Enabled = false }, sprites.Spawn));
         Tapped = _Tap;
+        SecondaryTapped = () => OnSecondaryTap?.Invoke();
     }
+
+    protected override void OnHoverChanged() => Image.Highlighted = Hovered;
 
     public void _Tap() => OnTap?.Invoke();
 
