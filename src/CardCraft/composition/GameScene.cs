@@ -15,13 +15,14 @@ public static class GameScene
         var audio = new AudioSystem(assets.Sounds);
         var ui = new UISystem(SpriteSet.From(assets.Sprites));
         var entry = new GameEntry();
+        var guidance = new Guidance(ui);
         var fontFixer = new FontFixer(new Font("unifont"));
         var screenshot = new Screenshot();
         SaveHooks.Loaded = SavePage.AfterLoadQuickSave;
         SaveHooks.Unreadable = SavePage.ShowUnreadable;
         return new Scene(ui.Canvas,
-            [camera, text, sprites, narration, audio, ui, entry, fontFixer, screenshot],
-            [entry, ui],
+            [camera, text, sprites, narration, audio, ui, entry, guidance, fontFixer, screenshot],
+            [entry, ui, guidance],
             [audio],
             GameStatics.Forget);
     }
