@@ -37,14 +37,20 @@ sealed class CardCraftGame : Game
     SdlPointerWatch pointer = null!;
     PointerGestures gestures = null!;
     KeyboardInput keyboard = null!;
+    WindowSettings windowSettings = null!;
+    KeyShortcuts shortcuts = null!;
+    MousePointer mouse = null!;
+    HoverCursor cursor = null!;
 
-    public CardCraftGame(StartPath start)
+    /// <param name="desktop">The desktop settings, read before the window opens so it opens at its remembered size.</param>
+    public CardCraftGame(StartPath start, DesktopSettings desktop)
     {
         this.start = start;
+        var (width, height) = WindowSettings.OpeningSize(desktop);
         graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = 1280,
-            PreferredBackBufferHeight = 720,
+            PreferredBackBufferWidth = width,
+            PreferredBackBufferHeight = height,
             SynchronizeWithVerticalRetrace = true,
         };
         IsFixedTimeStep = false;
@@ -74,6 +80,14 @@ sealed class CardCraftGame : Game
         keyboard = new KeyboardInput(Window, scene.Input, screenshot.TakeScreenshot);
         pointer = new SdlPointerWatch();
         gestures = new PointerGestures(scene.Input.Tap, scene.Input.Scroll);
+        mouse = new MousePointer(scene.Input, gestures);
+        cursor = new HoverCursor(scene.Input);
+        var settingsMenu = scene.Components.OfType<SettingsMenu>().Single();
+        windowSettings = new WindowSettings(graphics, Window, settingsMenu);
+        windowSettings.Start();
+        shortcuts = new KeyShortcuts(Window, scene.Input, windowSettings.ToggleFullscreen);
+        Activated += (_, _) => settingsMenu.FocusChanged(true);
+        Deactivated += (_, _) => settingsMenu.FocusChanged(false);
         lastFrame = clock.Elapsed.TotalSeconds;
         StartTrace.Mark("window content loaded");
     }
@@ -82,6 +96,7 @@ sealed class CardCraftGame : Game
     {
         ScreenCapture.Capture = null;
         keyboard.Dispose();
+        shortcuts.Dispose();
         pointer.Dispose();
         text.Dispose();
         textures.Dispose();
@@ -101,6 +116,8 @@ sealed class CardCraftGame : Game
 
         FeedPointer();
         scene.Frame(delta);
+        cursor.Update();
+        windowSettings.Update(clock.Elapsed);
         running += delta;
         if (Application.QuitRequested) Exit();
         if (Time.FrameCount == 1) StartTrace.Mark("first update done");
@@ -133,7 +150,7 @@ sealed class CardCraftGame : Game
             int x = bounds.Width > 0 ? e.X * pp.BackBufferWidth / bounds.Width : e.X;
             int y = bounds.Height > 0 ? e.Y * pp.BackBufferHeight / bounds.Height : e.Y;
             var (cx, cy) = transform.ToCanvas(x, y);
-            gestures.Handle(e.Action, cx, cy, e.Notches);
+            mouse.Handle(e, cx, cy);
         }
     }
 
@@ -153,7 +170,7 @@ sealed class CardCraftGame : Game
         get
         {
             var pp = GraphicsDevice.PresentationParameters;
-            return CanvasTransform.Fit(pp.BackBufferWidth, pp.BackBufferHeight);
+            return windowSettings.Transform(pp.BackBufferWidth, pp.BackBufferHeight);
         }
     }
 
@@ -180,6 +197,12 @@ sealed class CardCraftGame : Game
     {
         base.EndDraw();
         AnnounceFirstFrame();
+    }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        windowSettings.Save();
+        base.OnExiting(sender, args);
     }
 
     void FollowWindowSize()

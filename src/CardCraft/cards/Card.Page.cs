@@ -18,9 +18,7 @@ public partial class Card
         if (pool != null && pool.Content.Count > 0)
         {
             items.Add(UI.Space);
-            items.Add(Place.Cards.Count + Hand.Cards.Count <= 21
-                ? UI.Button("抽卡", () => DoGacha(pool), ColorOfLocation, () => Player.Status.GachaCooldown.Progress)
-                : UI.Button("抽卡 (卡牌过多)", null, ColorOfLocation));
+            items.Add(GachaButton(pool));
             items.Add(UI.Button("卡池", () => ShowPoolOf(pool), ColorOfLocation));
         }
 

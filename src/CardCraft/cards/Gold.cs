@@ -32,7 +32,7 @@ public class Gold : Card
         {
             if (card is Gold gold)
             {
-                gold.quantity += quantity;
+                gold.quantity = M.SaturatingAdd(gold.quantity, quantity);
                 quantity = 0;
                 break;
             }

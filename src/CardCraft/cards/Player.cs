@@ -103,7 +103,7 @@ public class Player : Card
         }
         if (count > 0)
         {
-            Status.DiscardCount += count;
+            Status.DiscardCount = M.SaturatingAdd(Status.DiscardCount, count);
             AudioSystem.I.Play(AudioSystem.I.Discard);
             UI.Show(items);
         }

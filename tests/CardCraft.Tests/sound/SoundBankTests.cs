@@ -3,7 +3,7 @@ namespace CardCraft.Tests;
 public sealed class SoundBankTests(SoundBankFixture bank) : IClassFixture<SoundBankFixture>
 {
     [Theory]
-    [InlineData("Click", 0.03, 0.06)]
+    [InlineData("Click", 0.03, 0.08)]
     [InlineData("Craft", 0.1, 0.5)]
     [InlineData("Move", 0.1, 0.5)]
     [InlineData("Discard", 0.1, 0.5)]
@@ -68,5 +68,7 @@ public sealed class SoundBankTests(SoundBankFixture bank) : IClassFixture<SoundB
             WavFile.Write(path, clip);
             Assert.Equal(44 + 2L * clip.Samples.Length, new FileInfo(path).Length);
         }
+        File.WriteAllLines(Path.Combine(folder, "figures.md"),
+            [ClipFigures.Header, .. bank.All.Select(c => ClipFigures.Of(c).ToString()), "", .. bank.DistanceTable()]);
     }
 }

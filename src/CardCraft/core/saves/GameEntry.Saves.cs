@@ -77,23 +77,24 @@ public sealed partial class GameEntry
 
     public bool HasFile(string filename) => DataFile.Exists(SaveFolder + filename);
 
+    /// <summary>Where the last delete moved its files, inside the trash.</summary>
+    public string? LastTrashFolder { get; private set; }
+
+    /// <summary>Moves a save into the trash; a save that is gone already is left alone.</summary>
     public void DeleteFile(string filename)
     {
         var path = SaveFolder + filename;
-        if (File.Exists(path)) File.Delete(path);
+        LastTrashFolder = DataFile.Exists(path) && !Directory.Exists(path) ? Trash.Move([path]) : null;
     }
 
-    /// <summary>Deletes every file directly in a folder (never subfolders); returns the number of entries listed.</summary>
+    /// <summary>Moves every file directly in a folder (never subfolders) into the trash; returns the number of entries listed.</summary>
     public int DeleteAll(string folder, List<string>? filenames)
     {
         if (!Directory.Exists(folder)) return 0;
         var entries = FolderListing.Entries(folder);
-        foreach (var entry in entries)
-        {
-            if (Directory.Exists(entry)) continue;
-            filenames?.Add(Path.GetFileName(entry));
-            File.Delete(entry);
-        }
+        var files = entries.Where(e => !Directory.Exists(e)).ToList();
+        filenames?.AddRange(files.Select(f => Path.GetFileName(f)));
+        LastTrashFolder = Trash.Move(files);
         return entries.Length;
     }
 

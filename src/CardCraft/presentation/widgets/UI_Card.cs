@@ -4,6 +4,9 @@ namespace CardCraft;
 public sealed class UI_Card : Widget
 {
     public Action? OnTap { get; set; }
+
+    /// <summary>A right-click: the card's page and its action at once.</summary>
+    public Action? OnSecondaryTap { get; set; }
     public TextLabel Text { get; }
     public Image Image { get; }
     public UI_CardEffect CardEffect { get; }
@@ -28,7 +31,10 @@ public sealed class UI_Card : Widget
         var hint = sprites.Named("ui/craft_hint") ?? throw new InvalidOperationException("missing sprite ui/craft_hint");
         CraftHint = Add(new Image("CraftHint", new RectInt(ScreenLayout.CardWidth - 4 - hint.Width, 7, hint.Width, hint.Height), hint) { Active = false });
         Tapped = _Tap;
+        SecondaryTapped = () => OnSecondaryTap?.Invoke();
     }
+
+    protected override void OnHoverChanged() => Image.Highlighted = Hovered;
 
     public void _Tap() => OnTap?.Invoke();
 
