@@ -51,6 +51,13 @@ sealed class RunningGame : IDisposable
     public static (int ExitCode, string Errors) RunToExit(IReadOnlyDictionary<string, string?> environment, string dataRoot) =>
         ProgramProcess.RunToExit(new Dictionary<string, string?>(environment) { ["XDG_DATA_HOME"] = dataRoot }, StartLimit);
 
+    public int ProcessId => process.Id;
+
+    public string Display => x.Display;
+
+    /// <summary>Waits for the program to end by itself; its exit code.</summary>
+    public int WaitForExit() => process.WaitForExit(StartLimit);
+
     public string Output => process.Output;
     public string Errors => process.Errors;
 
