@@ -29,14 +29,15 @@ new HostContext
     Audio = new DesktopAudioDevice(Environment.GetEnvironmentVariable(DesktopAudioDevice.LogVariable) != null ? Console.Out : null),
 }.Install();
 var start = StartPath.Begin(fontPath);
+var desktop = DesktopSettings.Load(DesktopSettings.DefaultPath);
 
-using var game = new CardCraftGame(start);
+using var game = new CardCraftGame(start, desktop);
 StartTrace.Mark("window open");
 if (DisplayCheck.IsHeadlessDriver(Sdl.CurrentVideoDriver()))
 {
     Console.Error.WriteLine(DisplayCheck.Message);
     return DisplayCheck.ExitCode;
 }
-start.StartScene();
+start.StartScene(desktop);
 game.Run();
 return 0;

@@ -82,6 +82,33 @@ public sealed class HeadlessHost : IDisposable
         TapAt(x, y);
     }
 
+    /// <summary>Right-clicks a point of the canvas and runs the frame that delivers it.</summary>
+    public void SecondaryTapAt(int x, int y)
+    {
+        Scene.Input.SecondaryTap(x, y);
+        Step();
+    }
+
+    public void SecondaryTap(Widget widget)
+    {
+        Scene.Canvas.Relayout();
+        var (x, y) = HitTest.VisibleCenter(widget);
+        SecondaryTapAt(x, y);
+    }
+
+    /// <summary>Moves the mouse pointer to a point and runs a frame.</summary>
+    public void PointAt(int x, int y)
+    {
+        Scene.Input.PointTo(x, y);
+        Step();
+    }
+
+    public void Press(ShortcutKey key)
+    {
+        Scene.Input.Shortcut(key);
+        Step();
+    }
+
     public void Scroll(int x, int y, int dy)
     {
         Scene.Input.Scroll(x, y, dy);

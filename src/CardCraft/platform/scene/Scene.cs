@@ -13,6 +13,7 @@ public sealed class Scene : IDisposable
     readonly Action[] beforeWidgets;
     readonly Action[] afterWidgets;
     readonly Action stepWidgets;
+    readonly Action updateHover;
     readonly List<Exception> errors = [];
 
     public Widget Canvas { get; }
@@ -35,6 +36,7 @@ public sealed class Scene : IDisposable
         this.afterWidgets = Array.ConvertAll(afterWidgets, c => (Action)c.Update);
         stepWidgets = canvas.Step;
         Input = new SceneInput(this);
+        updateHover = Input.UpdateHover;
     }
 
     /// <summary>Creates every component in order; creation errors are set-up faults and are not caught.</summary>
@@ -58,6 +60,7 @@ public sealed class Scene : IDisposable
         foreach (var update in beforeWidgets) Guarded(update);
         Guarded(stepWidgets);
         foreach (var update in afterWidgets) Guarded(update);
+        Guarded(updateHover);
     }
 
     internal void Guarded(Action action)
