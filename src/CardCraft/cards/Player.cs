@@ -22,6 +22,8 @@ public class Player : Card
 
     public override Color Color => new(1, 0.8f, 1, 1);
 
+    public override CardKind Kind => CardKind.Player;
+
     public override void Click() => PlayerPage();
 
     public override void DoubleClick() => PlayerPage();
