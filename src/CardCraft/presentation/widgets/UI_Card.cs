@@ -14,6 +14,8 @@ public sealed class UI_Card : Widget
     public Image KindGlyph { get; }
     public UI_CardEffect CardEffect { get; }
     public Slider Progress { get; }
+    /// <summary>The spark at the right edge: a second tap on this card would craft.</summary>
+    public Image CraftHint { get; }
     public Image ProgressFill => Progress.Fill;
     public Image ProgressForeground { get; }
     public long BirthTicks { get; set; }
@@ -31,6 +33,8 @@ public sealed class UI_Card : Widget
         Progress = Add(new Slider("Progress", bar, sprites.BarFill));
         ProgressForeground = Progress.Add(new Image("Frame", new RectInt(0, 0, bar.W, bar.H), sprites.BarFrame));
         CardEffect = Add(new UI_CardEffect(new Image("Effect", full) { Enabled = false }, sprites.Spawn));
+        var hint = sprites.Named("ui/craft_hint") ?? throw new InvalidOperationException("missing sprite ui/craft_hint");
+        CraftHint = Add(new Image("CraftHint", new RectInt(ScreenLayout.CardWidth - 4 - hint.Width, 7, hint.Width, hint.Height), hint) { Active = false });
         Tapped = _Tap;
         SecondaryTapped = () => OnSecondaryTap?.Invoke();
     }
@@ -69,6 +73,12 @@ public sealed class UI_Card : Widget
             ProgressFill.Color = value;
             ProgressForeground.Color = value;
         }
+    }
+
+    public bool ShowsCraftHint
+    {
+        get => CraftHint.Active;
+        set => CraftHint.Active = value;
     }
 
     public bool HasProgress
