@@ -96,14 +96,13 @@ sealed class RunningGame : IDisposable
     /// <summary>Reads the window's place and size again, once they have settled as expected.</summary>
     public WindowGeometry WaitForWindow(string what, Func<WindowGeometry, bool> expected)
     {
-        var watch = Stopwatch.StartNew();
-        while (true)
+        bool Settled()
         {
-            Window = Geometry(Window.Id);
-            if (expected(Window)) return Window;
-            if (watch.Elapsed > WaitLimit) throw new Xunit.Sdk.XunitException($"the window never became {what}: {Window}\n{Errors}");
-            Thread.Sleep(100);
+            Window = WindowGeometry.Read(x, Window.Id);
+            return expected(Window);
         }
+        if (!Wait.Until(Settled, WaitLimit)) throw new Xunit.Sdk.XunitException($"the window never became {what}: {Window}\n{Errors}");
+        return Window;
     }
 
     public void ResizeWindow(int width, int height) => Xdotool("windowsize", Window.Id, width.ToString(), height.ToString());
