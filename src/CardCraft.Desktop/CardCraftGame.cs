@@ -28,6 +28,7 @@ sealed class CardCraftGame : Game
     bool announced, resizing;
 
     Scene scene = null!;
+    readonly CloseRequests closeRequests = new();
     SpriteBatch batch = null!;
     RenderTarget2D canvas = null!;
     SpriteTextures textures = null!;
@@ -102,6 +103,7 @@ sealed class CardCraftGame : Game
         textures.Dispose();
         canvas.Dispose();
         batch.Dispose();
+        closeRequests.Dispose();
     }
 
     protected override void Update(GameTime gameTime)
@@ -119,7 +121,7 @@ sealed class CardCraftGame : Game
         cursor.Update();
         windowSettings.Update(clock.Elapsed);
         running += delta;
-        if (Application.QuitRequested) Exit();
+        if (Application.QuitRequested || closeRequests.Pending) Exit();
         if (Time.FrameCount == 1) StartTrace.Mark("first update done");
     }
 
@@ -201,6 +203,8 @@ sealed class CardCraftGame : Game
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
+        // The same save the menu makes, and only when the game changed since it was saved or read.
+        if (scene != null) GameEntry.I.SaveOnClose();
         windowSettings.Save();
         base.OnExiting(sender, args);
     }

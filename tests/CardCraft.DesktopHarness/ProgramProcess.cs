@@ -116,6 +116,14 @@ public sealed class ProgramProcess : IDisposable
         }
     }
 
+    /// <summary>Waits for the program to end by itself and hands back its exit code; throws when the limit passes first.</summary>
+    public int WaitForExit(TimeSpan limit)
+    {
+        if (!process.WaitForExit(limit)) throw new TimeoutException("the program did not end:\n" + Errors);
+        process.WaitForExit();
+        return process.ExitCode;
+    }
+
     string Ended() => process.WaitForExit(5000) ? "exit code " + process.ExitCode : "its output closed";
 
     /// <summary>The most memory the process has held, from the kernel's high-water mark, in MiB.</summary>

@@ -17,6 +17,7 @@ public static class GameScene
         var screenSprites = SpriteSet.From(assets.Sprites);
         var ui = new UISystem(screenSprites);
         var entry = new GameEntry();
+        var guidance = new Guidance(ui);
         var fontFixer = new FontFixer(new Font("unifont"));
         var screenshot = new Screenshot();
         SaveHooks.Loaded = SavePage.AfterLoadQuickSave;
@@ -24,8 +25,8 @@ public static class GameScene
         var settings = new SettingsMenu(screenSprites, audio, desktop);
         ui.Canvas.Add(settings.Panel);
         var scene = new Scene(ui.Canvas,
-            [camera, text, sprites, narration, audio, ui, entry, fontFixer, screenshot, settings],
-            [entry, ui],
+            [camera, text, sprites, narration, audio, ui, entry, guidance, fontFixer, screenshot, settings],
+            [entry, ui, guidance],
             [audio],
             GameStatics.Forget);
         scene.Input.ShortcutHandler = new ShortcutKeys(ui, settings).Handle;

@@ -18,6 +18,7 @@ public static class GameStatics
         ScreenPort.ResetStatics();
         SaveHooks.ResetStatics();
         GameEntry.ResetStatics();
+        Guidance.ResetStatics();
         Config.ResetStatics();
         Card.ResetStatics();
         GameData.I = null;

@@ -90,6 +90,8 @@ public sealed partial class GameEntry : Component
             {
                 BuildContent();
                 GameData.I.OnLoad();
+                // Without a pointer the running game stays, and so do its unsaved changes.
+                if (name != null) MarkUnchanged();
             }
             else
             {
@@ -115,6 +117,7 @@ public sealed partial class GameEntry : Component
         GameData.I = new GameData();
         BuildContent();
         GameData.I.OnStart();
+        MarkUnchanged();
     }
 
     /// <summary>

@@ -154,6 +154,7 @@ public static class SavePage
                 GameData.I = record;
                 Config.Build();
                 record.OnLoad();
+                GameEntry.I.MarkUnchanged();
             }
             finally
             {

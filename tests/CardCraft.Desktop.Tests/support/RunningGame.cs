@@ -51,6 +51,13 @@ sealed class RunningGame : IDisposable
     public static (int ExitCode, string Errors) RunToExit(IReadOnlyDictionary<string, string?> environment, string dataRoot) =>
         ProgramProcess.RunToExit(new Dictionary<string, string?>(environment) { ["XDG_DATA_HOME"] = dataRoot }, StartLimit);
 
+    public int ProcessId => process.Id;
+
+    public string Display => x.Display;
+
+    /// <summary>Waits for the program to end by itself; its exit code.</summary>
+    public int WaitForExit() => process.WaitForExit(StartLimit);
+
     public string Output => process.Output;
     public string Errors => process.Errors;
 
@@ -72,6 +79,33 @@ sealed class RunningGame : IDisposable
         var (x, y) = OnScreen(canvas.X, canvas.Y);
         Xdotool("mousemove", x.ToString(), y.ToString(), "click", "1");
     }
+
+    public void RightClick((int X, int Y) canvas)
+    {
+        var (x, y) = OnScreen(canvas.X, canvas.Y);
+        Xdotool("mousemove", x.ToString(), y.ToString(), "click", "3");
+    }
+
+    /// <summary>Moves the pointer over a point and leaves it there.</summary>
+    public void MoveTo((int X, int Y) canvas)
+    {
+        var (x, y) = OnScreen(canvas.X, canvas.Y);
+        Xdotool("mousemove", x.ToString(), y.ToString());
+    }
+
+    /// <summary>Reads the window's place and size again, once they have settled as expected.</summary>
+    public WindowGeometry WaitForWindow(string what, Func<WindowGeometry, bool> expected)
+    {
+        bool Settled()
+        {
+            Window = WindowGeometry.Read(x, Window.Id);
+            return expected(Window);
+        }
+        if (!Wait.Until(Settled, WaitLimit)) throw new Xunit.Sdk.XunitException($"the window never became {what}: {Window}\n{Errors}");
+        return Window;
+    }
+
+    public void ResizeWindow(int width, int height) => Xdotool("windowsize", Window.Id, width.ToString(), height.ToString());
 
     /// <summary>Turns the wheel over a point; positive notches turn it toward the player, which shows what lies below.</summary>
     public void Wheel((int X, int Y) canvas, int notches)

@@ -1,7 +1,7 @@
 namespace CardCraft.Tests;
 
 /// <summary>What the measuring tests hold a clip to, worked out once per clip.</summary>
-sealed record ClipFigures(
+public sealed record ClipFigures(
     string Name,
     double Seconds,
     double TruePeak,

@@ -3,7 +3,19 @@ namespace CardCraft.Tests;
 /// <summary>Builds the whole sound set once for every test that listens to it.</summary>
 public sealed class SoundBankFixture
 {
+    readonly Dictionary<AudioClip, ClipFigures> figures = new(ReferenceEqualityComparer.Instance);
+
     public SoundSet Set { get; } = SoundBank.Build();
+
+    /// <summary>A clip's measured figures, worked out on first ask.</summary>
+    public ClipFigures Figures(AudioClip clip)
+    {
+        lock (figures)
+        {
+            if (!figures.TryGetValue(clip, out var f)) figures[clip] = f = ClipFigures.Of(clip);
+            return f;
+        }
+    }
 
     public AudioClip[] Effects(string name) => name switch
     {
@@ -40,8 +52,8 @@ public sealed class SoundBankFixture
         yield return "|---" + string.Concat(EffectSets.Select(_ => "|---")) + "|";
         foreach (var a in EffectSets)
             yield return $"| {a} | " + string.Join(" | ", EffectSets.Select(b => a == b ? "" : Spectrum.Distance(bands[a], bands[b]).ToString("0.0"))) + " |";
-        double music = Set.Musics.Max(m => ClipFigures.TruePeakOf(m.Samples));
-        double effect = EffectSets.SelectMany(Effects).Max(c => ClipFigures.TruePeakOf(c.Samples));
+        double music = Set.Musics.Max(m => Figures(m).TruePeak);
+        double effect = EffectSets.SelectMany(Effects).Max(c => Figures(c).TruePeak);
         yield return "";
         yield return $"loudest effect peak over the loudest music peak: {ClipFigures.Db(music + effect):0.0} dBFS";
     }

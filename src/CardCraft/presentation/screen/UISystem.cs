@@ -21,6 +21,7 @@ public sealed class UISystem : ScreenPort
     public ScrollView Hand => screen.Hand;
     public ContentArea HandContent => screen.Hand.Content;
     public ScrollView UI => screen.Page;
+    public TrackerStrip Strip => screen.Strip;
     public ContentArea UIContent => screen.Page.Content;
     public ScrollView CodeScroll => screen.InputScroll;
     public InputField CodeInputField => screen.InputField;
