@@ -1,8 +1,16 @@
 #!/usr/bin/env bash
-# Installs the Debian packages the game and its tests need, when they are missing.
+# Installs the Debian packages that playing (`play`) or testing (`test`, which includes playing) needs, when missing.
 set -euo pipefail
 
-packages=(fonts-unifont xvfb xauth xdotool x11-utils libgl1-mesa-dri imagemagick)
+play=(fonts-unifont libgl1-mesa-dri)
+test=(xvfb xauth xdotool x11-utils imagemagick)
+
+case "${1:-test}" in
+  play) packages=("${play[@]}") ;;
+  test) packages=("${play[@]}" "${test[@]}") ;;
+  *) echo "usage: $0 [play|test]" >&2; exit 2 ;;
+esac
+
 missing=()
 for p in "${packages[@]}"; do
   dpkg-query -W -f='${Status}' "$p" 2>/dev/null | grep -q "install ok installed" || missing+=("$p")

@@ -12,18 +12,23 @@ sealed class CardCraftGame : Game
 {
     const double FrameSeconds = 1 / 60.0;
 
-    /// <summary>When set, every frame's work time (all but the wait for the next frame) goes to standard output, for the benchmarks.</summary>
+    /// <summary>
+    /// When set, every frame's work time (all but the wait for the next frame) and the bytes the main thread allocated
+    /// in it go to standard output, for the benchmarks: <c>frame 4.210 ms 0 B</c>.
+    /// </summary>
     public const string FrameLogVariable = "CARDCRAFT_FRAME_LOG";
 
     readonly GraphicsDeviceManager graphics;
-    readonly GameFont font;
+    readonly StartPath start;
     readonly Stopwatch clock = Stopwatch.StartNew();
     double lastFrame, running, workStart = -1;
+    long workStartBytes;
     readonly bool logFrames = Environment.GetEnvironmentVariable(FrameLogVariable) != null;
     int drawnFrames;
     bool announced, resizing;
 
     Scene scene = null!;
+    readonly CloseRequests closeRequests = new();
     SpriteBatch batch = null!;
     RenderTarget2D canvas = null!;
     SpriteTextures textures = null!;
@@ -33,14 +38,20 @@ sealed class CardCraftGame : Game
     SdlPointerWatch pointer = null!;
     PointerGestures gestures = null!;
     KeyboardInput keyboard = null!;
+    WindowSettings windowSettings = null!;
+    KeyShortcuts shortcuts = null!;
+    MousePointer mouse = null!;
+    HoverCursor cursor = null!;
 
-    public CardCraftGame(GameFont font)
+    /// <param name="desktop">The desktop settings, read before the window opens so it opens at its remembered size.</param>
+    public CardCraftGame(StartPath start, DesktopSettings desktop)
     {
-        this.font = font;
+        this.start = start;
+        var (width, height) = WindowSettings.OpeningSize(desktop);
         graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = 1280,
-            PreferredBackBufferHeight = 720,
+            PreferredBackBufferWidth = width,
+            PreferredBackBufferHeight = height,
             SynchronizeWithVerticalRetrace = true,
         };
         IsFixedTimeStep = false;
@@ -52,20 +63,16 @@ sealed class CardCraftGame : Game
 
     protected override void LoadContent()
     {
-        AudioDevice.Current = new DesktopAudioDevice(
-            Environment.GetEnvironmentVariable(DesktopAudioDevice.LogVariable) != null ? Console.Out : null);
-        scene = GameScene.Create();
-        scene.Awake();
-        scene.Start();
-        var fixer = scene.Components.OfType<FontFixer>().Single();
-        fixer.Fix();
+        StartTrace.Mark("graphics device ready");
+        var started = start.Wait();
+        scene = started.Scene;
+        text = started.Text;
         WindowIcon.Set(Window.Handle, AppIcon.From(SceneAssets.BuiltIn.Sprites));
 
         batch = new SpriteBatch(GraphicsDevice);
         canvas = new RenderTarget2D(GraphicsDevice, ScreenLayout.Width, ScreenLayout.Height, false, SurfaceFormat.Color,
             DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
         textures = new SpriteTextures(GraphicsDevice);
-        text = new TextDrawer(font, fixer.FontToFix.PointSampling);
         renderer = new SceneRenderer(GraphicsDevice, batch, textures, text);
         capture = new FrameCapture(GraphicsDevice);
         ScreenCapture.Capture = capture.Request;
@@ -74,18 +81,29 @@ sealed class CardCraftGame : Game
         keyboard = new KeyboardInput(Window, scene.Input, screenshot.TakeScreenshot);
         pointer = new SdlPointerWatch();
         gestures = new PointerGestures(scene.Input.Tap, scene.Input.Scroll);
+        mouse = new MousePointer(scene.Input, gestures);
+        cursor = new HoverCursor(scene.Input);
+        var settingsMenu = scene.Components.OfType<SettingsMenu>().Single();
+        windowSettings = new WindowSettings(graphics, Window, settingsMenu);
+        windowSettings.Start();
+        shortcuts = new KeyShortcuts(Window, scene.Input, windowSettings.ToggleFullscreen);
+        Activated += (_, _) => settingsMenu.FocusChanged(true);
+        Deactivated += (_, _) => settingsMenu.FocusChanged(false);
         lastFrame = clock.Elapsed.TotalSeconds;
+        StartTrace.Mark("window content loaded");
     }
 
     protected override void UnloadContent()
     {
         ScreenCapture.Capture = null;
         keyboard.Dispose();
+        shortcuts.Dispose();
         pointer.Dispose();
         text.Dispose();
         textures.Dispose();
         canvas.Dispose();
         batch.Dispose();
+        closeRequests.Dispose();
     }
 
     protected override void Update(GameTime gameTime)
@@ -94,14 +112,17 @@ sealed class CardCraftGame : Game
         WaitForFrameTime();
         double now = clock.Elapsed.TotalSeconds;
         workStart = now;
+        workStartBytes = GC.GetAllocatedBytesForCurrentThread();
         float delta = (float)(now - lastFrame);
         lastFrame = now;
 
         FeedPointer();
         scene.Frame(delta);
+        cursor.Update();
+        windowSettings.Update(clock.Elapsed);
         running += delta;
-        if (Application.QuitRequested) Exit();
-        AnnounceFirstFrame();
+        if (Application.QuitRequested || closeRequests.Pending) Exit();
+        if (Time.FrameCount == 1) StartTrace.Mark("first update done");
     }
 
     /// <summary>Keeps to about 60 frames a second where vertical sync does not (software rendering, Xvfb).</summary>
@@ -115,7 +136,9 @@ sealed class CardCraftGame : Game
     void LogFrameWork()
     {
         if (!logFrames || workStart < 0) return;
-        Console.Out.WriteLine($"frame {(clock.Elapsed.TotalSeconds - workStart) * 1000:0.000} ms");
+        double ms = (clock.Elapsed.TotalSeconds - workStart) * 1000;
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - workStartBytes;
+        Console.Out.WriteLine($"frame {ms:0.000} ms {bytes} B");
     }
 
     void FeedPointer()
@@ -129,15 +152,16 @@ sealed class CardCraftGame : Game
             int x = bounds.Width > 0 ? e.X * pp.BackBufferWidth / bounds.Width : e.X;
             int y = bounds.Height > 0 ? e.Y * pp.BackBufferHeight / bounds.Height : e.Y;
             var (cx, cy) = transform.ToCanvas(x, y);
-            gestures.Handle(e.Action, cx, cy, e.Notches);
+            mouse.Handle(e, cx, cy);
         }
     }
 
-    /// <summary>Tells whoever started the program that a frame is on screen (the desktop tests wait for this line).</summary>
+    /// <summary>Tells whoever started the program, once the first frame is presented, that it is on screen (the desktop tests wait for this line).</summary>
     void AnnounceFirstFrame()
     {
         if (announced || drawnFrames == 0) return;
         announced = true;
+        StartTrace.Mark("first frame presented");
         var startup = DateTime.Now - Process.GetCurrentProcess().StartTime;
         Console.Out.WriteLine($"first frame after {startup.TotalMilliseconds:0} ms");
         Console.Out.Flush();
@@ -148,7 +172,7 @@ sealed class CardCraftGame : Game
         get
         {
             var pp = GraphicsDevice.PresentationParameters;
-            return CanvasTransform.Fit(pp.BackBufferWidth, pp.BackBufferHeight);
+            return windowSettings.Transform(pp.BackBufferWidth, pp.BackBufferHeight);
         }
     }
 
@@ -168,6 +192,21 @@ sealed class CardCraftGame : Game
         batch.End();
         drawnFrames++;
         base.Draw(gameTime);
+        if (drawnFrames == 1) StartTrace.Mark("first draw done");
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        AnnounceFirstFrame();
+    }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        // The same save the menu makes, and only when the game changed since it was saved or read.
+        if (scene != null) GameEntry.I.SaveOnClose();
+        windowSettings.Save();
+        base.OnExiting(sender, args);
     }
 
     void FollowWindowSize()

@@ -14,6 +14,7 @@ sealed class SceneRenderer(GraphicsDevice device, SpriteBatch batch, SpriteTextu
 
     readonly Stack<Rectangle> clips = new();
     double seconds;
+    bool open;
 
     /// <summary>Draws the whole tree; <paramref name="runningSeconds"/> drives tile animations and the caret's blink.</summary>
     public void Draw(Widget root, double runningSeconds)
@@ -21,29 +22,43 @@ sealed class SceneRenderer(GraphicsDevice device, SpriteBatch batch, SpriteTextu
         seconds = runningSeconds;
         clips.Clear();
         clips.Push(new Rectangle(0, 0, ScreenLayout.Width, ScreenLayout.Height));
-        Begin();
         DrawWidget(root);
-        batch.End();
+        End();
     }
 
-    void Begin()
+    /// <summary>
+    /// The batch for the current clip. A clip change ends the batch and the next draw begins one, so a stretch
+    /// between clip changes that draws nothing costs no batch.
+    /// </summary>
+    SpriteBatch Batch
     {
-        device.ScissorRectangle = clips.Peek();
-        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.PointClamp, DepthStencilState.None, scissored);
+        get
+        {
+            if (open) return batch;
+            device.ScissorRectangle = clips.Peek();
+            batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.PointClamp, DepthStencilState.None, scissored);
+            open = true;
+            return batch;
+        }
+    }
+
+    void End()
+    {
+        if (!open) return;
+        batch.End();
+        open = false;
     }
 
     void PushClip(RectInt rect)
     {
-        batch.End();
+        End();
         clips.Push(Rectangle.Intersect(clips.Peek(), ToRectangle(rect)));
-        Begin();
     }
 
     void PopClip()
     {
-        batch.End();
+        End();
         clips.Pop();
-        Begin();
     }
 
     void DrawWidget(Widget widget)
@@ -62,7 +77,7 @@ sealed class SceneRenderer(GraphicsDevice device, SpriteBatch batch, SpriteTextu
                 DrawImage(image, rect);
                 break;
             case TextLabel label:
-                text.Draw(batch, label, rect);
+                text.Draw(Batch, label, rect);
                 break;
         }
         if (widget.DimsBeneath) Fill(rect, Colors.Backdrop);
@@ -78,7 +93,8 @@ sealed class SceneRenderer(GraphicsDevice device, SpriteBatch batch, SpriteTextu
             DrawItemsInView(widget);
             return;
         }
-        foreach (var child in widget.Children) DrawWidget(child);
+        var children = widget.Children;
+        for (int i = 0; i < children.Count; i++) DrawWidget(children[i]);
     }
 
     /// <summary>
@@ -88,8 +104,9 @@ sealed class SceneRenderer(GraphicsDevice device, SpriteBatch batch, SpriteTextu
     void DrawItemsInView(Widget content)
     {
         var clip = clips.Peek();
-        foreach (var child in content.Children)
-            if (ToRectangle(child.ScreenRect).Intersects(clip)) DrawWidget(child);
+        var children = content.Children;
+        for (int i = 0; i < children.Count; i++)
+            if (ToRectangle(children[i].ScreenRect).Intersects(clip)) DrawWidget(children[i]);
     }
 
     void DrawScrollView(ScrollView view, RectInt rect)
@@ -118,8 +135,10 @@ sealed class SceneRenderer(GraphicsDevice device, SpriteBatch batch, SpriteTextu
 
     void DrawSliderChildren(Slider slider)
     {
-        foreach (var child in slider.Children)
+        var children = slider.Children;
+        for (int i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (!ReferenceEquals(child, slider.Fill))
             {
                 DrawWidget(child);
@@ -137,7 +156,7 @@ sealed class SceneRenderer(GraphicsDevice device, SpriteBatch batch, SpriteTextu
             else
             {
                 int sourceWidth = Math.Max(1, (int)MathF.Round(sprite.Width * slider.Value));
-                batch.Draw(textures.Of(sprite), ToRectangle(rect with { W = width }), new Rectangle(0, 0, sourceWidth, sprite.Height), tint);
+                Batch.Draw(textures.Of(sprite), ToRectangle(rect with { W = width }), new Rectangle(0, 0, sourceWidth, sprite.Height), tint);
             }
             DrawChildren(fill);
         }
@@ -147,7 +166,11 @@ sealed class SceneRenderer(GraphicsDevice device, SpriteBatch batch, SpriteTextu
     {
         if (!image.Enabled || image.Sprite == null || image.Color.A <= 0) return;
         DrawSprite(image.Sprite, rect, Colors.Premultiplied(image.Color));
+        if (image.Highlighted) DrawSprite(image.Sprite, rect, Colors.Additive(image.Color, HoverLift));
     }
+
+    /// <summary>How much of an image's own colours a hover adds on top of it.</summary>
+    const float HoverLift = 0.6f;
 
     void DrawTilemap(Tilemap map, RectInt rect)
     {
@@ -163,7 +186,7 @@ sealed class SceneRenderer(GraphicsDevice device, SpriteBatch batch, SpriteTextu
                 if (data.Sprite == null) continue;
                 var flip = (data.Transform.M11 < 0 ? SpriteEffects.FlipHorizontally : SpriteEffects.None)
                            | (data.Transform.M22 < 0 ? SpriteEffects.FlipVertically : SpriteEffects.None);
-                batch.Draw(textures.Of(data.Sprite), target, null, Colors.Premultiplied(data.Color), 0, Vector2.Zero, flip, 0);
+                Batch.Draw(textures.Of(data.Sprite), target, null, Colors.Premultiplied(data.Color), 0, Vector2.Zero, flip, 0);
             }
         }
     }
@@ -187,7 +210,7 @@ sealed class SceneRenderer(GraphicsDevice device, SpriteBatch batch, SpriteTextu
         int b = sprite.Border;
         if (b == 0)
         {
-            batch.Draw(texture, ToRectangle(rect), tint);
+            Batch.Draw(texture, ToRectangle(rect), tint);
             return;
         }
         int bw = Math.Min(b, rect.W / 2), bh = Math.Min(b, rect.H / 2);
@@ -202,12 +225,12 @@ sealed class SceneRenderer(GraphicsDevice device, SpriteBatch batch, SpriteTextu
                 var target = new Rectangle(dx[column], dy[row], dx[column + 1] - dx[column], dy[row + 1] - dy[row]);
                 var source = new Rectangle(sx[column], sy[row], sx[column + 1] - sx[column], sy[row + 1] - sy[row]);
                 if (target.Width > 0 && target.Height > 0 && source.Width > 0 && source.Height > 0)
-                    batch.Draw(texture, target, source, tint);
+                    Batch.Draw(texture, target, source, tint);
             }
         }
     }
 
-    void Fill(RectInt rect, XnaColor color) => batch.Draw(textures.White, ToRectangle(rect), color);
+    void Fill(RectInt rect, XnaColor color) => Batch.Draw(textures.White, ToRectangle(rect), color);
 
     static Rectangle ToRectangle(RectInt r) => new(r.X, r.Y, r.W, r.H);
 }

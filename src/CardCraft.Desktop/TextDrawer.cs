@@ -6,8 +6,8 @@ using XnaColor = Microsoft.Xna.Framework.Color;
 namespace CardCraft.Desktop;
 
 /// <summary>
-/// Draws laid-out text. Every character goes where the layout put it, advancing by the same function the layout used,
-/// so what is measured and what is drawn never drift apart. Glyphs are rasterised when first needed.
+/// Draws laid-out text where the layout put it, so what is measured and what is drawn never drift apart: with Unifont
+/// one call per coloured run, with another font character by character. Glyphs are rasterised when first needed.
 /// </summary>
 sealed class TextDrawer : IDisposable
 {
@@ -45,16 +45,51 @@ sealed class TextDrawer : IDisposable
             var color = Colors.Premultiplied(run.Color ?? labelColor);
             int x = x0 + run.X;
             var text = run.Text;
-            for (int c = 0; c < text.Length; c++)
+            int fits = Fitting(text, right - x, out bool cut);
+            if (gameFont.IsPixelFont)
             {
-                int length = char.IsHighSurrogate(text[c]) && c + 1 < text.Length ? 2 : 1;
-                int advance = TextMeasure.Advance(text[c]) + (length == 2 ? TextMeasure.Advance(text[c + 1]) : 0);
-                if (x + advance > right && advance > 0) return;
-                if (!char.IsWhiteSpace(text[c]))
-                    font.DrawText(batch, new StringSegment(text, c, length), new Vector2(x, y), color);
-                x += advance;
-                c += length - 1;
+                // Unifont's own advances are the layout's whole cells, so a run draws in one call and lands where
+                // the layout put each character.
+                if (fits > 0) font.DrawText(batch, new StringSegment(text, 0, fits), new Vector2(x, y), color);
             }
+            else
+            {
+                DrawCharacters(batch, text, fits, x, y, color);
+            }
+            if (cut) return;
+        }
+    }
+
+    /// <summary>How many chars of the text fit in the width, never splitting a surrogate pair.</summary>
+    static int Fitting(string text, int width, out bool cut)
+    {
+        int x = 0;
+        for (int c = 0; c < text.Length; c++)
+        {
+            int length = char.IsHighSurrogate(text[c]) && c + 1 < text.Length ? 2 : 1;
+            int advance = TextMeasure.Advance(text[c]) + (length == 2 ? TextMeasure.Advance(text[c + 1]) : 0);
+            if (x + advance > width && advance > 0)
+            {
+                cut = true;
+                return c;
+            }
+            x += advance;
+            c += length - 1;
+        }
+        cut = false;
+        return text.Length;
+    }
+
+    /// <summary>Another font's glyphs may advance by fractions or kern: each character goes where the layout put it.</summary>
+    void DrawCharacters(SpriteBatch batch, string text, int count, int x, int y, XnaColor color)
+    {
+        for (int c = 0; c < count; c++)
+        {
+            int length = char.IsHighSurrogate(text[c]) && c + 1 < text.Length ? 2 : 1;
+            if (!char.IsWhiteSpace(text[c]))
+                font.DrawText(batch, new StringSegment(text, c, length), new Vector2(x, y), color);
+            x += TextMeasure.Advance(text[c]) + (length == 2 ? TextMeasure.Advance(text[c + 1]) : 0);
+            c += length - 1;
         }
     }
 

@@ -14,7 +14,7 @@ public static class DesktopRun
 
     public static DesktopResults Run(int startups, int frames)
     {
-        using var screen = new XScreen();
+        using var screen = new XvfbServer();
         // One run first, untimed, so every timed run finds the program's files in the page cache alike.
         Startup(screen);
         var startup = Enumerable.Range(0, startups).Select(_ => Startup(screen)).ToArray();
@@ -22,7 +22,7 @@ public static class DesktopRun
         return new DesktopResults(startup.Select(s => s.Ms).ToArray(), startup.Max(s => s.PeakMiB), frameMs, framePeak, page);
     }
 
-    static (double Ms, double PeakMiB) Startup(XScreen screen)
+    static (double Ms, double PeakMiB) Startup(XvfbServer screen)
     {
         var root = NewRoot();
         try
@@ -39,7 +39,7 @@ public static class DesktopRun
         }
     }
 
-    static (double[] Ms, double PeakMiB, string Page) Frames(XScreen screen, int count)
+    static (double[] Ms, double PeakMiB, string Page) Frames(XvfbServer screen, int count)
     {
         var root = NewRoot();
         try
@@ -47,7 +47,7 @@ public static class DesktopRun
             var table = FullTable.Prepare(Path.Combine(root, "CardCraft"));
             using var program = new DesktopProcess(screen, root, logFrames: true);
             program.WaitFor("first frame", StartLimit);
-            var window = Window(screen, program.Id);
+            var window = WindowGeometry.Of(screen, program.Id, TimeSpan.FromSeconds(20));
             program.DropOutput();
             Click(screen, window, table.Card);
             Thread.Sleep(300);
@@ -81,33 +81,8 @@ public static class DesktopRun
         return root;
     }
 
-    record struct WindowAt(int X, int Y, int Width, int Height);
-
-    static WindowAt Window(XScreen screen, int pid)
-    {
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (true)
-        {
-            try
-            {
-                foreach (var id in screen.Run("xdotool", "search", "--pid", pid.ToString()).Split('\n', StringSplitOptions.RemoveEmptyEntries))
-                {
-                    var v = screen.Run("xdotool", "getwindowgeometry", "--shell", id).Split('\n', StringSplitOptions.RemoveEmptyEntries)
-                        .Select(l => l.Split('=')).Where(p => p.Length == 2).ToDictionary(p => p[0], p => int.Parse(p[1]));
-                    if (v["WIDTH"] > 1 && v["HEIGHT"] > 1) return new WindowAt(v["X"], v["Y"], v["WIDTH"], v["HEIGHT"]);
-                }
-            }
-            catch (InvalidOperationException) when (watch.Elapsed < TimeSpan.FromSeconds(20))
-            {
-                // xdotool search fails until the window is mapped.
-            }
-            if (watch.Elapsed > TimeSpan.FromSeconds(20)) throw new TimeoutException("the program's window did not appear");
-            Thread.Sleep(100);
-        }
-    }
-
     /// <summary>Clicks a canvas point; the window shows the canvas scaled by the largest whole number that fits, centred.</summary>
-    static void Click(XScreen screen, WindowAt window, (int X, int Y) canvas)
+    static void Click(XvfbServer screen, WindowGeometry window, (int X, int Y) canvas)
     {
         int scale = Math.Max(1, Math.Min(window.Width / ScreenLayout.Width, window.Height / ScreenLayout.Height));
         int x = window.X + (window.Width - ScreenLayout.Width * scale) / 2 + canvas.X * scale + scale / 2;

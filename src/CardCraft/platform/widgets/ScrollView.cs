@@ -26,6 +26,11 @@ public class ScrollView : Widget
 
     public void ScrollToTop() => ScrollY = 0;
 
+    public void ScrollToBottom() => ScrollY = MaxScroll;
+
+    /// <summary>Page Up and Page Down move by the view less a line, so the line at the edge stays in sight.</summary>
+    public int PageStep => Math.Max(1, Rect.H - TextMeasure.LineHeight);
+
     protected override void LayoutChildren() => ScrollY = Math.Clamp(ScrollY, 0, MaxScroll);
 }
 
@@ -38,12 +43,14 @@ public class ContentArea(string name, int width, int padding, int spacing) : Wid
     protected override void LayoutChildren()
     {
         int y = Padding;
-        foreach (var child in Children)
+        bool any = false;
+        foreach (var child in children)
         {
             if (!child.Active) continue;
+            any = true;
             child.Rect = child.Rect with { X = Padding, Y = y };
             y += child.Rect.H + Spacing;
         }
-        Rect = Rect with { H = y - (Children.Any(c => c.Active) ? Spacing : 0) + Padding };
+        Rect = Rect with { H = y - (any ? Spacing : 0) + Padding };
     }
 }

@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace CardCraft;
 
 /// <summary>
@@ -6,7 +8,7 @@ namespace CardCraft;
 /// </summary>
 public class Widget
 {
-    readonly List<Widget> children = [];
+    private protected readonly List<Widget> children = [];
     bool started;
 
     public string Name { get; set; }
@@ -22,11 +24,26 @@ public class Widget
     /// <summary>What a tap on this widget, or on a child without a handler of its own, does.</summary>
     public Action? Tapped { get; set; }
 
+    /// <summary>What a right-click on this handler does; without one a right-click does nothing.</summary>
+    public Action? SecondaryTapped { get; set; }
+
     /// <summary>An overlay: what was drawn before it is dimmed, so it stands out from the screen beneath.</summary>
     public bool DimsBeneath { get; set; }
 
     /// <summary>A disabled handler swallows taps.</summary>
     public bool Interactable { get; set; } = true;
+
+    /// <summary>Whether the mouse pointer rests on this handler (never set by touch).</summary>
+    public bool Hovered { get; private set; }
+
+    internal void SetHovered(bool hovered)
+    {
+        Hovered = hovered;
+        OnHoverChanged();
+    }
+
+    /// <summary>Lets a handler show that it is under the pointer.</summary>
+    protected virtual void OnHoverChanged() { }
 
     public Widget(string name, RectInt rect = default)
     {
@@ -97,9 +114,22 @@ public class Widget
             OnFirstActive();
         }
         Update();
-        // Children may be destroyed by a sibling's update; walk a snapshot.
-        foreach (var child in children.ToArray())
-            child.Step();
+        // Children may be destroyed by a sibling's update; walk a snapshot, in a pooled array so a steady frame allocates nothing.
+        int count = children.Count;
+        if (count > 0)
+        {
+            var snapshot = ArrayPool<Widget>.Shared.Rent(count);
+            children.CopyTo(snapshot);
+            try
+            {
+                for (int i = 0; i < count; i++) snapshot[i].Step();
+            }
+            finally
+            {
+                Array.Clear(snapshot, 0, count);
+                ArrayPool<Widget>.Shared.Return(snapshot);
+            }
+        }
         LayoutChildren();
     }
 

@@ -10,6 +10,9 @@ public sealed class AudioSystem : Component
 
     public const float waitInterval = 60;
 
+    // Rendering a track takes a fraction of a second on worker threads; this much warning hides it.
+    const float PrepareAhead = 10;
+
     public object Listener { get; } = new();
     public AudioSource Music { get; } = new("Music");
     public AudioSource Sound { get; } = new("Sound");
@@ -89,12 +92,13 @@ public sealed class AudioSystem : Component
     {
         var data = GameData.I;
         if (data == null || !data.MusicEnabled) return;
+        if (wait >= waitInterval - PrepareAhead) AudioDevice.Current.Prepare(Musics[(int)(data.MusicIndex % Musics.Length)]);
         if (wait > waitInterval && !Music.IsPlaying)
         {
             wait = 0;
             Music.Clip = Musics[(int)(data.MusicIndex % Musics.Length)];
             Music.Play();
-            data.MusicIndex++;
+            data.MusicIndex = M.NextInCycle(data.MusicIndex, Musics.Length);
             return;
         }
         wait += Time.DeltaTime;

@@ -3,25 +3,21 @@ namespace CardCraft;
 /// <summary>Synthesises every sound of the game from code and the scores under music/.</summary>
 public static class SoundBank
 {
-    public static SoundSet Build()
+    /// <summary>
+    /// The effects are rendered now; each music track only has its score read, and renders when first needed
+    /// (see <see cref="AudioClip.RenderInBackground"/>): a track plays some 20 s after start at the earliest.
+    /// </summary>
+    public static SoundSet Build() => new()
     {
-        var paths = Assets.Under("music/").Where(p => p.EndsWith(".txt", StringComparison.Ordinal)).ToArray();
-        var musics = new AudioClip[paths.Length];
-        var set = new SoundSet();
-        // The tracks take nearly all the time and share nothing, so they render side by side with the effects.
-        Parallel.Invoke(
-            () => Parallel.For(0, paths.Length, i => musics[i] = ScoreRenderer.Render(ScoreReader.Read(Assets.ReadText(paths[i]), paths[i]))),
-            () =>
-            {
-                set.Click = ClickSounds.Build();
-                set.Craft = CraftSounds.Build();
-                set.Move = MoveSounds.Build();
-                set.Discard = DiscardSounds.Build();
-                set.Gacha = GachaSounds.Build();
-                set.Discover = DiscoverSounds.Build();
-                set.Travel = TravelSounds.Build();
-            });
-        set.Musics = musics;
-        return set;
-    }
+        Click = ClickSounds.Build(),
+        Craft = CraftSounds.Build(),
+        Move = MoveSounds.Build(),
+        Discard = DiscardSounds.Build(),
+        Gacha = GachaSounds.Build(),
+        Discover = DiscoverSounds.Build(),
+        Travel = TravelSounds.Build(),
+        Musics = Assets.Under("music/").Where(p => p.EndsWith(".txt", StringComparison.Ordinal))
+            .Select(p => ScoreRenderer.Deferred(ScoreReader.Read(Assets.ReadText(p), p)))
+            .ToArray(),
+    };
 }

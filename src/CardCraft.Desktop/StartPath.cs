@@ -1,0 +1,67 @@
+namespace CardCraft.Desktop;
+
+/// <summary>What the window draws from, ready for the first frame.</summary>
+sealed record StartedGame(Scene Scene, TextDrawer Text);
+
+/// <summary>
+/// Builds what the first frame needs on worker threads while the main thread opens the window and its GL context:
+/// the font, the game's assets and the started scene. The game library never runs on two threads at once: the worker
+/// hands the started scene over and only then does the main thread touch it.
+/// </summary>
+sealed class StartPath
+{
+    readonly Task<GameFont> font;
+    readonly Task<SceneAssets> assets;
+    Task<StartedGame>? work;
+
+    StartPath(Task<GameFont> font, Task<SceneAssets> assets)
+    {
+        this.font = font;
+        this.assets = assets;
+    }
+
+    /// <summary>Reads the font and builds the assets; neither touches the data folder.</summary>
+    public static StartPath Begin(string fontPath)
+    {
+        var font = Task.Run(() =>
+        {
+            var loaded = GameFont.Load(fontPath);
+            StartTrace.Mark("font read");
+            return loaded;
+        });
+        var assets = Task.Run(() =>
+        {
+            var builtIn = SceneAssets.BuiltIn;
+            StartTrace.Mark("assets built");
+            return builtIn;
+        });
+        return new StartPath(font, assets);
+    }
+
+    /// <summary>Starts the scene, which opens the data folder, once it is sure that the game will run.</summary>
+    public void StartScene(DesktopSettings desktop) =>
+        work = Task.Run(() => Start(font.GetAwaiter().GetResult(), assets.GetAwaiter().GetResult(), desktop));
+
+    static StartedGame Start(GameFont font, SceneAssets assets, DesktopSettings desktop)
+    {
+        TextMeasure.Advance = font.Advance;
+        var scene = GameScene.Create(assets, desktop);
+        scene.Awake();
+        scene.Start();
+        var fixer = scene.Components.OfType<FontFixer>().Single();
+        fixer.Fix();
+        StartTrace.Mark("scene started");
+        var text = new TextDrawer(font, fixer.FontToFix.PointSampling);
+        StartTrace.Mark("text ready");
+        return new StartedGame(scene, text);
+    }
+
+    /// <summary>Waits for the worker; its failure is thrown here, on the main thread.</summary>
+    public StartedGame Wait()
+    {
+        StartTrace.Mark("waiting for the start work");
+        var started = (work ?? throw new InvalidOperationException("the scene was never started")).GetAwaiter().GetResult();
+        StartTrace.Mark("start work handed over");
+        return started;
+    }
+}
