@@ -15,6 +15,17 @@ public readonly record struct CanvasTransform(int Scale, int OffsetX, int Offset
             canvasWidth, canvasHeight);
     }
 
+    /// <summary>The player's fixed scale when it fits the window, else (and for 0, auto) the largest that does.</summary>
+    public static CanvasTransform Fit(int windowWidth, int windowHeight, int fixedScale)
+    {
+        var fit = Fit(windowWidth, windowHeight);
+        if (fixedScale <= 0 || fixedScale >= fit.Scale) return fit;
+        return new CanvasTransform(fixedScale,
+            (windowWidth - fit.CanvasWidth * fixedScale) / 2,
+            (windowHeight - fit.CanvasHeight * fixedScale) / 2,
+            fit.CanvasWidth, fit.CanvasHeight);
+    }
+
     /// <summary>The canvas pixel under a window pixel (outside the canvas when the window pixel is in the letterbox).</summary>
     public (int X, int Y) ToCanvas(int windowX, int windowY) =>
         (FloorDiv(windowX - OffsetX, Scale), FloorDiv(windowY - OffsetY, Scale));

@@ -28,6 +28,7 @@ sealed class CardCraftGame : Game
     bool announced, resizing;
 
     Scene scene = null!;
+    readonly CloseRequests closeRequests = new();
     SpriteBatch batch = null!;
     RenderTarget2D canvas = null!;
     SpriteTextures textures = null!;
@@ -37,14 +38,20 @@ sealed class CardCraftGame : Game
     SdlPointerWatch pointer = null!;
     PointerGestures gestures = null!;
     KeyboardInput keyboard = null!;
+    WindowSettings windowSettings = null!;
+    KeyShortcuts shortcuts = null!;
+    MousePointer mouse = null!;
+    HoverCursor cursor = null!;
 
-    public CardCraftGame(StartPath start)
+    /// <param name="desktop">The desktop settings, read before the window opens so it opens at its remembered size.</param>
+    public CardCraftGame(StartPath start, DesktopSettings desktop)
     {
         this.start = start;
+        var (width, height) = WindowSettings.OpeningSize(desktop);
         graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = 1280,
-            PreferredBackBufferHeight = 720,
+            PreferredBackBufferWidth = width,
+            PreferredBackBufferHeight = height,
             SynchronizeWithVerticalRetrace = true,
         };
         IsFixedTimeStep = false;
@@ -74,6 +81,14 @@ sealed class CardCraftGame : Game
         keyboard = new KeyboardInput(Window, scene.Input, screenshot.TakeScreenshot);
         pointer = new SdlPointerWatch();
         gestures = new PointerGestures(scene.Input.Tap, scene.Input.Scroll);
+        mouse = new MousePointer(scene.Input, gestures);
+        cursor = new HoverCursor(scene.Input);
+        var settingsMenu = scene.Components.OfType<SettingsMenu>().Single();
+        windowSettings = new WindowSettings(graphics, Window, settingsMenu);
+        windowSettings.Start();
+        shortcuts = new KeyShortcuts(Window, scene.Input, windowSettings.ToggleFullscreen);
+        Activated += (_, _) => settingsMenu.FocusChanged(true);
+        Deactivated += (_, _) => settingsMenu.FocusChanged(false);
         lastFrame = clock.Elapsed.TotalSeconds;
         StartTrace.Mark("window content loaded");
     }
@@ -82,11 +97,13 @@ sealed class CardCraftGame : Game
     {
         ScreenCapture.Capture = null;
         keyboard.Dispose();
+        shortcuts.Dispose();
         pointer.Dispose();
         text.Dispose();
         textures.Dispose();
         canvas.Dispose();
         batch.Dispose();
+        closeRequests.Dispose();
     }
 
     protected override void Update(GameTime gameTime)
@@ -101,8 +118,10 @@ sealed class CardCraftGame : Game
 
         FeedPointer();
         scene.Frame(delta);
+        cursor.Update();
+        windowSettings.Update(clock.Elapsed);
         running += delta;
-        if (Application.QuitRequested) Exit();
+        if (Application.QuitRequested || closeRequests.Pending) Exit();
         if (Time.FrameCount == 1) StartTrace.Mark("first update done");
     }
 
@@ -134,7 +153,7 @@ sealed class CardCraftGame : Game
             int x = bounds.Width > 0 ? e.X * pp.BackBufferWidth / bounds.Width : e.X;
             int y = bounds.Height > 0 ? e.Y * pp.BackBufferHeight / bounds.Height : e.Y;
             var (cx, cy) = transform.ToCanvas(x, y);
-            gestures.Handle(e.Action, cx, cy, e.Notches);
+            mouse.Handle(e, cx, cy);
         }
     }
 
@@ -154,7 +173,7 @@ sealed class CardCraftGame : Game
         get
         {
             var pp = GraphicsDevice.PresentationParameters;
-            return CanvasTransform.Fit(pp.BackBufferWidth, pp.BackBufferHeight);
+            return windowSettings.Transform(pp.BackBufferWidth, pp.BackBufferHeight);
         }
     }
 
@@ -181,6 +200,14 @@ sealed class CardCraftGame : Game
     {
         base.EndDraw();
         AnnounceFirstFrame();
+    }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        // The same save the menu makes, and only when the game changed since it was saved or read.
+        if (scene != null) GameEntry.I.SaveOnClose();
+        windowSettings.Save();
+        base.OnExiting(sender, args);
     }
 
     void FollowWindowSize()

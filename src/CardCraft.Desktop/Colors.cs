@@ -15,6 +15,13 @@ static class Colors
     public static readonly XnaColor ScrollTrack = Premultiplied(new Color(1, 1, 1, 0.1f));
     public static readonly XnaColor ScrollThumb = Premultiplied(new Color(0.85f, 0.85f, 0.95f, 0.6f));
 
+    /// <summary>Drawn with premultiplied blending, a colour with no alpha adds itself to what lies beneath.</summary>
+    public static XnaColor Additive(Color c, float amount)
+    {
+        float a = Math.Clamp(c.A, 0f, 1f) * amount;
+        return new XnaColor(Math.Clamp(c.R, 0f, 1f) * a, Math.Clamp(c.G, 0f, 1f) * a, Math.Clamp(c.B, 0f, 1f) * a, 0f);
+    }
+
     public static XnaColor Premultiplied(Color c)
     {
         float a = Math.Clamp(c.A, 0f, 1f);

@@ -8,8 +8,8 @@ namespace CardCraft.Desktop;
 /// or replaced. Each clip becomes a sound buffer once. Without a sound device the game goes on silently: the failure
 /// is logged once and the recording device takes over.
 /// </summary>
-/// <param name="played">Where to write one line per clip that really started, e.g. <c>audio: Sound oneshot craft_2</c>;
-/// null writes nothing.</param>
+/// <param name="played">Where to write one line per clip that really started, e.g. <c>audio: Sound oneshot craft_2</c>,
+/// and per volume change, e.g. <c>audio: Music volume 40%</c>; null writes nothing.</param>
 public sealed class DesktopAudioDevice(TextWriter? played) : AudioDevice
 {
     /// <summary>Set to anything, it makes the program tell on standard output which clips it started.</summary>
@@ -21,7 +21,7 @@ public sealed class DesktopAudioDevice(TextWriter? played) : AudioDevice
     public override void PlayOneShot(AudioSource source, AudioClip clip) =>
         OrSilence(() =>
         {
-            if (Effect(clip).Play()) Played(source, "oneshot", clip);
+            if (Effect(clip).Play(source.Volume, 0, 0)) Played(source, "oneshot", clip);
         }, fallback => fallback.PlayOneShot(source, clip));
 
     public override void Play(AudioSource source, AudioClip clip) =>
@@ -29,12 +29,19 @@ public sealed class DesktopAudioDevice(TextWriter? played) : AudioDevice
         {
             StopPlaying(source);
             var instance = Effect(clip).CreateInstance();
+            instance.Volume = source.Volume;
             playing[source] = instance;
             instance.Play();
             if (instance.State == SoundState.Playing) Played(source, "play", clip);
         }, fallback => fallback.Play(source, clip));
 
     public override void Stop(AudioSource source) => StopPlaying(source);
+
+    public override void SetVolume(AudioSource source, float volume)
+    {
+        if (playing.TryGetValue(source, out var instance)) OrSilence(() => instance.Volume = volume, _ => { });
+        played?.WriteLine($"audio: {source.Name} volume {volume * 100:0}%");
+    }
 
     public override void Prepare(AudioClip clip) => clip.RenderInBackground();
 

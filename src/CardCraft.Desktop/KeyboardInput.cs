@@ -34,7 +34,7 @@ sealed class KeyboardInput : IDisposable
             case Keys.Back:
                 input.Backspace();
                 break;
-            case Keys.Enter:
+            case Keys.Enter when !AltHeld():
                 input.TypeText("\n");
                 break;
             case Keys.V when ControlHeld():
@@ -51,6 +51,13 @@ sealed class KeyboardInput : IDisposable
     {
         window.TextInput -= OnText;
         window.KeyDown -= OnKey;
+    }
+
+    /// <summary>Alt+Enter switches fullscreen and types nothing.</summary>
+    static bool AltHeld()
+    {
+        var keys = Keyboard.GetState();
+        return keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt);
     }
 
     static bool ControlHeld()

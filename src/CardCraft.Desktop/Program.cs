@@ -22,18 +22,22 @@ if (fontPath == null)
     Console.Error.WriteLine("CardCraft 找不到可以显示中文的字体 (no font found: install GNU Unifont, e.g. `sudo apt-get install fonts-unifont`, or a Chinese system font)");
     return 1;
 }
-DataFolders.Installed = AppContext.BaseDirectory.TrimEnd('/', '\\');
-AudioDevice.Current = new DesktopAudioDevice(
-    Environment.GetEnvironmentVariable(DesktopAudioDevice.LogVariable) != null ? Console.Out : null);
+// The one context the game reads: the program's folder and the sound device now; the font's glyph advances and the
+// screen capture join it once the font is read and the window is open.
+new HostContext
+{
+    Audio = new DesktopAudioDevice(Environment.GetEnvironmentVariable(DesktopAudioDevice.LogVariable) != null ? Console.Out : null),
+}.Install();
 var start = StartPath.Begin(fontPath);
+var desktop = DesktopSettings.Load(DesktopSettings.DefaultPath);
 
-using var game = new CardCraftGame(start);
+using var game = new CardCraftGame(start, desktop);
 StartTrace.Mark("window open");
 if (DisplayCheck.IsHeadlessDriver(Sdl.CurrentVideoDriver()))
 {
     Console.Error.WriteLine(DisplayCheck.Message);
     return DisplayCheck.ExitCode;
 }
-start.StartScene();
+start.StartScene(desktop);
 game.Run();
 return 0;

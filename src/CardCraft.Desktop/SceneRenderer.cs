@@ -168,7 +168,11 @@ sealed class SceneRenderer(GraphicsDevice device, SpriteBatch batch, SpriteTextu
     {
         if (!image.Enabled || image.Sprite == null || image.Color.A <= 0) return;
         DrawSprite(image.Sprite, rect, Colors.Premultiplied(image.Color));
+        if (image.Highlighted) DrawSprite(image.Sprite, rect, Colors.Additive(image.Color, HoverLift));
     }
+
+    /// <summary>How much of an image's own colours a hover adds on top of it.</summary>
+    const float HoverLift = 0.6f;
 
     void DrawTilemap(Tilemap map, RectInt rect)
     {

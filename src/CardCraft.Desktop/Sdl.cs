@@ -15,7 +15,11 @@ static unsafe partial class Sdl
     public const uint MouseButtonDown = 0x401;
     public const uint MouseButtonUp = 0x402;
     public const uint MouseWheel = 0x403;
+    public const uint WindowEvent = 0x200;
+    public const byte WindowEventLeave = 11;
     public const byte ButtonLeft = 1;
+    public const byte ButtonRight = 3;
+    public const uint TouchMouseId = uint.MaxValue;
     public const uint WheelFlipped = 1;
 
     static Sdl() => NativeLibrary.SetDllImportResolver(typeof(Sdl).Assembly, Resolve);

@@ -36,16 +36,24 @@ public sealed unsafe class SdlPointerWatch : IDisposable
         return 1;
     }
 
-    /// <summary>Reads the fields of SDL_MouseButtonEvent, SDL_MouseMotionEvent and SDL_MouseWheelEvent by their offsets.</summary>
+    /// <summary>
+    /// Reads the fields of SDL_MouseButtonEvent, SDL_MouseMotionEvent, SDL_MouseWheelEvent and SDL_WindowEvent by their
+    /// offsets; the mouse id at offset 12 tells a touch from a mouse.
+    /// </summary>
     static PointerEvent? Read(byte* e)
     {
         uint type = *(uint*)e;
+        bool touch = *(uint*)(e + 12) == Sdl.TouchMouseId;
         switch (type)
         {
             case Sdl.MouseButtonDown or Sdl.MouseButtonUp when e[16] == Sdl.ButtonLeft:
-                return new PointerEvent(type == Sdl.MouseButtonDown ? PointerAction.Press : PointerAction.Release, *(int*)(e + 20), *(int*)(e + 24));
+                return new PointerEvent(type == Sdl.MouseButtonDown ? PointerAction.Press : PointerAction.Release, *(int*)(e + 20), *(int*)(e + 24), Touch: touch);
+            case Sdl.MouseButtonDown when e[16] == Sdl.ButtonRight && !touch:
+                return new PointerEvent(PointerAction.SecondaryPress, *(int*)(e + 20), *(int*)(e + 24));
             case Sdl.MouseMotion:
-                return new PointerEvent(PointerAction.Move, *(int*)(e + 20), *(int*)(e + 24));
+                return new PointerEvent(PointerAction.Move, *(int*)(e + 20), *(int*)(e + 24), Touch: touch);
+            case Sdl.WindowEvent when e[12] == Sdl.WindowEventLeave:
+                return new PointerEvent(PointerAction.Leave, 0, 0);
             case Sdl.MouseWheel:
                 int notches = *(int*)(e + 20);
                 if (*(uint*)(e + 24) == Sdl.WheelFlipped) notches = -notches;

@@ -39,12 +39,13 @@ sealed class StartPath
     }
 
     /// <summary>Starts the scene, which opens the data folder, once it is sure that the game will run.</summary>
-    public void StartScene() => work = Task.Run(() => Start(font.GetAwaiter().GetResult(), assets.GetAwaiter().GetResult()));
+    public void StartScene(DesktopSettings desktop) =>
+        work = Task.Run(() => Start(font.GetAwaiter().GetResult(), assets.GetAwaiter().GetResult(), desktop));
 
-    static StartedGame Start(GameFont font, SceneAssets assets)
+    static StartedGame Start(GameFont font, SceneAssets assets, DesktopSettings desktop)
     {
         TextMeasure.Advance = font.Advance;
-        var scene = GameScene.Create(assets);
+        var scene = GameScene.Create(assets, desktop);
         scene.Awake();
         scene.Start();
         var fixer = scene.Components.OfType<FontFixer>().Single();

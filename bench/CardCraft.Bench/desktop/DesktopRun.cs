@@ -28,7 +28,7 @@ public static class DesktopRun
     public static DesktopResults Run(int rounds, int frames)
     {
         var programs = DesktopPrograms.Publish();
-        using var screen = new XScreen();
+        using var screen = new XvfbServer();
         var template = NewRoot();
         try
         {
@@ -61,7 +61,7 @@ public static class DesktopRun
         }
     }
 
-    static DesktopSample Sample(XScreen screen, string program, string? template, Action<WindowAt>? act, int frames)
+    static DesktopSample Sample(XvfbServer screen, string program, string? template, Action<WindowGeometry>? act, int frames)
     {
         var root = NewRoot();
         try
@@ -72,7 +72,7 @@ public static class DesktopRun
             double wall = process.SinceStart.Elapsed.TotalMilliseconds;
             // "first frame after 812 ms": the program's own count from its process start.
             double own = double.Parse(line.Split(' ')[3], CultureInfo.InvariantCulture);
-            act?.Invoke(Window(screen, process.Id));
+            act?.Invoke(WindowGeometry.Of(screen, process.Id, TimeSpan.FromSeconds(20)));
             Thread.Sleep(Settle);
             process.DropOutput();
             var ms = new double[frames];
@@ -92,7 +92,7 @@ public static class DesktopRun
         }
     }
 
-    static void OpenLongestList(XScreen screen, WindowAt window, FullTable table)
+    static void OpenLongestList(XvfbServer screen, WindowGeometry window, FullTable table)
     {
         Click(screen, window, table.Card);
         Thread.Sleep(300);
@@ -126,33 +126,8 @@ public static class DesktopRun
             File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
     }
 
-    record struct WindowAt(int X, int Y, int Width, int Height);
-
-    static WindowAt Window(XScreen screen, int pid)
-    {
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (true)
-        {
-            try
-            {
-                foreach (var id in screen.Run("xdotool", "search", "--pid", pid.ToString()).Split('\n', StringSplitOptions.RemoveEmptyEntries))
-                {
-                    var v = screen.Run("xdotool", "getwindowgeometry", "--shell", id).Split('\n', StringSplitOptions.RemoveEmptyEntries)
-                        .Select(l => l.Split('=')).Where(p => p.Length == 2).ToDictionary(p => p[0], p => int.Parse(p[1]));
-                    if (v["WIDTH"] > 1 && v["HEIGHT"] > 1) return new WindowAt(v["X"], v["Y"], v["WIDTH"], v["HEIGHT"]);
-                }
-            }
-            catch (InvalidOperationException) when (watch.Elapsed < TimeSpan.FromSeconds(20))
-            {
-                // xdotool search fails until the window is mapped.
-            }
-            if (watch.Elapsed > TimeSpan.FromSeconds(20)) throw new TimeoutException("the program's window did not appear");
-            Thread.Sleep(100);
-        }
-    }
-
     /// <summary>Clicks a canvas point; the window shows the canvas scaled by the largest whole number that fits, centred.</summary>
-    static void Click(XScreen screen, WindowAt window, (int X, int Y) canvas)
+    static void Click(XvfbServer screen, WindowGeometry window, (int X, int Y) canvas)
     {
         int scale = Math.Max(1, Math.Min(window.Width / ScreenLayout.Width, window.Height / ScreenLayout.Height));
         int x = window.X + (window.Width - ScreenLayout.Width * scale) / 2 + canvas.X * scale + scale / 2;

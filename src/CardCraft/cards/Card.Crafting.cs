@@ -15,6 +15,20 @@ public partial class Card
 
     bool IsReadyTopOf(List<Card> cards) => cards.Count > 0 && ReferenceEquals(cards[^1], this) && Progress >= 1;
 
+    /// <summary>Whether the second tap would apply a formula now, by the very test it makes; the screen marks such a card.</summary>
+    public bool WouldCraft() =>
+        Type != null && (IsReadyTopOf(Place.Cards) && AnyFormulaMatches(Place.Cards) || IsReadyTopOf(Hand.Cards) && AnyFormulaMatches(Hand.Cards));
+
+    bool AnyFormulaMatches(List<Card> cards)
+    {
+        var formulas = FormulaDef.Of(Type!);
+        if (formulas == null) return false;
+        // Asked every frame: an index loop keeps it free of allocations.
+        for (int i = 0; i < formulas.Count; i++)
+            if (Matches(formulas[i], cards)) return true;
+        return false;
+    }
+
     bool TryApplyFunctorPatternMatch(List<Card> cards)
     {
         var formulas = FormulaDef.Of(Type!);

@@ -2,9 +2,26 @@ namespace CardCraft;
 
 public partial class Card
 {
+    /// <summary>More cards on the table than a draw may add to.</summary>
+    const int DrawCardLimit = 21;
+
+    static bool TooManyCardsToDraw => Place.Cards.Count + Hand.Cards.Count > DrawCardLimit;
+
+    static string GachaLabel => TooManyCardsToDraw ? "抽卡 (卡牌过多)" : "抽卡";
+
+    /// <summary>
+    /// The draw button follows the table while its page stays open: it stops the moment the cards pass the limit and
+    /// draws again when they fall back.
+    /// </summary>
+    UIItem GachaButton(ResourceDef pool) =>
+        UI.Button(() => GachaLabel, () => DoGacha(pool), () => TooManyCardsToDraw ? 0 : Player.Status.GachaCooldown.Progress)
+            with { Text = GachaLabel, ColorCustomized = true, Color = ColorOfLocation };
+
     /// <summary>One draw from a place's pool; the cooldown restarts.</summary>
     void DoGacha(ResourceDef byLocation)
     {
+        // Taps are checked against the button's state once a frame; several in one frame must not draw twice.
+        if (TooManyCardsToDraw || Player.Status.GachaCooldown.Progress < 1) return;
         OpenPack(byLocation.Content);
         Player.Status.GachaCooldown.Clear();
         AudioSystem.I.Play(AudioSystem.I.Gacha);

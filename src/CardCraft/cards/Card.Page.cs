@@ -18,9 +18,7 @@ public partial class Card
         if (pool != null && pool.Content.Count > 0)
         {
             items.Add(UI.Space);
-            items.Add(Place.Cards.Count + Hand.Cards.Count <= 21
-                ? UI.Button("抽卡", () => DoGacha(pool), ColorOfLocation, () => Player.Status.GachaCooldown.Progress)
-                : UI.Button("抽卡 (卡牌过多)", null, ColorOfLocation));
+            items.Add(GachaButton(pool));
             items.Add(UI.Button("卡池", () => ShowPoolOf(pool), ColorOfLocation));
         }
 
@@ -29,7 +27,7 @@ public partial class Card
         {
             items.Add(UI.Space);
             items.Add(UI.Text("-- 前往 --", ColorOfLocation));
-            items.Add(UI.Button(transport.Location, () => Place.Key = transport.Location, ColorOfLocation));
+            items.Add(UI.Button(transport.Location, () => TravelTo(transport.Location), ColorOfLocation));
             items.Add(UI.Space);
         }
 

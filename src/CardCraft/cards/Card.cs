@@ -23,6 +23,12 @@ public partial class Card
 
     internal static IReadOnlyList<Card> TempBuffer => tempBuffer;
 
+    internal static void ResetStatics()
+    {
+        sameContent.Clear();
+        tempBuffer.Clear();
+    }
+
     [JsonProperty] public int BirthFrame { get; set; }
     [JsonProperty] public long StartTicks { get; set; }
     [JsonProperty] public long ReadyTicks { get; set; }
@@ -64,11 +70,13 @@ public partial class Card
 
     public virtual Color Color => ColorForType(Type);
 
-    public static Color ColorForType(string? type) =>
-        ResourceDef.HasTransport(type) ? ColorOfTransport :
-        ResourceDef.HasLocation(type) ? ColorOfLocation :
-        AttributeDef.Has(type, "科技") ? ColorOfTechnology :
-        ColorOfItem;
+    public static Color ColorForType(string? type) => KindOfType(type) switch
+    {
+        CardKind.Transport => ColorOfTransport,
+        CardKind.Location => ColorOfLocation,
+        CardKind.Technology => ColorOfTechnology,
+        _ => ColorOfItem,
+    };
 
     public virtual void Click() => Show();
 

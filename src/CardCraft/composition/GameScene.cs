@@ -5,41 +5,31 @@ public static class GameScene
 {
     public static Scene Create() => Create(SceneAssets.BuiltIn);
 
-    public static Scene Create(SceneAssets assets)
+    /// <param name="desktop">The desktop settings the window was opened with; null reads them from the data folder.</param>
+    public static Scene Create(SceneAssets assets, DesktopSettings? desktop = null)
     {
-        ResetStatics();
+        GameStatics.Forget();
         var camera = new CameraComponent(new Camera(ScreenLayout.Width, ScreenLayout.Height));
         var text = new TextConfig(assets.ConfigTexts);
         var sprites = new SpriteConfig(assets.Sprites);
         var narration = new NarrationConfig([]);
         var audio = new AudioSystem(assets.Sounds);
-        var ui = new UISystem(SpriteSet.From(assets.Sprites));
+        var screenSprites = SpriteSet.From(assets.Sprites);
+        var ui = new UISystem(screenSprites);
         var entry = new GameEntry();
+        var guidance = new Guidance(ui);
         var fontFixer = new FontFixer(new Font("unifont"));
         var screenshot = new Screenshot();
         SaveHooks.Loaded = SavePage.AfterLoadQuickSave;
         SaveHooks.Unreadable = SavePage.ShowUnreadable;
-        return new Scene(ui.Canvas,
-            [camera, text, sprites, narration, audio, ui, entry, fontFixer, screenshot],
-            [entry, ui],
-            [audio]);
-    }
-
-    /// <summary>Forgets every single instance and registry of an earlier scene.</summary>
-    static void ResetStatics()
-    {
-        CameraComponent.ResetStatics();
-        TextConfig.ResetStatics();
-        SpriteConfig.ResetStatics();
-        NarrationConfig.ResetStatics();
-        AudioSystem.ResetStatics();
-        UISystem.ResetStatics();
-        ScreenPort.ResetStatics();
-        SaveHooks.ResetStatics();
-        GameEntry.ResetStatics();
-        Config.ResetStatics();
-        GameData.I = null;
-        SettingsData.I = null;
-        Card.sameContent.Clear();
+        var settings = new SettingsMenu(screenSprites, audio, desktop);
+        ui.Canvas.Add(settings.Panel);
+        var scene = new Scene(ui.Canvas,
+            [camera, text, sprites, narration, audio, ui, entry, guidance, fontFixer, screenshot, settings],
+            [entry, ui, guidance],
+            [audio],
+            GameStatics.Forget);
+        scene.Input.ShortcutHandler = new ShortcutKeys(ui, settings).Handle;
+        return scene;
     }
 }

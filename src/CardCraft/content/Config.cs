@@ -39,6 +39,7 @@ public static class Config
         loader = null;
         built = false;
         Failed = false;
+        EditedBuiltInTrash = null;
     }
 
     public static void Build()
@@ -96,13 +97,44 @@ public static class Config
         Failed = false;
     }
 
+    /// <summary>Where the retry moved the built-in files the player had edited, inside the trash; null when it moved none.</summary>
+    public static string? EditedBuiltInTrash { get; private set; }
+
     public static void TryCopyFromTextConfigToModPath(bool overwrite = false)
     {
+        if (overwrite) KeepEditedBuiltIns();
         foreach (var asset in TextConfig.I.Texts)
         {
             var target = Path.Combine(GameEntry.I.ModFolder, asset.Name);
             if (overwrite || !File.Exists(target))
                 WholeFile.WriteText(target, asset.Text);
+        }
+    }
+
+    /// <summary>A built-in file the player changed is moved to the trash before the built-in text replaces it.</summary>
+    static void KeepEditedBuiltIns()
+    {
+        var edited = new List<string>();
+        foreach (var asset in TextConfig.I.Texts)
+        {
+            var target = Path.Combine(GameEntry.I.ModFolder, asset.Name);
+            var kind = DataFile.KindOf(target);
+            if (kind is FileKind.Missing or FileKind.Folder) continue;
+            if (kind == FileKind.Regular && IsUnchanged(target, asset.Text)) continue;
+            edited.Add(target);
+        }
+        EditedBuiltInTrash = Trash.Move(edited) ?? EditedBuiltInTrash;
+    }
+
+    static bool IsUnchanged(string path, string text)
+    {
+        try
+        {
+            return DataFile.ReadBytes(path).AsSpan().SequenceEqual(System.Text.Encoding.UTF8.GetBytes(text));
+        }
+        catch (UnreadableFileException)
+        {
+            return false;
         }
     }
 

@@ -44,6 +44,10 @@ public sealed class FormulaDef
     }
 
     string? localized;
+    IReadOnlyList<FormulaDef>? alone;
+
+    /// <summary>This formula as the one entry of a registry list, for a name no other formula shares.</summary>
+    internal IReadOnlyList<FormulaDef> Alone => alone ??= [this];
 
     /// <summary>The formula as a page shows it, a token a line; made when first shown, as most formulas never are.</summary>
     public string ContentLocalized => localized ??= Localize();

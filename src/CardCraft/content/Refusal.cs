@@ -25,9 +25,11 @@ public sealed record Refusal(RefusalKind Kind, SourceLocation At, string Line, s
         RefusalKind.LeadingColon => $"配方 {Line} 以 \":\" 开头，\":\" 前面要写条件",
         RefusalKind.NoEffect => $"配方 {Line} 既没有材料也没有产物",
         RefusalKind.SeparatorsOutOfOrder => SeparatorsOutOfOrder(Line),
-        RefusalKind.Skipped => $"{Key} 没有读：{GameMessage}",
-        _ => $"{Key} 读不了：{GameMessage}",
+        RefusalKind.Skipped => $"{Key} 没有读：{FileReason}",
+        _ => $"{Key} 读不了：{FileReason}",
     };
+
+    string FileReason => Error is UnreadableFileException unreadable ? unreadable.Reason : Error.Message;
 
     public static string SeparatorsOutOfOrder(string line) => $"配方 {line} 的分隔符顺序不对，应为 条件 : 材料 = 产物 > 去向";
 }

@@ -29,6 +29,7 @@ public sealed class RulesetLoader(Ruleset rules, Action<Refusal> refuse)
             refuse(new Refusal(RefusalKind.Unreadable, new(name, 0), "", name, e));
             return;
         }
+        using var window = LoadWindow.For(entries.Sum(SizeOf));
         foreach (var entry in entries)
         {
             if (entry.EndsWith(".meta", StringComparison.Ordinal) || Directory.Exists(entry)) continue;
@@ -53,9 +54,12 @@ public sealed class RulesetLoader(Ruleset rules, Action<Refusal> refuse)
         }
     }
 
+    static long SizeOf(string entry) => DataFile.KindOf(entry) == FileKind.Regular ? new FileInfo(entry).Length : 0;
+
     /// <summary>The lines of one file; <see cref="File"/> names it.</summary>
     public void ReadLines(string[] lines)
     {
+        rules.Expect(lines.Length);
         for (int i = 0; i < lines.Length; i++)
         {
             LineIndex = i;
@@ -78,7 +82,7 @@ public sealed class RulesetLoader(Ruleset rules, Action<Refusal> refuse)
 
     void ReadLine(string line, SourceLocation at)
     {
-        var tokens = Tokens(line);
+        var tokens = rules.Tokens(line);
         if (tokens.Length < 2)
         {
             // The game has always failed here on the missing second token; its page quotes the runtime's message.

@@ -57,6 +57,15 @@ public sealed partial class GameEntry : Component
             StartNewGame();
             SaveHooks.Unreadable(e, "已开始新游戏。");
         }
+        if (Config.EditedBuiltInTrash is { } kept)
+            UI.Show(new[]
+            {
+                UI.Text("<color=#ff6666>mod读取失败，内置文件已恢复</color>"),
+                UI.Text("你改过的内置文件已移到回收站："),
+                UI.Text(kept),
+                UI.Button("关闭", UI.CloseInputScroll),
+                UI.Empty,
+            });
         if (folderProblem != null)
             UI.ShowReadonlyLongText("<color=#ff6666>无法使用存档文件夹</color>:\n" + DataFolders.Private +
                 "\n\n" + folderProblem + "\n\n游戏可以继续，但无法保存，模组也无法读取；已使用内置内容。");
@@ -81,6 +90,8 @@ public sealed partial class GameEntry : Component
             {
                 BuildContent();
                 GameData.I.OnLoad();
+                // Without a pointer the running game stays, and so do its unsaved changes.
+                if (name != null) MarkUnchanged();
             }
             else
             {
@@ -106,6 +117,7 @@ public sealed partial class GameEntry : Component
         GameData.I = new GameData();
         BuildContent();
         GameData.I.OnStart();
+        MarkUnchanged();
     }
 
     /// <summary>

@@ -15,11 +15,29 @@ public static class ModPage
         UI.Empty,
     });
 
-    /// <summary>Deletes every file of the mods folder and writes the built-in files back; takes effect at the next start.</summary>
+    /// <summary>
+    /// Moves every file of the mods folder into the trash and writes the built-in files back, making the folder again
+    /// if it went missing; takes effect at the next start.
+    /// </summary>
     static void Reset()
     {
-        SavePage.DeleteAll(GameEntry.I.ModFolder);
-        Config.TryCopyFromTextConfigToModPath(false);
+        try
+        {
+            GameEntry.I.TryCreateFolder(GameEntry.I.ModFolder);
+            SavePage.DeleteAll(GameEntry.I.ModFolder);
+            Config.TryCopyFromTextConfigToModPath(false);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            UI.Show(new[]
+            {
+                UI.Text("<color=#ff6666>重置失败！</color>"),
+                UI.Text("mod 文件夹无法写入：\n" + GameEntry.I.ModFolder),
+                UI.Text(e.Message),
+                UI.Button("返回", Click),
+                UI.Empty,
+            });
+        }
     }
 
     public static void AllModsPage()

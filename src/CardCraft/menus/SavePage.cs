@@ -131,6 +131,7 @@ public static class SavePage
     {
         GameEntry.I.DeleteFile(save);
         UI.Show(new[] { UI.Text("存档已被删除！"), UI.Button("查看其他存档", AllSavePage) });
+        TellWhereFilesWent();
     }
 
     static void Load(string save)
@@ -153,6 +154,7 @@ public static class SavePage
                 GameData.I = record;
                 Config.Build();
                 record.OnLoad();
+                GameEntry.I.MarkUnchanged();
             }
             finally
             {
@@ -172,5 +174,13 @@ public static class SavePage
             return;
         }
         UI.ShowReadonlyLongText("删除以下文件: \n\n" + string.Concat(names.Select(n => n + "\n")));
+        TellWhereFilesWent();
+    }
+
+    /// <summary>Deleted files are only moved; the status line says where, so the player can take one back.</summary>
+    static void TellWhereFilesWent()
+    {
+        if (GameEntry.I.LastTrashFolder is { } folder && GameData.I != null)
+            Notice.Content = "文件已移到回收站: " + folder;
     }
 }

@@ -1,7 +1,3 @@
-using System.Diagnostics;
-using System.Reflection;
-using System.Text;
-
 namespace CardCraft.Desktop.Tests;
 
 /// <summary>
@@ -13,21 +9,20 @@ sealed class RunningGame : IDisposable
     static readonly TimeSpan StartLimit = TimeSpan.FromSeconds(90);
     static readonly TimeSpan WaitLimit = TimeSpan.FromSeconds(20);
 
-    readonly Process process;
-    readonly StringBuilder stdout = new(), stderr = new();
-    readonly string display, shots;
+    readonly ProgramProcess process;
+    readonly XvfbServer x;
+    readonly string shots;
     int step;
 
     public WindowGeometry Window { get; private set; }
 
     /// <summary>The built program; the test project's reference to it makes sure it is built first.</summary>
-    public static string ProgramPath => typeof(RunningGame).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
-        .Single(a => a.Key == "DesktopProgram").Value!;
+    public static string ProgramPath => ProgramProcess.ProgramPath;
 
-    RunningGame(Process process, string display, string shots)
+    RunningGame(ProgramProcess process, XvfbServer x, string shots)
     {
         this.process = process;
-        this.display = display;
+        this.x = x;
         this.shots = shots;
     }
 
@@ -38,22 +33,11 @@ sealed class RunningGame : IDisposable
         if (Directory.Exists(shots)) Directory.Delete(shots, true);
         Directory.CreateDirectory(shots);
 
-        var start = Command(new Dictionary<string, string>
-        {
-            ["DISPLAY"] = x.Display,
-            ["XDG_DATA_HOME"] = game.Root,
-            ["ALSOFT_DRIVERS"] = "null",
-        });
-        // The test's X screen and nothing else: no Wayland, no forced SDL driver from the caller's desktop.
-        start.Environment.Remove("WAYLAND_DISPLAY");
-        start.Environment.Remove("SDL_VIDEODRIVER");
-        foreach (var (k, v) in environment ?? new Dictionary<string, string>()) start.Environment[k] = v;
-        var running = new RunningGame(Process.Start(start)!, x.Display, shots);
-        running.Listen();
+        var running = new RunningGame(ProgramProcess.OnScreen(x, game.Root, environment), x, shots);
         try
         {
             running.WaitForLine("first frame", l => l.StartsWith("first frame", StringComparison.Ordinal), StartLimit);
-            running.Window = running.FindWindow();
+            running.Window = WindowGeometry.Of(x, running.process.Id, WaitLimit);
         }
         catch
         {
@@ -64,94 +48,24 @@ sealed class RunningGame : IDisposable
     }
 
     /// <summary>Runs the program to its end with the given environment changes (a null value removes the variable).</summary>
-    public static (int ExitCode, string Errors) RunToExit(IReadOnlyDictionary<string, string?> environment, string dataRoot)
-    {
-        var start = Command(new Dictionary<string, string> { ["XDG_DATA_HOME"] = dataRoot });
-        foreach (var (k, v) in environment)
-        {
-            if (v == null) start.Environment.Remove(k);
-            else start.Environment[k] = v;
-        }
-        using var process = Process.Start(start)!;
-        var errors = process.StandardError.ReadToEndAsync();
-        _ = process.StandardOutput.ReadToEndAsync();
-        if (!process.WaitForExit(StartLimit))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException("the program did not exit");
-        }
-        process.WaitForExit();
-        return (process.ExitCode, errors.Result);
-    }
+    public static (int ExitCode, string Errors) RunToExit(IReadOnlyDictionary<string, string?> environment, string dataRoot) =>
+        ProgramProcess.RunToExit(new Dictionary<string, string?>(environment) { ["XDG_DATA_HOME"] = dataRoot }, StartLimit);
 
-    static ProcessStartInfo Command(Dictionary<string, string> environment)
-    {
-        var start = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(ProgramPath);
-        foreach (var (k, v) in environment) start.Environment[k] = v;
-        return start;
-    }
+    public int ProcessId => process.Id;
 
-    void Listen()
-    {
-        process.OutputDataReceived += (_, e) => { if (e.Data != null) lock (stdout) stdout.AppendLine(e.Data); };
-        process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (stderr) stderr.AppendLine(e.Data); };
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
-    }
+    public string Display => x.Display;
 
-    public string Output { get { lock (stdout) return stdout.ToString(); } }
-    public string Errors { get { lock (stderr) return stderr.ToString(); } }
+    /// <summary>Waits for the program to end by itself; its exit code.</summary>
+    public int WaitForExit() => process.WaitForExit(StartLimit);
+
+    public string Output => process.Output;
+    public string Errors => process.Errors;
 
     /// <summary>Waits for the first line of standard output that matches, and hands it back.</summary>
-    public string WaitForLine(string what, Func<string, bool> matches, TimeSpan limit)
-    {
-        var watch = Stopwatch.StartNew();
-        while (true)
-        {
-            var line = Output.Split('\n').Select(l => l.TrimEnd('\r')).FirstOrDefault(matches);
-            if (line != null) return line;
-            if (process.HasExited)
-                throw new Xunit.Sdk.XunitException($"the program exited ({process.ExitCode}) before {what}:\n{Errors}");
-            if (watch.Elapsed > limit)
-                throw new Xunit.Sdk.XunitException($"no {what} from the program:\n{Output}\n{Errors}");
-            Thread.Sleep(50);
-        }
-    }
+    public string WaitForLine(string what, Func<string, bool> matches, TimeSpan limit) =>
+        process.WaitForLine(what, matches, limit).Line;
 
-    WindowGeometry FindWindow()
-    {
-        var watch = Stopwatch.StartNew();
-        while (true)
-        {
-            try
-            {
-                var ids = Xdotool("search", "--pid", process.Id.ToString()).Split('\n', StringSplitOptions.RemoveEmptyEntries);
-                var windows = ids.Select(Geometry).Where(w => w.Width > 1 && w.Height > 1).ToList();
-                if (windows.Count > 0) return windows[0];
-            }
-            catch (InvalidOperationException) when (watch.Elapsed < WaitLimit)
-            {
-                // xdotool search fails until the window is mapped.
-            }
-            if (watch.Elapsed > WaitLimit) throw new TimeoutException("the program's window did not appear");
-            Thread.Sleep(100);
-        }
-    }
-
-    WindowGeometry Geometry(string id)
-    {
-        var values = Xdotool("getwindowgeometry", "--shell", id).Split('\n', StringSplitOptions.RemoveEmptyEntries)
-            .Select(l => l.Split('=')).Where(p => p.Length == 2).ToDictionary(p => p[0], p => int.Parse(p[1]));
-        return new WindowGeometry(id, values["X"], values["Y"], values["WIDTH"], values["HEIGHT"]);
-    }
-
-    string Xdotool(params string[] arguments) => Tool.Run("xdotool", arguments, display);
+    string Xdotool(params string[] arguments) => x.Run("xdotool", arguments);
 
     (int X, int Y) OnScreen(int canvasX, int canvasY)
     {
@@ -165,6 +79,33 @@ sealed class RunningGame : IDisposable
         var (x, y) = OnScreen(canvas.X, canvas.Y);
         Xdotool("mousemove", x.ToString(), y.ToString(), "click", "1");
     }
+
+    public void RightClick((int X, int Y) canvas)
+    {
+        var (x, y) = OnScreen(canvas.X, canvas.Y);
+        Xdotool("mousemove", x.ToString(), y.ToString(), "click", "3");
+    }
+
+    /// <summary>Moves the pointer over a point and leaves it there.</summary>
+    public void MoveTo((int X, int Y) canvas)
+    {
+        var (x, y) = OnScreen(canvas.X, canvas.Y);
+        Xdotool("mousemove", x.ToString(), y.ToString());
+    }
+
+    /// <summary>Reads the window's place and size again, once they have settled as expected.</summary>
+    public WindowGeometry WaitForWindow(string what, Func<WindowGeometry, bool> expected)
+    {
+        bool Settled()
+        {
+            Window = WindowGeometry.Read(x, Window.Id);
+            return expected(Window);
+        }
+        if (!Wait.Until(Settled, WaitLimit)) throw new Xunit.Sdk.XunitException($"the window never became {what}: {Window}\n{Errors}");
+        return Window;
+    }
+
+    public void ResizeWindow(int width, int height) => Xdotool("windowsize", Window.Id, width.ToString(), height.ToString());
 
     /// <summary>Turns the wheel over a point; positive notches turn it toward the player, which shows what lies below.</summary>
     public void Wheel((int X, int Y) canvas, int notches)
@@ -198,7 +139,7 @@ sealed class RunningGame : IDisposable
     public Screen Shot(string name)
     {
         var file = Path.Combine(shots, $"{++step:00}-{name}.png");
-        Tool.Run("import", ["-window", "root", "png24:" + file], display);
+        x.Run("import", "-window", "root", "png24:" + file);
         return new Screen(file, Window);
     }
 
@@ -212,7 +153,7 @@ sealed class RunningGame : IDisposable
         var taking = new List<Task>();
         foreach (var file in files)
         {
-            taking.Add(Task.Factory.StartNew(() => Tool.Run("import", ["-window", "root", "png24:" + file], display),
+            taking.Add(Task.Factory.StartNew(() => x.Run("import", "-window", "root", "png24:" + file),
                 TaskCreationOptions.LongRunning));
             Thread.Sleep(apart);
         }
@@ -223,29 +164,38 @@ sealed class RunningGame : IDisposable
     /// <summary>Takes screenshots until one shows what is expected; fails with the last one kept.</summary>
     public Screen WaitUntil(string name, Func<Screen, bool> expected)
     {
-        var watch = Stopwatch.StartNew();
-        while (true)
+        Screen? last = null;
+        bool Shows()
         {
-            var screen = Shot(name);
-            if (expected(screen)) return screen;
+            if (last != null)
+            {
+                File.Delete(last.File);
+                step--;
+            }
+            last = Shot(name);
+            if (expected(last)) return true;
             if (process.HasExited)
                 throw new Xunit.Sdk.XunitException($"the program exited ({process.ExitCode}) while waiting for: {name}\n{Errors}");
-            if (watch.Elapsed > WaitLimit)
-                throw new Xunit.Sdk.XunitException($"the screen never showed: {name} (see {screen.File})\n{Errors}");
-            File.Delete(screen.File);
-            step--;
-            Thread.Sleep(100);
+            return false;
         }
+        if (Wait.Until(Shows, WaitLimit)) return last!;
+        throw new Xunit.Sdk.XunitException($"the screen never showed: {name} (see {last!.File})\n{Errors}");
     }
 
-    public void Dispose()
+    /// <summary>
+    /// Takes screenshots until <paramref name="shots"/> in a row show the same pixels in a region: whatever moved
+    /// there (an effect, a blink) has come to rest. Hands back the last.
+    /// </summary>
+    public Screen WaitUntilSteady(string name, RectInt region, int shots = 3)
     {
-        try
+        var row = new List<Screen>();
+        return WaitUntil(name, screen =>
         {
-            if (!process.HasExited) process.Kill(entireProcessTree: true);
-            process.WaitForExit(10_000);
-        }
-        catch (InvalidOperationException) { }
-        process.Dispose();
+            if (row.Count > 0 && !screen.SameAs(row[^1], region)) row.Clear();
+            row.Add(screen);
+            return row.Count >= shots;
+        });
     }
+
+    public void Dispose() => process.Dispose();
 }

@@ -89,6 +89,3 @@ sealed class Screen
     static (int, int, int) Bytes(Color c) =>
         ((int)MathF.Round(c.R * 255), (int)MathF.Round(c.G * 255), (int)MathF.Round(c.B * 255));
 }
-
-/// <summary>Where the window is on the X screen.</summary>
-readonly record struct WindowGeometry(string Id, int X, int Y, int Width, int Height);

@@ -37,8 +37,8 @@ public sealed class CraftTests(XvfbServer x) : IDisposable
         // The burst is over in half a second, about what two screenshots take, so they are taken side by side.
         var burst = window.ShotSeries("burst", 12, TimeSpan.FromMilliseconds(50));
         window.WaitUntil("crafted", Crafted);
-        Thread.Sleep(TimeSpan.FromSeconds(1));
-        var settled = window.Shot("settled");
+        // Settled once the new card's body stops changing; its readiness bar below may still grow.
+        var settled = window.WaitUntilSteady("settled", Layout.PlaceCard(0) with { H = ScreenLayout.CardBar.Y });
         Assert.True(Crafted(settled), "the crafted column changed after the burst");
 
         var tool = Layout.PlaceCard(0);

@@ -50,9 +50,7 @@ public sealed class ProgramTests(XvfbServer x) : IDisposable
         using var window = RunningGame.Start(x, game, nameof(F12_writes_the_window_as_a_png_into_the_program_folder));
         var opening = window.WaitUntil("opening", s => s.Shows(Layout.HandCard(0), Card.ColorOfPlayer));
         window.Key("F12");
-        var deadline = DateTime.UtcNow.AddSeconds(20);
-        while (!File.Exists(file) && DateTime.UtcNow < deadline) Thread.Sleep(100);
-        Assert.True(File.Exists(file), "no screenshot after F12:\n" + window.Errors);
+        Assert.True(Wait.Until(() => File.Exists(file), TimeSpan.FromSeconds(20)), "no screenshot after F12:\n" + window.Errors);
 
         var image = StbImageSharp.ImageResult.FromMemory(File.ReadAllBytes(file), StbImageSharp.ColorComponents.RedGreenBlue);
         Assert.Equal((window.Window.Width, window.Window.Height), (image.Width, image.Height));

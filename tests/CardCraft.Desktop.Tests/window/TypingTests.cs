@@ -51,12 +51,8 @@ public sealed class TypingTests(XvfbServer x) : IDisposable
     string? SavedCode()
     {
         var pointer = Path.Combine(game.Folder, "quicksave.txt");
-        var deadline = DateTime.UtcNow.AddSeconds(20);
-        while (File.ReadAllText(pointer).Trim() == PreparedGame.SaveName)
-        {
-            Assert.True(DateTime.UtcNow < deadline, "the game wrote no save");
-            Thread.Sleep(100);
-        }
+        Assert.True(Wait.Until(() => File.ReadAllText(pointer).Trim() != PreparedGame.SaveName, TimeSpan.FromSeconds(20)),
+            "the game wrote no save");
         var record = JsonNode.Parse(File.ReadAllText(Path.Combine(game.Folder, "saves", File.ReadAllText(pointer).Trim())));
         return (string?)record?["Code"];
     }

@@ -10,7 +10,7 @@ public sealed class WindowIconTests(XvfbServer x) : IDisposable
     public void The_window_carries_the_pixel_art_icon()
     {
         using var window = RunningGame.Start(x, game, nameof(The_window_carries_the_pixel_art_icon));
-        var property = Tool.Run("xprop", ["-id", window.Window.Id, "_NET_WM_ICON"], x.Display);
+        var property = x.Run("xprop", "-id", window.Window.Id, "_NET_WM_ICON");
         Assert.Contains("Icon (64 x 64)", property);
     }
 

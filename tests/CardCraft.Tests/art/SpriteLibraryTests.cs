@@ -18,7 +18,7 @@ public class SpriteLibraryTests
     [InlineData("ui/button", 384, 20)]
     [InlineData("ui/slider", 384, 20)]
     [InlineData("ui/status", 640, 20)]
-    [InlineData("ui/panel", 116, 332)]
+    [InlineData("ui/panel", 116, 310)]
     public void StretchedWidgetIsNineSlicedAndFits(string name, int drawnWidth, int drawnHeight)
     {
         var sprite = Named(name);

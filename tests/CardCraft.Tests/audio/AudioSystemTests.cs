@@ -82,4 +82,25 @@ public class AudioSystemTests
         game.Step();
         Assert.Equal("二", AudioSystem.I.MusicName);
     }
+
+    [Fact]
+    public void Music_keeps_cycling_across_the_64_bit_limit()
+    {
+        string[] names = ["一", "二", "三"];
+        using var game = GameHost.Start(WithMusic(names.Select(n => Clip(n, 30)).ToArray()));
+        long start = long.MaxValue - 1;
+        game.Data.MusicIndex = start;
+
+        var heard = new List<string?>();
+        for (int frame = 0; frame < 5000 && heard.Count < 5; frame++)
+        {
+            long before = game.Data.MusicIndex;
+            game.Host.Step(0.1f);
+            if (game.Data.MusicIndex != before) heard.Add(AudioSystem.I.MusicName);
+            Assert.True(game.Data.MusicIndex >= 0);
+        }
+
+        var expected = Enumerable.Range(0, 5).Select(k => names[(int)((new System.Numerics.BigInteger(start) + k) % 3)]);
+        Assert.Equal(expected, heard);
+    }
 }

@@ -164,6 +164,13 @@ public class SaveFileTests
         { """{ "PlaceDict": { }, "PlaceKey": "家园", "PlayerStatus": {} }""", "HandKey" },
         { "null", "" },
         { Minimal.Replace("CARD", """{ "$type": null }"""), "" },
+        // Each would leave the player without the player card, so without the menu.
+        { Minimal.Replace("CARD", "{}").Replace("\"手牌\": [ { \"$type\": \"CardCraft.Player, CardCraft\" } ]", "\"手牌\": [ ]"), "没有玩家卡" },
+        { Minimal.Replace("CARD", "{}").Replace("\"HandKey\": \"手牌\"", "\"HandKey\": \"别处\""), "没有手牌列表" },
+        { Minimal.Replace("CARD", "{}").Replace("\"PlaceKey\": \"家园\"", "\"PlaceKey\": \"手牌\""), "同一个列表" },
+        { Minimal.Replace("CARD", "{}").Replace("\"HandKey\": \"手牌\"", "\"HandKey\": 5"), "HandKey 必须是文本" },
+        { Minimal.Replace("CARD", "{}").Replace("\"PlaceKey\": \"家园\"", "\"PlaceKey\": true"), "PlaceKey 必须是文本" },
+        { Minimal.Replace("CARD", "{}").Replace("\"PlaceKey\": \"家园\"", "\"PlaceKey\": { }"), "PlaceKey 必须是文本" },
     };
 
     [Theory]

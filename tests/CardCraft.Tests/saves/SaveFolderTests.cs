@@ -40,4 +40,30 @@ public class SaveFolderTests
         Assert.True(File.Exists(Path.Combine(folder, "sub", "keep")));
         Assert.Equal(0, GameEntry.I.DeleteAll(Path.Combine(game.DataFolder, "nope"), null));
     }
+
+    [Theory]
+    [InlineData(40, 0)]
+    [InlineData(40, 5)]
+    [InlineData(3, 0)]
+    public void The_save_page_lists_the_newest_32_saves_newest_first(int saves, int subfolders)
+    {
+        using var game = GameHost.Start();
+        var moments = Enumerable.Range(0, saves).Select(i => C.Now - i * 10 * C.Second).ToArray();
+        foreach (var t in moments) File.WriteAllText(GameEntry.I.SaveFolder + t, "{}");
+        for (int i = 0; i < subfolders; i++) Directory.CreateDirectory(GameEntry.I.SaveFolder + "0" + i);
+
+        SavePage.AllSavePage();
+
+        var expected = moments.Take(32).Select(t => $"[存档 {t / 1_000_000 % 1_000_000}]");
+        Assert.Equal(expected, game.PageTexts.Skip(1));
+    }
+
+    [Fact]
+    public void The_mod_list_keeps_load_order()
+    {
+        using var game = GameHost.Start();
+        foreach (var name in new[] { "b.txt", "10.txt", "a.txt", "9.txt" })
+            File.WriteAllText(Path.Combine(GameEntry.I.ModFolder, name), "");
+        Assert.Equal(["10.txt", "9.txt", "a.txt", "b.txt", "官方.txt"], GameEntry.I.GetAllSaveFilenames(GameEntry.I.ModFolder));
+    }
 }

@@ -30,12 +30,26 @@ public sealed class ScoreRendererTests
     }
 
     [Fact]
-    public void ATailPastTheEndWrapsToTheStart()
+    public void ATrackFadesInAndDiesAwayToSilenceAtItsEnd()
     {
-        // A long release on the last beat can only sound at the start if the track loops it round.
-        var clip = Render("voice v: sine release=0.5\nv: r:3 a4:1", tempo: 60);
+        // A note held through the whole track: whatever shape the level takes comes from the fades.
+        var clip = Render("voice v: sine attack=0.001 sustain=1 release=0.01\nv: a4:10", tempo: 60);
+        var s = clip.Samples;
+        double full = Rms(clip, 4, 5);
 
-        Assert.True(clip.Samples.AsSpan(0, clip.SampleRate / 10).ToArray().Max(MathF.Abs) > 0.05f);
+        Assert.Equal(0f, s[0]);
+        Assert.Equal(0f, s[^1]);
+        Assert.InRange(FirstTimeAbove(s, 0.9 * full * Math.Sqrt(2)), 0.01, 0.05);
+        Assert.InRange(Rms(clip, 6.5, 6.9) / full, 0.9, 1.1);
+        Assert.True(Rms(clip, 7.4, 7.6) < 0.7 * full, "the fade-out has begun two and a half seconds before the end");
+        Assert.True(Rms(clip, 8, 10) < 0.1 * full, "the last two seconds are at least 20 dB down");
+    }
+
+    static double FirstTimeAbove(float[] s, double level)
+    {
+        int i = 0;
+        while (i < s.Length && Math.Abs(s[i]) < level) i++;
+        return i / (double)Synth.SampleRate;
     }
 
     [Theory]
@@ -43,7 +57,7 @@ public sealed class ScoreRendererTests
     [InlineData("highpass=3000", false)]
     public void AVoiceFilterKeepsOneEndOfTheRange(string filter, bool lowSurvives)
     {
-        var clip = Render($"voice v: sine sustain=1 release=0.01 {filter}\nv: a3:1 a7:1", tempo: 60);
+        var clip = Render($"voice v: sine sustain=1 release=0.01 {filter}\nv: a3:1 a7:1 r:4", tempo: 60);
 
         double low = Rms(clip, 0.1, 0.9), high = Rms(clip, 1.1, 1.9);
         Assert.True(lowSurvives ? low > 10 * high : high > 10 * low, $"220 Hz at {low:0.0000}, 3520 Hz at {high:0.0000}");
@@ -52,9 +66,9 @@ public sealed class ScoreRendererTests
     [Fact]
     public void AnEchoRepeatsANoteOneDelayLaterAndQuieter()
     {
-        var clip = Render("voice v: sine decay=0.1 sustain=0 release=0.01 echo=1\nv: a4:1 r:3", tempo: 60);
+        var clip = Render("voice v: sine decay=0.4 sustain=0 release=0.01 echo=1\nv: r:1 a4:1 r:6", tempo: 60);
 
-        double note = Rms(clip, 0, 0.1), repeat = Rms(clip, 1, 1.1), between = Rms(clip, 0.5, 0.9);
+        double note = Rms(clip, 1, 1.1), repeat = Rms(clip, 2, 2.1), between = Rms(clip, 1.5, 1.9);
         Assert.InRange(repeat / note, 0.3, 0.4);
         Assert.True(between < 0.01 * note, $"{between} between the note and its echo");
     }

@@ -3,7 +3,7 @@ namespace CardCraft.Tests;
 public sealed class SoundBankTests(SoundBankFixture bank) : IClassFixture<SoundBankFixture>
 {
     [Theory]
-    [InlineData("Click", 0.03, 0.06)]
+    [InlineData("Click", 0.03, 0.08)]
     [InlineData("Craft", 0.1, 0.5)]
     [InlineData("Move", 0.1, 0.5)]
     [InlineData("Discard", 0.1, 0.5)]
@@ -22,15 +22,25 @@ public sealed class SoundBankTests(SoundBankFixture bank) : IClassFixture<SoundB
     }
 
     [Fact]
-    public void MusicTracksRunOneToTwoMinutesUnderShortChineseNames()
+    public void TracksEndWellBeforeTheNextIsDueUnderShortChineseNames()
     {
-        Assert.True(bank.Set.Musics.Length >= 3);
+        // A track shorter than the music timer's interval is followed by a rest until the interval is up.
+        Assert.True(bank.Set.Musics.Length >= 4);
         Assert.All(bank.Set.Musics, m =>
         {
-            Assert.InRange(m.Length, 60f, 120f);
+            Assert.InRange(m.Length, 35f, 50f);
             Assert.InRange(m.Name.Length, 2, 6);
             Assert.All(m.Name, ch => Assert.InRange(ch, '\u4e00', '\u9fff'));
         });
+    }
+
+    [Fact]
+    public void EveryClipRisesFromSilenceAndTracksDieAwayIntoIt()
+    {
+        Assert.All(bank.All.Select(bank.Figures), c =>
+            Assert.True(c.First < -60 && c.Last < -60, $"{c.Name} starts at {c.First:0} and ends at {c.Last:0} dBFS"));
+        Assert.All(bank.Set.Musics.Select(bank.Figures), t =>
+            Assert.True(t.TailUnderBody >= 20, $"the last 2 s of {t.Name} are only {t.TailUnderBody:0.0} dB under its body"));
     }
 
     [Fact]
@@ -68,5 +78,7 @@ public sealed class SoundBankTests(SoundBankFixture bank) : IClassFixture<SoundB
             WavFile.Write(path, clip);
             Assert.Equal(44 + 2L * clip.Samples.Length, new FileInfo(path).Length);
         }
+        File.WriteAllLines(Path.Combine(folder, "figures.md"),
+            [ClipFigures.Header, .. bank.All.Select(c => bank.Figures(c).ToString()), "", .. bank.DistanceTable()]);
     }
 }

@@ -66,40 +66,67 @@ public sealed partial class GameEntry
         return name;
     }
 
-    /// <summary>The file names among the first 32 entries of a folder, in listing order; null for a missing or empty folder.</summary>
+    /// <summary>
+    /// The file names of a folder for the save and mod lists; null for a missing or empty folder. The save folder lists
+    /// its newest 32 files, newest first, so that what the player saved last is always there; any other folder the
+    /// files among its first 32 entries, in load order.
+    /// </summary>
     public List<string>? GetAllSaveFilenames(string folder)
     {
         if (!Directory.Exists(folder)) return null;
-        var entries = FolderListing.Entries(folder).Take(maxSaveFileCount).ToList();
-        if (entries.Count == 0) return null;
-        return entries.Where(e => DataFile.KindOf(e) != FileKind.Folder).Select(Path.GetFileName).ToList()!;
+        var entries = FolderListing.Entries(folder);
+        if (entries.Length == 0) return null;
+        if (SameFolder(folder, SaveFolder)) return NewestSaves(entries);
+        return entries.Take(maxSaveFileCount).Where(e => !Directory.Exists(e)).Select(e => Path.GetFileName(e)).ToList();
     }
+
+    static List<string> NewestSaves(string[] entries) =>
+        entries.Where(e => !Directory.Exists(e))
+            .Select(e => (Name: Path.GetFileName(e), Moment: MomentOf(e)))
+            .OrderByDescending(save => save.Moment)
+            .ThenBy(save => save.Name, StringComparer.Ordinal)
+            .Take(maxSaveFileCount)
+            .Select(save => save.Name)
+            .ToList();
+
+    /// <summary>A save is named by its moment; a file named otherwise counts from when it was last written.</summary>
+    static long MomentOf(string path) =>
+        long.TryParse(Path.GetFileName(path), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var t)
+            ? t
+            : File.GetLastWriteTimeUtc(path).Ticks;
+
+    static bool SameFolder(string a, string b) =>
+        string.Equals(Path.TrimEndingDirectorySeparator(Path.GetFullPath(a)), Path.TrimEndingDirectorySeparator(Path.GetFullPath(b)),
+            OperatingSystem.IsWindows() ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal);
 
     public bool HasFile(string filename) => DataFile.Exists(SaveFolder + filename);
 
+    /// <summary>Where the last delete moved its files, inside the trash.</summary>
+    public string? LastTrashFolder { get; private set; }
+
+    /// <summary>Moves a save into the trash; a save that is gone already is left alone.</summary>
     public void DeleteFile(string filename)
     {
         var path = SaveFolder + filename;
-        if (File.Exists(path)) File.Delete(path);
+        LastTrashFolder = DataFile.Exists(path) && !Directory.Exists(path) ? Trash.Move([path]) : null;
     }
 
-    /// <summary>Deletes every file directly in a folder (never subfolders); returns the number of entries listed.</summary>
+    /// <summary>Moves every file directly in a folder (never subfolders) into the trash; returns the number of entries listed.</summary>
     public int DeleteAll(string folder, List<string>? filenames)
     {
         if (!Directory.Exists(folder)) return 0;
         var entries = FolderListing.Entries(folder);
-        foreach (var entry in entries)
-        {
-            if (Directory.Exists(entry)) continue;
-            filenames?.Add(Path.GetFileName(entry));
-            File.Delete(entry);
-        }
+        var files = entries.Where(e => !Directory.Exists(e)).ToList();
+        filenames?.AddRange(files.Select(f => Path.GetFileName(f)));
+        LastTrashFolder = Trash.Move(files);
         return entries.Length;
     }
 
     /// <summary>Reads a save; null when there is no such file. An unreadable file raises <see cref="SaveReadException"/> and stays on disk.</summary>
     public GameData? LoadSave(string filename)
     {
+        if (SaveCheck.NameFault(filename) is { } fault)
+            throw new SaveReadException(filename, fault, new InvalidDataException(fault));
         var path = SaveFolder + filename;
         if (!DataFile.Exists(path)) return null;
         var record = Read<GameData>(path, filename);
@@ -117,11 +144,11 @@ public sealed partial class GameEntry
             return JsonConvert.DeserializeObject<T>(DataFile.ReadText(path), Settings)
                 ?? throw new JsonSerializationException("文件是空的");
         }
-        // The serializer itself trips over some damaged metadata (a "$type" of null) with a null reference.
         catch (UnreadableFileException e)
         {
             throw new SaveReadException(name, e.Reason, e);
         }
+        // The serializer itself trips over some damaged metadata (a "$type" of null) with a null reference.
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or ArgumentException
                                       or InvalidCastException or FormatException or OverflowException or NullReferenceException)
         {
@@ -144,5 +171,6 @@ public sealed partial class GameEntry
         WholeFile.WriteText(SaveFolder + name, game);
         WholeFile.WriteText(QuickSaveFile, name);
         WholeFile.WriteText(SettingsSaveFile, settings);
+        Remember(game, GameData.I!.MusicIndex);
     }
 }

@@ -11,7 +11,7 @@ static class SaveCheck
             record.PlaceKey == null ? "缺少 PlaceKey" :
             record.PlayerStatus?.GachaCooldown == null ? "缺少 PlayerStatus" :
             record.MusicIndex < 0 ? "MusicIndex 不能是负数" :
-            CardFault(record);
+            CardFault(record) ?? MenuFault(record);
         if (fault != null)
             throw new SaveReadException(file, fault, new InvalidDataException(fault));
     }
@@ -22,6 +22,13 @@ static class SaveCheck
         name is "." or ".." || name.IndexOfAny(['/', '\\']) >= 0 || name.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0 || Path.IsPathRooted(name)
             ? $"存档名 \"{name}\" 必须是存档文件夹里的一个文件名，不能带路径"
             : null;
+
+    /// <summary>The menu is the player card in the hand: without it nothing can be saved, loaded or reset.</summary>
+    static string? MenuFault(GameData record) =>
+        record.HandKey == record.PlaceKey ? $"手牌和地点用了同一个列表 \"{record.HandKey}\"" :
+        !record.PlaceDict.TryGetValue(record.HandKey!, out var hand) ? $"没有手牌列表 \"{record.HandKey}\"" :
+        !hand.OfType<Player>().Any() ? "手牌里没有玩家卡" :
+        null;
 
     static string? CardFault(GameData record)
     {

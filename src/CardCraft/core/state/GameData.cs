@@ -18,8 +18,8 @@ public sealed class GameData
     [JsonProperty(DefaultValueHandling = DefaultValueHandling.Include)]
     public bool MusicEnabled { get; set; } = true;
 
-    [JsonProperty] public string? HandKey { get; set; }
-    [JsonProperty] public string? PlaceKey { get; set; }
+    [JsonProperty, JsonConverter(typeof(KeyTextConverter))] public string? HandKey { get; set; }
+    [JsonProperty, JsonConverter(typeof(KeyTextConverter))] public string? PlaceKey { get; set; }
     [JsonProperty] public string? NoticeContent { get; set; }
     [JsonProperty] public string? Code { get; set; }
     [JsonProperty] public PlayerStatus PlayerStatus { get; set; } = null!;

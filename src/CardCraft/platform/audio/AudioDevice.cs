@@ -3,18 +3,25 @@ namespace CardCraft;
 /// <summary>What makes sources heard. The headless device only records; the desktop one plays.</summary>
 public abstract class AudioDevice
 {
-    public static AudioDevice Current { get; set; } = new RecordingAudioDevice();
+    public static AudioDevice Current
+    {
+        get => HostContext.Current.Audio;
+        set => HostContext.Current.Audio = value;
+    }
 
     public abstract void PlayOneShot(AudioSource source, AudioClip clip);
     public abstract void Play(AudioSource source, AudioClip clip);
     public abstract void Stop(AudioSource source);
+
+    /// <summary>The source's volume changed; what it plays from now on, and what it is playing, follow.</summary>
+    public abstract void SetVolume(AudioSource source, float volume);
 
     /// <summary>Told some seconds before a clip is likely to play, so that its samples can be ready by then.</summary>
     public virtual void Prepare(AudioClip clip) { }
 }
 
 /// <summary>One thing a source was told to do.</summary>
-public readonly record struct AudioEvent(int Frame, string Source, string Action, string? Clip);
+public readonly record struct AudioEvent(int Frame, string Source, string Action, string? Clip, float? Volume = null);
 
 /// <summary>Plays nothing and remembers every request, so tests can tell which clip each event asked for.</summary>
 public class RecordingAudioDevice : AudioDevice
@@ -43,10 +50,11 @@ public class RecordingAudioDevice : AudioDevice
     public override void PlayOneShot(AudioSource source, AudioClip clip) => Record(source, "oneshot", clip);
     public override void Play(AudioSource source, AudioClip clip) => Record(source, "play", clip);
     public override void Stop(AudioSource source) => Record(source, "stop", null);
+    public override void SetVolume(AudioSource source, float volume) => Record(source, "volume", null, volume);
 
-    void Record(AudioSource source, string action, AudioClip? clip)
+    void Record(AudioSource source, string action, AudioClip? clip, float? volume = null)
     {
         if (events.Count >= 10_000) events.RemoveRange(0, 5_000); // long soak runs must not grow without end
-        events.Add(new AudioEvent(Time.FrameCount, source.Name, action, clip?.Name));
+        events.Add(new AudioEvent(Time.FrameCount, source.Name, action, clip?.Name, volume));
     }
 }

@@ -12,6 +12,21 @@ public sealed class AudioSource(string name)
     public string Name { get; } = name;
     public AudioClip? Clip { get; set; }
 
+    float volume = 1;
+
+    /// <summary>0 to 1; a change reaches what the source is playing at once, as well as what it plays next.</summary>
+    public float Volume
+    {
+        get => volume;
+        set
+        {
+            value = Math.Clamp(value, 0f, 1f);
+            if (value == volume) return;
+            volume = value;
+            AudioDevice.Current.SetVolume(this, value);
+        }
+    }
+
     public bool IsPlaying => playing && Clip != null && playedSeconds < Clip.Length;
 
     public void PlayOneShot(AudioClip clip) => AudioDevice.Current.PlayOneShot(this, clip);

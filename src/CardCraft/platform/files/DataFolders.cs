@@ -3,11 +3,20 @@ namespace CardCraft;
 /// <summary>Where the game keeps its files: the private data folder (saves, mods) and the installed-data folder.</summary>
 public static class DataFolders
 {
-    public static string Private { get; set; } = DefaultPrivate();
+    public static string Private
+    {
+        get => HostContext.Current.PrivateFolder;
+        set => HostContext.Current.PrivateFolder = value;
+    }
 
-    public static string Installed { get; set; } = AppContext.BaseDirectory.TrimEnd('/', '\\');
+    public static string Installed
+    {
+        get => HostContext.Current.InstalledFolder;
+        set => HostContext.Current.InstalledFolder = value;
+    }
 
-    static string DefaultPrivate()
+    /// <summary>The private folder the operating system's conventions give.</summary>
+    public static string DefaultPrivate()
     {
         if (OperatingSystem.IsWindows())
             return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "CardCraft");

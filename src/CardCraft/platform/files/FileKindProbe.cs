@@ -80,9 +80,11 @@ static class FileKindProbe
             info = new FileInfo(end.FullName);
         }
         var attributes = info.Attributes;
-        return attributes.HasFlag(FileAttributes.Directory) ? FileKind.Folder
-            : attributes.HasFlag(FileAttributes.Device) ? FileKind.Device
-            : FileKind.Regular;
+        if (attributes.HasFlag(FileAttributes.Directory)) return FileKind.Folder;
+        if (attributes.HasFlag(FileAttributes.Device)) return FileKind.Device;
+        // Without the file type a pipe looks like an empty file, and opening it would wait for a writer.
+        if (!OperatingSystem.IsWindows() && info.Length == 0) return FileKind.Other;
+        return FileKind.Regular;
     }
 
     [DllImport("libSystem.Native", EntryPoint = "SystemNative_LStat", CharSet = CharSet.Ansi, BestFitMapping = false)]

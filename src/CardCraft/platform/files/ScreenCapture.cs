@@ -4,16 +4,21 @@ namespace CardCraft;
 public static class ScreenCapture
 {
     /// <summary>Set by the host that draws: writes the current frame to the path as PNG.</summary>
-    public static Action<string>? Capture { get; set; }
+    public static Action<string>? Capture
+    {
+        get => HostContext.Current.Capture;
+        set => HostContext.Current.Capture = value;
+    }
 
     public static void CaptureScreenshot(string path)
     {
-        if (Capture == null)
+        var capture = Capture;
+        if (capture == null)
         {
             Log.Info("no window to capture");
             return;
         }
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        Capture(path);
+        capture(path);
     }
 }

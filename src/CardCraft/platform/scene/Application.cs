@@ -4,9 +4,7 @@ namespace CardCraft;
 public static class Application
 {
     /// <summary>Set when the game asked to end; the host closes its window at the end of the frame.</summary>
-    public static bool QuitRequested { get; private set; }
+    public static bool QuitRequested => HostContext.Current.QuitRequested;
 
-    public static void Quit() => QuitRequested = true;
-
-    internal static void Reset() => QuitRequested = false;
+    public static void Quit() => HostContext.Current.QuitRequested = true;
 }

@@ -3,7 +3,11 @@ namespace CardCraft;
 /// <summary>The UTC wall clock in ticks. The host may replace it; tests use <see cref="ManualClock"/>.</summary>
 public abstract class Clock
 {
-    public static Clock Current { get; set; } = new SystemClock();
+    public static Clock Current
+    {
+        get => HostContext.Current.Clock;
+        set => HostContext.Current.Clock = value;
+    }
 
     public abstract long UtcTicks { get; }
 }

@@ -3,11 +3,13 @@ namespace CardCraft;
 /// <summary>
 /// Runs a real scene without a window: a manual clock, temporary data folders, frames stepped with a chosen delta,
 /// taps at canvas positions. Errors that escape a frame (other than failed assertions, which the game shows itself)
-/// are rethrown so a test sees them.
+/// are rethrown so a test sees them. It runs on a host context of its own; disposing it ends the scene, which forgets
+/// the game's statics, and puts back the context that was in use before.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
     readonly bool ownsFolder;
+    readonly HostContext previous;
 
     public ManualClock Clock { get; }
     public string DataFolder { get; }
@@ -23,19 +25,31 @@ public sealed class HeadlessHost : IDisposable
         ownsFolder = dataFolder == null;
         DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "cardcraft-test-" + Guid.NewGuid().ToString("N"));
         if (ownsFolder) Directory.CreateDirectory(DataFolder);
-        DataFolders.Private = DataFolder;
-        DataFolders.Installed = Path.Combine(DataFolder, "installed");
         Clock = new ManualClock(startTicks ?? DefaultStart);
-        CardCraft.Clock.Current = Clock;
-        AudioDevice.Current = Audio;
-        Time.Reset();
-        Log.Clear();
-        Application.Reset();
-        Scene = createScene();
-        Scene.Awake();
-        Scene.Start();
-        Check();
+        Context = new HostContext
+        {
+            Clock = Clock,
+            Audio = Audio,
+            PrivateFolder = DataFolder,
+            InstalledFolder = Path.Combine(DataFolder, "installed"),
+        };
+        previous = Context.Install();
+        try
+        {
+            Scene = createScene();
+            Scene.Awake();
+            Scene.Start();
+            Check();
+        }
+        catch
+        {
+            End();
+            throw;
+        }
     }
+
+    /// <summary>The services this host lends the scene.</summary>
+    public HostContext Context { get; }
 
     /// <summary>Runs one frame; the clock moves by the same time.</summary>
     public void Step(float seconds = 1 / 60f)
@@ -68,6 +82,33 @@ public sealed class HeadlessHost : IDisposable
         TapAt(x, y);
     }
 
+    /// <summary>Right-clicks a point of the canvas and runs the frame that delivers it.</summary>
+    public void SecondaryTapAt(int x, int y)
+    {
+        Scene.Input.SecondaryTap(x, y);
+        Step();
+    }
+
+    public void SecondaryTap(Widget widget)
+    {
+        Scene.Canvas.Relayout();
+        var (x, y) = HitTest.VisibleCenter(widget);
+        SecondaryTapAt(x, y);
+    }
+
+    /// <summary>Moves the mouse pointer to a point and runs a frame.</summary>
+    public void PointAt(int x, int y)
+    {
+        Scene.Input.PointTo(x, y);
+        Step();
+    }
+
+    public void Press(ShortcutKey key)
+    {
+        Scene.Input.Shortcut(key);
+        Step();
+    }
+
     public void Scroll(int x, int y, int dy)
     {
         Scene.Input.Scroll(x, y, dy);
@@ -91,9 +132,13 @@ public sealed class HeadlessHost : IDisposable
         }
     }
 
-    public void Dispose()
+    public void Dispose() => End();
+
+    void End()
     {
-        CardCraft.Clock.Current = new SystemClock();
+        // Scene is unset when the factory itself failed.
+        Scene?.Dispose();
+        previous.Install();
         if (ownsFolder)
         {
             try { Directory.Delete(DataFolder, true); }

@@ -3,11 +3,13 @@ namespace CardCraft;
 /// <summary>The warning and information log. The host decides where lines go; every line is also kept for tests.</summary>
 public static class Log
 {
-    static readonly List<string> lines = [];
+    public static Action<string> Sink
+    {
+        get => HostContext.Current.LogSink;
+        set => HostContext.Current.LogSink = value;
+    }
 
-    public static Action<string> Sink { get; set; } = line => Console.Error.WriteLine(line);
-
-    public static IReadOnlyList<string> Lines => lines;
+    public static IReadOnlyList<string> Lines => HostContext.Current.LogLines;
 
     public static void Warning(string message) => Write("warning: " + message);
 
@@ -15,9 +17,8 @@ public static class Log
 
     static void Write(string line)
     {
-        lines.Add(line);
-        Sink(line);
+        var host = HostContext.Current;
+        host.LogLines.Add(line);
+        host.LogSink(line);
     }
-
-    internal static void Clear() => lines.Clear();
 }

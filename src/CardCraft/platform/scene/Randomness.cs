@@ -3,11 +3,9 @@ namespace CardCraft;
 /// <summary>The general-purpose random generator (not the game's saved draw sequence).</summary>
 public static class Randomness
 {
-    static Random random = new();
-
     /// <summary>A random integer from min up to, not including, max.</summary>
-    public static int Range(int min, int max) => random.Next(min, max);
+    public static int Range(int min, int max) => HostContext.Current.Random.Next(min, max);
 
     /// <summary>Makes the sequence repeatable, for tests and soak runs.</summary>
-    public static void Seed(int seed) => random = new Random(seed);
+    public static void Seed(int seed) => HostContext.Current.Random = new Random(seed);
 }

@@ -5,13 +5,15 @@ namespace CardCraft;
 /// queued input, the components before the widgets, the widget tree, the components after it.
 /// An error escaping a tap or a component step ends that operation only; the scene keeps running.
 /// </summary>
-public sealed class Scene
+public sealed class Scene : IDisposable
 {
+    readonly Action forget;
     readonly Component[] created;
     // The frame's steps as delegates made once: a method group turned into an Action allocates every time.
     readonly Action[] beforeWidgets;
     readonly Action[] afterWidgets;
     readonly Action stepWidgets;
+    readonly Action updateHover;
     readonly List<Exception> errors = [];
 
     public Widget Canvas { get; }
@@ -21,14 +23,20 @@ public sealed class Scene
     /// <summary>Every component, in creation order; the host finds its set-up actions here.</summary>
     public IReadOnlyList<Component> Components => created;
 
-    public Scene(Widget canvas, Component[] created, Component[] beforeWidgets, Component[] afterWidgets)
+    /// <summary>The host's services this scene runs on: the context installed when it was made.</summary>
+    public HostContext Host { get; } = HostContext.Current;
+
+    /// <param name="forget">clears every static the scene's components set up, when the scene ends</param>
+    public Scene(Widget canvas, Component[] created, Component[] beforeWidgets, Component[] afterWidgets, Action? forget = null)
     {
+        this.forget = forget ?? (() => { });
         Canvas = canvas;
         this.created = created;
         this.beforeWidgets = Array.ConvertAll(beforeWidgets, c => (Action)c.Update);
         this.afterWidgets = Array.ConvertAll(afterWidgets, c => (Action)c.Update);
         stepWidgets = canvas.Step;
         Input = new SceneInput(this);
+        updateHover = Input.UpdateHover;
     }
 
     /// <summary>Creates every component in order; creation errors are set-up faults and are not caught.</summary>
@@ -46,12 +54,13 @@ public sealed class Scene
     /// <summary>Runs one frame that lasted <paramref name="deltaSeconds"/>.</summary>
     public void Frame(float deltaSeconds)
     {
-        Time.FrameCount++;
-        Time.DeltaTime = deltaSeconds;
+        Host.FrameCount++;
+        Host.DeltaTime = deltaSeconds;
         Input.Deliver();
         foreach (var update in beforeWidgets) Guarded(update);
         Guarded(stepWidgets);
         foreach (var update in afterWidgets) Guarded(update);
+        Guarded(updateHover);
     }
 
     internal void Guarded(Action action)
@@ -68,4 +77,6 @@ public sealed class Scene
     }
 
     public void ClearErrors() => errors.Clear();
+
+    public void Dispose() => forget();
 }

@@ -11,6 +11,10 @@ public sealed class SceneInput(Scene scene)
     sealed record ScrollEvent(int X, int Y, int Dy) : Event;
     sealed record TextEvent(string Text) : Event;
     sealed record BackspaceEvent : Event;
+    sealed record SecondaryTapEvent(int X, int Y) : Event;
+    sealed record PointEvent(int X, int Y) : Event;
+    sealed record PointerGoneEvent : Event;
+    sealed record ShortcutEvent(ShortcutKey Key) : Event;
 
     readonly Queue<Event> queue = new();
 
@@ -22,6 +26,26 @@ public sealed class SceneInput(Scene scene)
     public void TypeText(string text) => queue.Enqueue(new TextEvent(text));
 
     public void Backspace() => queue.Enqueue(new BackspaceEvent());
+
+    /// <summary>A right-click: reaches the handler a tap at the point would reach, if it answers a secondary tap.</summary>
+    public void SecondaryTap(int x, int y) => queue.Enqueue(new SecondaryTapEvent(x, y));
+
+    /// <summary>A mouse pointer over the point; it keeps hovering there until it moves or goes.</summary>
+    public void PointTo(int x, int y) => queue.Enqueue(new PointEvent(x, y));
+
+    /// <summary>The pointer left the window, or a touch took over: nothing is hovered.</summary>
+    public void PointerGone() => queue.Enqueue(new PointerGoneEvent());
+
+    public void Shortcut(ShortcutKey key) => queue.Enqueue(new ShortcutEvent(key));
+
+    /// <summary>What the game does with <see cref="ShortcutKey.Escape"/> and <see cref="ShortcutKey.Save"/>.</summary>
+    public Action<ShortcutKey>? ShortcutHandler { get; set; }
+
+    /// <summary>Where the mouse pointer is on the canvas, or null when there is none.</summary>
+    public (int X, int Y)? Pointer { get; private set; }
+
+    /// <summary>The tap handler under the pointer that would take a tap now, or null.</summary>
+    public Widget? Hovered { get; private set; }
 
     internal void Deliver()
     {
@@ -54,6 +78,57 @@ public sealed class SceneInput(Scene scene)
             case BackspaceEvent:
                 FocusedField()?.Backspace();
                 break;
+            case SecondaryTapEvent t:
+                scene.Canvas.Relayout();
+                HitTest.SecondaryTapAt(scene.Canvas, t.X, t.Y);
+                break;
+            case PointEvent p:
+                Pointer = (p.X, p.Y);
+                break;
+            case PointerGoneEvent:
+                Pointer = null;
+                break;
+            case ShortcutEvent k:
+                HandleShortcut(k.Key);
+                break;
         }
+    }
+
+    void HandleShortcut(ShortcutKey key)
+    {
+        if (key is ShortcutKey.Escape or ShortcutKey.Save)
+        {
+            ShortcutHandler?.Invoke(key);
+            return;
+        }
+        if (Pointer is not var (x, y)) return;
+        scene.Canvas.Relayout();
+        var view = HitTest.ScrollViewAt(scene.Canvas, x, y);
+        if (view == null) return;
+        switch (key)
+        {
+            case ShortcutKey.PageUp: view.ScrollBy(-view.PageStep); break;
+            case ShortcutKey.PageDown: view.ScrollBy(view.PageStep); break;
+            case ShortcutKey.Home: view.ScrollToTop(); break;
+            case ShortcutKey.End: view.ScrollToBottom(); break;
+        }
+    }
+
+    /// <summary>
+    /// Finds what the pointer hovers once the frame has rebuilt its widgets, so the mark lands on what is drawn;
+    /// only a handler that would take the tap counts.
+    /// </summary>
+    internal void UpdateHover()
+    {
+        Widget? hovered = null;
+        if (Pointer is var (x, y))
+        {
+            var handler = HitTest.HandlerAt(scene.Canvas, x, y);
+            if (handler is { Interactable: true } && handler.ActiveInHierarchy) hovered = handler;
+        }
+        if (ReferenceEquals(hovered, Hovered)) return;
+        Hovered?.SetHovered(false);
+        Hovered = hovered;
+        hovered?.SetHovered(true);
     }
 }

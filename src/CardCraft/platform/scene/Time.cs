@@ -4,14 +4,16 @@ namespace CardCraft;
 public static class Time
 {
     /// <summary>Number of the frame being run; 0 during creation and scene start.</summary>
-    public static int FrameCount { get; internal set; }
+    public static int FrameCount
+    {
+        get => HostContext.Current.FrameCount;
+        internal set => HostContext.Current.FrameCount = value;
+    }
 
     /// <summary>Seconds since the previous frame.</summary>
-    public static float DeltaTime { get; internal set; }
-
-    internal static void Reset()
+    public static float DeltaTime
     {
-        FrameCount = 0;
-        DeltaTime = 0;
+        get => HostContext.Current.DeltaTime;
+        internal set => HostContext.Current.DeltaTime = value;
     }
 }

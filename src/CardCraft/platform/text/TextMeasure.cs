@@ -8,7 +8,11 @@ public static class TextMeasure
 {
     public const int LineHeight = 16;
 
-    public static Func<char, int> Advance { get; set; } = CellAdvance;
+    public static Func<char, int> Advance
+    {
+        get => HostContext.Current.TextAdvance;
+        set => HostContext.Current.TextAdvance = value;
+    }
 
     public static int CellAdvance(char c)
     {

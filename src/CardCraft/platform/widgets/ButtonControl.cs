@@ -15,6 +15,12 @@ public class ButtonControl : Widget
     public bool Enabled
     {
         get => Interactable;
-        set => Interactable = value;
+        set
+        {
+            Interactable = value;
+            TargetImage.Highlighted = value && Hovered;
+        }
     }
+
+    protected override void OnHoverChanged() => TargetImage.Highlighted = Hovered && Enabled;
 }

@@ -17,16 +17,31 @@ public static class HitTest
         return root.RaycastTarget && rect.Contains(x, y) ? root : null;
     }
 
+    /// <summary>The tap handler nearest above the topmost target, enabled or not, or null.</summary>
+    public static Widget? HandlerAt(Widget root, int x, int y)
+    {
+        for (var w = At(root, x, y); w != null; w = w.Parent)
+            if (w.Tapped != null) return w;
+        return null;
+    }
+
     /// <summary>Runs the tap handler nearest above the topmost target; a disabled handler swallows the tap.</summary>
     public static Widget? TapAt(Widget root, int x, int y)
     {
-        for (var w = At(root, x, y); w != null; w = w.Parent)
-        {
-            if (w.Tapped == null) continue;
-            if (w.Interactable) w.Tapped();
-            return w;
-        }
-        return null;
+        var handler = HandlerAt(root, x, y);
+        if (handler is { Interactable: true }) handler.Tapped!();
+        return handler;
+    }
+
+    /// <summary>
+    /// Runs the secondary action of the handler a tap would reach; one without a secondary action ignores it, so a
+    /// right-click never reaches past what the player points at.
+    /// </summary>
+    public static Widget? SecondaryTapAt(Widget root, int x, int y)
+    {
+        var handler = HandlerAt(root, x, y);
+        if (handler is { Interactable: true, SecondaryTapped: { } secondary }) secondary();
+        return handler;
     }
 
     /// <summary>The innermost scroll view under the point, unless something above it covers the point.</summary>

@@ -7,6 +7,9 @@ public class Image(string name, RectInt rect, Sprite? sprite = null) : Widget(na
     public Color Color { get; set; } = Color.White;
     public bool Enabled { get; set; } = true;
 
+    /// <summary>Drawn brighter, as when the pointer rests on what the image belongs to.</summary>
+    public bool Highlighted { get; set; }
+
     public void SetNativeSize()
     {
         if (Sprite != null) Rect = Rect with { W = Sprite.Width, H = Sprite.Height };

@@ -26,6 +26,11 @@ public class ScrollView : Widget
 
     public void ScrollToTop() => ScrollY = 0;
 
+    public void ScrollToBottom() => ScrollY = MaxScroll;
+
+    /// <summary>Page Up and Page Down move by the view less a line, so the line at the edge stays in sight.</summary>
+    public int PageStep => Math.Max(1, Rect.H - TextMeasure.LineHeight);
+
     protected override void LayoutChildren() => ScrollY = Math.Clamp(ScrollY, 0, MaxScroll);
 }
 

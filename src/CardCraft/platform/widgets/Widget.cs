@@ -24,11 +24,26 @@ public class Widget
     /// <summary>What a tap on this widget, or on a child without a handler of its own, does.</summary>
     public Action? Tapped { get; set; }
 
+    /// <summary>What a right-click on this handler does; without one a right-click does nothing.</summary>
+    public Action? SecondaryTapped { get; set; }
+
     /// <summary>An overlay: what was drawn before it is dimmed, so it stands out from the screen beneath.</summary>
     public bool DimsBeneath { get; set; }
 
     /// <summary>A disabled handler swallows taps.</summary>
     public bool Interactable { get; set; } = true;
+
+    /// <summary>Whether the mouse pointer rests on this handler (never set by touch).</summary>
+    public bool Hovered { get; private set; }
+
+    internal void SetHovered(bool hovered)
+    {
+        Hovered = hovered;
+        OnHoverChanged();
+    }
+
+    /// <summary>Lets a handler show that it is under the pointer.</summary>
+    protected virtual void OnHoverChanged() { }
 
     public Widget(string name, RectInt rect = default)
     {

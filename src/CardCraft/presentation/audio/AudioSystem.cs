@@ -98,7 +98,7 @@ public sealed class AudioSystem : Component
             wait = 0;
             Music.Clip = Musics[(int)(data.MusicIndex % Musics.Length)];
             Music.Play();
-            data.MusicIndex++;
+            data.MusicIndex = M.NextInCycle(data.MusicIndex, Musics.Length);
             return;
         }
         wait += Time.DeltaTime;

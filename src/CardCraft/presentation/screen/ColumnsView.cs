@@ -1,7 +1,8 @@
 namespace CardCraft;
 
 /// <summary>The hand and place columns, rebuilt whole from the game record: one card widget per card, top card first.</summary>
-public sealed class ColumnsView(ContentArea hand, ContentArea place, Func<UI_Card> cardTemplate, Action<Card> onTapCard)
+public sealed class ColumnsView(ContentArea hand, ContentArea place, Func<UI_Card> cardTemplate, Action<Card> onTapCard,
+    Action<Card> onSecondaryTapCard)
 {
     /// <summary>How many times the columns were redrawn, for checks that a frame redraws at most once.</summary>
     public int SyncCount { get; private set; }
@@ -24,12 +25,14 @@ public sealed class ColumnsView(ContentArea hand, ContentArea place, Func<UI_Car
             var card = cards[i];
             var widget = content.Add(cardTemplate());
             widget.Color = card.Color;
+            widget.Kind = card.Kind;
             widget.ReadyTicks = card.ReadyTicks;
             widget.BirthTicks = card.StartTicks;
             widget.HasProgress = card.ReadyTicks > now && card.ReadyTicks > card.StartTicks;
             widget.UpdateProgress();
             widget.Text.Text = card.Name;
             widget.OnTap = () => onTapCard(card);
+            widget.OnSecondaryTap = () => onSecondaryTapCard(card);
             // A load rebuilds every card at once; nothing there is freshly made.
             if (!GameEntry.Loading && frame > 1)
                 widget.CardEffect.HasSpawnEffect = card.BirthFrame == frame;

@@ -10,6 +10,7 @@ public sealed class GameScreen
     public ScrollView Hand { get; }
     public ScrollView Place { get; }
     public ScrollView Page { get; }
+    public TrackerStrip Strip { get; }
     public ScrollView InputScroll { get; }
     public InputField InputField { get; }
     public ButtonControl InputScrollClose { get; }
@@ -21,11 +22,12 @@ public sealed class GameScreen
     {
         Sprites = sprites;
         Canvas = new Widget("Canvas", new RectInt(0, 0, ScreenLayout.Width, ScreenLayout.Height));
-        Background = Canvas.Add(new TileBackground(Canvas.Rect, sprites.Named));
+        Background = Canvas.Add(new TileBackground(Canvas.Rect, sprites.Named, PlaceLooks.BuiltIn, () => GameData.I?.PlaceKey));
 
         Hand = Canvas.Add(new ScrollView("Hand", ScreenLayout.Hand, ScreenLayout.ColumnPadding, ScreenLayout.Spacing) { Background = sprites.Panel });
         Place = Canvas.Add(new ScrollView("Place", ScreenLayout.Place, ScreenLayout.ColumnPadding, ScreenLayout.Spacing) { Background = sprites.Panel });
         Page = Canvas.Add(new ScrollView("Page", ScreenLayout.Page, ScreenLayout.PagePadding, ScreenLayout.Spacing) { Background = sprites.Panel });
+        Strip = Canvas.Add(new TrackerStrip(ScreenLayout.Strip, sprites.Panel));
 
         StatusBar = Canvas.Add(new Slider("Progress", ScreenLayout.Status, sprites.Status) { Value = 1 });
         StatusText = Canvas.Add(new TextLabel("ProgressText", new RectInt(6, 2, ScreenLayout.Width - 12, TextMeasure.LineHeight)) { Wrap = false });

@@ -10,12 +10,15 @@ public static class ScreenLayout
     public const int Height = 360;
 
     public static readonly RectInt Status = new(0, 0, Width, 20);
-    public static readonly RectInt Hand = new(4, 24, 116, 332);
-    public static readonly RectInt Place = new(124, 24, 116, 332);
-    public static readonly RectInt Page = new(244, 24, 392, 332);
+    public static readonly RectInt Hand = new(4, 24, 116, 310);
+    public static readonly RectInt Place = new(124, 24, 116, 310);
+    public static readonly RectInt Page = new(244, 24, 392, 310);
+
+    /// <summary>The tracker strip along the foot: goals, codex and the card count, beneath the columns and the page.</summary>
+    public static readonly RectInt Strip = new(4, 338, 632, 18);
 
     /// <summary>The input scroll lies over the two columns, so the page area keeps its close and save buttons.</summary>
-    public static readonly RectInt InputScroll = new(4, 24, 236, 332);
+    public static readonly RectInt InputScroll = new(4, 24, 236, 310);
 
     public static readonly RectInt InputScrollClose = new(InputScroll.Right - 18, InputScroll.Y + 2, 16, 16);
 

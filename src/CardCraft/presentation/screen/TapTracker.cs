@@ -24,6 +24,16 @@ public sealed class TapTracker(Action requestClick)
         }
     }
 
+    /// <summary>
+    /// A right-click: two taps in a row, through the same rules. A card already armed shows its page already, so it
+    /// acts at once.
+    /// </summary>
+    public void OnSecondaryTapCard(Card card)
+    {
+        if (!ReferenceEquals(card, LastCard)) OnTapCard(card);
+        OnTapCard(card);
+    }
+
     public void OnTapButton(Action onTap)
     {
         LastCard = null;

@@ -21,6 +21,7 @@ public sealed class UISystem : ScreenPort
     public ScrollView Hand => screen.Hand;
     public ContentArea HandContent => screen.Hand.Content;
     public ScrollView UI => screen.Page;
+    public TrackerStrip Strip => screen.Strip;
     public ContentArea UIContent => screen.Page.Content;
     public ScrollView CodeScroll => screen.InputScroll;
     public InputField CodeInputField => screen.InputField;
@@ -52,7 +53,7 @@ public sealed class UISystem : ScreenPort
         Templates = new PageTemplates(sprites);
         UI_Card = () => new UI_Card(sprites);
         Taps = new TapTracker(RequestClick);
-        Columns = new ColumnsView(HandContent, PlaceContent, UI_Card, OnTapCard);
+        Columns = new ColumnsView(HandContent, PlaceContent, UI_Card, OnTapCard, OnSecondaryTapCard);
         Pages = new PageView(screen.Page, Templates, OnTapButton);
         InputScroll = new InputScrollView(screen.InputScroll, screen.InputField, screen.InputScrollClose, Taps.Disarm);
         Picture = new PictureOverlay(screen.PixelArtRoot, screen.PixelArt);
@@ -119,6 +120,9 @@ public sealed class UISystem : ScreenPort
     public void OnTapCard(Card card) => Taps.OnTapCard(card);
 
     void OnTapButton(Action onTap) => Taps.OnTapButton(onTap);
+
+    /// <summary>A right-click on a card: its page and its action at once.</summary>
+    public void OnSecondaryTapCard(Card card) => Taps.OnSecondaryTapCard(card);
 
     void RequestClick() => AudioSystem.I.Play(AudioSystem.I.Click);
 

@@ -1,6 +1,9 @@
 namespace CardCraft;
 
-/// <summary>A card seen for the first time: two soft bell notes that open upward, with no hammer, so it never passes for a craft.</summary>
+/// <summary>
+/// A card seen for the first time: two pure glass-like notes that open upward and shimmer, with no hammer
+/// and no pluck, so it never passes for a craft or a draw.
+/// </summary>
 internal static class DiscoverSounds
 {
     const float Length = 0.5f;
@@ -15,8 +18,9 @@ internal static class DiscoverSounds
     static AudioClip Bell(string name, float first, float second)
     {
         var mix = new Mix(Length);
-        Chime.Strike(mix, 0f, first, 0.2f, 0.7f);
-        Chime.Strike(mix, 0.09f, second, Length - 0.12f, 1f);
-        return mix.ToClip(name, 0.6f);
+        var glass = new Instrument(Waveform.Sine, new Envelope(0.004f, 0.3f, 0f, 0.05f), 1f, Vibrato: 7f, VibratoDepth: 0.08f);
+        mix.Play(glass, 0f, first, 0.2f, 0.6f);
+        mix.Play(glass with { Envelope = new Envelope(0.004f, 0.4f, 0f, 0.05f) }, 0.1f, second, Length - 0.16f);
+        return mix.ToEffect(name, Level.Reward);
     }
 }

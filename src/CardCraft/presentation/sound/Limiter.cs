@@ -1,50 +1,71 @@
-using System.Numerics;
-using System.Runtime.CompilerServices;
-
 namespace CardCraft;
 
-/// <summary>The last stage of every clip: a soft knee, then the level set to a chosen peak below clipping.</summary>
+/// <summary>
+/// The safety net after a clip is set to its loudness: where a peak would pass the ceiling, the gain slides down
+/// over the few milliseconds before it and back up slowly after, so nothing is squared off. A clip that stays
+/// under the ceiling leaves untouched, sample for sample.
+/// </summary>
 internal static class Limiter
 {
-    const float Knee = 0.7f;
+    const float LookAhead = 0.005f;
+    const float Release = 0.08f;
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Master(Span<float> samples, float ceiling)
     {
-        // Rounding a few stray peaks first keeps one loud transient from setting the level of the whole clip.
-        int width = Vector<float>.Count;
-        var knee = new Vector<float>(Knee);
-        var peaks = Vector<float>.Zero;
-        int i = 0;
-        for (; i + width <= samples.Length; i += width)
+        int n = samples.Length;
+        int ahead = Math.Max(1, (int)(LookAhead * Synth.SampleRate));
+        bool over = false;
+        foreach (float s in samples) over |= MathF.Abs(s) > ceiling;
+        if (!over) return;
+
+        // How far each sample must come down, held over the look-ahead before it and let go at the release rate.
+        var cut = new double[n];
+        var needed = new double[n];
+        for (int i = 0; i < n; i++)
         {
-            var size = Vector.Abs(new Vector<float>(samples[i..]));
-            if (Vector.GreaterThanAny(size, knee))
-            {
-                Round(samples.Slice(i, width));
-                size = Vector.Abs(new Vector<float>(samples[i..]));
-            }
-            peaks = Vector.Max(peaks, size);
+            double size = Math.Abs(samples[i]);
+            needed[i] = size > ceiling ? 1 - ceiling / size : 0;
         }
-        Round(samples[i..]);
-        float peak = 0f;
-        for (int lane = 0; lane < width; lane++) peak = MathF.Max(peak, peaks[lane]);
-        foreach (float s in samples[i..]) peak = MathF.Max(peak, MathF.Abs(s));
-        if (peak == 0f) return;
-        var gain = new Vector<float>(ceiling / peak);
-        for (i = 0; i + width <= samples.Length; i += width)
-            (new Vector<float>(samples[i..]) * gain).CopyTo(samples[i..]);
-        for (; i < samples.Length; i++)
-            samples[i] *= ceiling / peak;
+        double recover = Math.Exp(-1.0 / (Release * Synth.SampleRate));
+        double held = 0;
+        var window = new MaxWindow(ahead + 1);
+        for (int i = n - 1 + ahead; i >= 0; i--)
+        {
+            window.Push(i < n ? needed[i] : 0);
+            if (i >= n) continue;
+            cut[i] = window.Max;
+        }
+        for (int i = 0; i < n; i++)
+        {
+            held = Math.Max(cut[i], held * recover);
+            cut[i] = held;
+        }
+        // Averaging the cut over the look-ahead turns its steps into ramps; every peak still gets at least
+        // its own cut, as each window that covers it holds it throughout.
+        var sums = new double[n + 1];
+        for (int i = 0; i < n; i++) sums[i + 1] = sums[i] + cut[i];
+        for (int i = 0; i < n; i++)
+        {
+            int from = Math.Max(0, i - ahead);
+            double mean = (sums[i + 1] - sums[from]) / (i + 1 - from);
+            if (mean > 0) samples[i] = (float)(samples[i] * (1 - mean));
+        }
     }
 
-    static void Round(Span<float> samples)
+    /// <summary>The largest of the last few values pushed (a monotone queue, so each push is cheap).</summary>
+    sealed class MaxWindow(int length)
     {
-        for (int i = 0; i < samples.Length; i++)
+        readonly LinkedList<(int At, double Value)> candidates = new();
+        int pushed;
+
+        public double Max => candidates.Count > 0 ? candidates.First!.Value.Value : 0;
+
+        public void Push(double value)
         {
-            float size = MathF.Abs(samples[i]);
-            if (size > Knee)
-                samples[i] = MathF.CopySign(Knee + (1f - Knee) * MathF.Tanh((size - Knee) / (1f - Knee)), samples[i]);
+            while (candidates.Count > 0 && candidates.Last!.Value.Value <= value) candidates.RemoveLast();
+            candidates.AddLast((pushed, value));
+            while (candidates.First!.Value.At <= pushed - length) candidates.RemoveFirst();
+            pushed++;
         }
     }
 }

@@ -2,50 +2,30 @@ using System.Runtime.CompilerServices;
 
 namespace CardCraft;
 
-/// <summary>
-/// A buffer that notes and noise are added into. A looping mix wraps the tails that run past its end back
-/// onto its start, so a music track loops without a seam; a one-shot mix cuts them.
-/// </summary>
+/// <summary>A buffer that notes and noise are added into; tails that run past its end are cut.</summary>
 internal sealed class Mix
 {
-    // A one-shot clip fades over its last few milliseconds so a cut tail never pops.
+    // An effect fades over its last few milliseconds so a cut tail never pops.
     const float EndFade = 0.004f;
     const int SweepStep = 16;
 
-    readonly bool loop;
     uint seed = 1;
 
     public float[] Samples { get; }
 
-    /// <summary>A one-shot clip of the given length.</summary>
-    public Mix(float seconds) : this((int)MathF.Round(seconds * Synth.SampleRate), loop: false) { }
+    public Mix(float seconds) : this((int)MathF.Round(seconds * Synth.SampleRate)) { }
 
-    public Mix(int length, bool loop)
-    {
-        Samples = new float[length];
-        this.loop = loop;
-    }
+    public Mix(int length) => Samples = new float[length];
 
     public void Play(Instrument instrument, float startSeconds, float frequency, float gateSeconds, float gain = 1f) =>
         Play(instrument, (int)(startSeconds * Synth.SampleRate), frequency, gateSeconds, gain, seed++);
 
     /// <summary>Adds a note. Notes that touch different samples may be played from different threads.</summary>
-    public void Play(Instrument instrument, int start, float frequency, float gateSeconds, float gain, uint noteSeed)
-    {
-        int length = Synth.NoteSamples(instrument, gateSeconds);
-        if (start + length <= Samples.Length || !loop)
-        {
-            Synth.Render(instrument, frequency, gateSeconds, gain, noteSeed, Samples.AsSpan(Math.Min(start, Samples.Length)));
-            return;
-        }
-        var note = new float[length];
-        Synth.Render(instrument, frequency, gateSeconds, gain, noteSeed, note);
-        for (int i = 0; i < length; i++)
-            Samples[(start + i) % Samples.Length] += note[i];
-    }
+    public void Play(Instrument instrument, int start, float frequency, float gateSeconds, float gain, uint noteSeed) =>
+        Synth.Render(instrument, frequency, gateSeconds, gain, noteSeed, Samples.AsSpan(Math.Min(start, Samples.Length)));
 
     /// <summary>
-    /// A burst of noise through a band-pass that glides from one centre to another (whooshes, swishes, taps).
+    /// A burst of noise through a band that glides from one centre to another (whooshes, swishes, taps).
     /// Grain roughens it with a flutter of random level, as paper crinkles.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -55,17 +35,23 @@ internal sealed class Mix
         int length = Math.Min(envelope.Samples(seconds, Synth.SampleRate), Samples.Length - start);
         var run = new EnvelopeRun(envelope, seconds, Synth.SampleRate, gain);
         var noise = new Noise(seed++ * 2654435761u);
+        // Two band-passes in a row: one alone lets so much through its skirts that a sweep is barely heard.
         var filter = new Biquad();
+        var second = new Biquad();
         Span<float> block = stackalloc float[SweepStep];
         float flutter = 1f;
         for (int at = 0; at < length; at += SweepStep)
         {
-            filter.TuneBandPass(fromHz * MathF.Pow(toHz / fromHz, at / (float)length), q, Synth.SampleRate);
+            float centre = fromHz * MathF.Pow(toHz / fromHz, at / (float)length);
+            filter.TuneBandPass(centre, q, Synth.SampleRate);
+            second.TuneBandPass(centre, q, Synth.SampleRate);
             if (at % (SweepStep * 4) == 0)
                 flutter = 1f - grain * (0.5f + 0.5f * noise.Next());
+            // A band of one Q grows wider as it climbs; evening out its power keeps a sweep from swelling toward its top.
+            float even = flutter * MathF.Sqrt(fromHz / centre);
             var part = block[..Math.Min(SweepStep, length - at)];
             for (int i = 0; i < part.Length; i++)
-                part[i] = filter.Process(noise.Next()) * flutter;
+                part[i] = second.Process(filter.Process(noise.Next())) * even;
             run.Apply(part);
             SampleSpan.Add(Samples.AsSpan(start + at, part.Length), part);
         }
@@ -73,18 +59,18 @@ internal sealed class Mix
 
     public void Clear() => Array.Clear(Samples);
 
-    public AudioClip ToClip(string name, float peak) => new(name, Synth.SampleRate, Finish(peak));
-
-    /// <summary>The mix brought to its peak, a one-shot's cut tail faded.</summary>
-    public float[] Finish(float peak)
+    /// <summary>
+    /// The finished effect: band-limited, faded at its end, and scaled as a whole until its loudest 100 ms
+    /// reach the given loudness; the limiter only catches what would still pass the ceiling.
+    /// </summary>
+    public AudioClip ToEffect(string name, double lufs)
     {
-        Limiter.Master(Samples, peak);
-        if (!loop)
-        {
-            int fade = Math.Min(Samples.Length, (int)(EndFade * Synth.SampleRate));
-            for (int i = 0; i < fade; i++)
-                Samples[Samples.Length - 1 - i] *= i / (float)fade;
-        }
-        return Samples;
+        BandLimit.Apply(Samples);
+        int fade = Math.Min(Samples.Length, (int)(EndFade * Synth.SampleRate));
+        for (int i = 0; i < fade; i++)
+            Samples[Samples.Length - 1 - i] *= i / (float)fade;
+        Level.Set(Samples, lufs - Loudness.Loudest(Samples, Synth.SampleRate));
+        Limiter.Master(Samples, Level.EffectCeiling);
+        return new AudioClip(name, Synth.SampleRate, Samples);
     }
 }

@@ -2,12 +2,16 @@ using System.Runtime.CompilerServices;
 
 namespace CardCraft;
 
-/// <summary>Plays a score into a looping music clip named after the track.</summary>
+/// <summary>
+/// Plays a score into a music clip named after the track. A track is played once and then the music rests,
+/// so it opens with a short fade-in (no click on the first note) and closes with a fade-out over its tail.
+/// </summary>
 internal static class ScoreRenderer
 {
     // Each repeat of an echo is this much quieter than the one before; past three it is inaudible.
     static readonly float[] echoTaps = [0.35f, 0.1225f, 0.043f];
-    const float Ceiling = 0.85f;
+    const float FadeIn = 0.02f;
+    const float FadeOut = 3f;
     // Whole-track passes run as this many pieces side by side.
     const int Pieces = 16;
     // A filter forgets where it started within a few milliseconds; this much run-in before a piece hides the seam.
@@ -24,9 +28,9 @@ internal static class ScoreRenderer
     {
         double secondsPerBeat = 60.0 / score.Tempo;
         int length = SampleCount(score);
-        var master = new Mix(length, loop: true);
+        var master = new Mix(length);
         // One buffer serves every voice in turn: a voice is filtered on its own, then added in.
-        var voiceMix = new Mix(length, loop: true);
+        var voiceMix = new Mix(length);
         foreach (var voice in score.Voices)
         {
             voiceMix.Clear();
@@ -34,7 +38,27 @@ internal static class ScoreRenderer
             Filter(voice, voiceMix.Samples);
             AddWithEcho(voiceMix.Samples, master.Samples, voice.Echo > 0 ? (int)Math.Round(voice.Echo * secondsPerBeat * Synth.SampleRate) : 0);
         }
-        return master.Finish(Ceiling);
+        Fade(master.Samples);
+        Level.Set(master.Samples, Level.Music - Loudness.Integrated(master.Samples, Synth.SampleRate));
+        Limiter.Master(master.Samples, Level.MusicCeiling);
+        return master.Samples;
+    }
+
+    /// <summary>
+    /// A straight ramp in; out, a fall that is steep in decibels (as a release is) and reaches zero exactly,
+    /// so the tail dies away rather than stopping.
+    /// </summary>
+    static void Fade(float[] samples)
+    {
+        int n = samples.Length;
+        int rise = Math.Min(n, (int)(FadeIn * Synth.SampleRate));
+        for (int i = 0; i < rise; i++) samples[i] *= i / (float)rise;
+        int fall = Math.Min(n, (int)(FadeOut * Synth.SampleRate));
+        for (int i = 0; i < fall; i++)
+        {
+            float gone = (i + 1) / (float)fall;
+            samples[n - fall + i] *= MathF.Exp(-4.6f * gone) * (1f - gone);
+        }
     }
 
     static void PlayNotes(ScoreVoice voice, Mix mix, double secondsPerBeat)
@@ -50,7 +74,6 @@ internal static class ScoreRenderer
         }
         // Cut the track into slices longer than any note: a note then reaches at most into the next slice,
         // so slices two apart never share a sample and render side by side, the even ones, then the odd.
-        // An even count keeps the last slice, whose tails wrap onto the first, out of the first's turn.
         int slices = n / longest & ~1;
         if (slices < 2)
         {
@@ -85,7 +108,7 @@ internal static class ScoreRenderer
 
     /// <summary>
     /// The voice's filters, piece by piece. Each piece first runs the filter over the samples before it
-    /// (taken before any piece changes them, and from the end for the first piece, as the track loops).
+    /// (taken before any piece changes them), so the filter arrives at each seam as it would have run.
     /// </summary>
     static void Filter(ScoreVoice voice, float[] samples)
     {
@@ -96,9 +119,7 @@ internal static class ScoreRenderer
         for (int p = 0; p < pieces; p++)
         {
             int start = Start(p, pieces, n);
-            runIns[p] = new float[Math.Min(FilterRunIn, n)];
-            for (int i = 0; i < runIns[p].Length; i++)
-                runIns[p][i] = samples[(start - runIns[p].Length + i + n) % n];
+            runIns[p] = samples.AsSpan(Math.Max(0, start - FilterRunIn), Math.Min(FilterRunIn, start)).ToArray();
         }
         Parallel.For(0, pieces, p =>
         {
@@ -114,26 +135,19 @@ internal static class ScoreRenderer
         });
     }
 
-    /// <summary>
-    /// Adds a voice into the master with fading repeats delay samples apart (none for 0). The track loops,
-    /// so the first bars carry the echoes of the last ones.
-    /// </summary>
+    /// <summary>Adds a voice into the master with fading repeats delay samples apart (none for 0).</summary>
     static void AddWithEcho(float[] dry, float[] master, int delay) =>
         Parallel.For(0, Pieces, p => AddWithEcho(dry, master, delay, Start(p, Pieces, dry.Length), Start(p + 1, Pieces, dry.Length)));
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static void AddWithEcho(float[] dry, float[] master, int delay, int start, int end)
     {
-        int n = dry.Length;
         for (int i = start; i < end; i++)
         {
             float sum = dry[i];
             if (delay > 0)
-                for (int tap = 0; tap < echoTaps.Length; tap++)
-                {
-                    int from = (i - (tap + 1) * delay) % n;
-                    sum += echoTaps[tap] * dry[from < 0 ? from + n : from];
-                }
+                for (int tap = 0; tap < echoTaps.Length && i - (tap + 1) * delay >= 0; tap++)
+                    sum += echoTaps[tap] * dry[i - (tap + 1) * delay];
             master[i] += sum;
         }
     }

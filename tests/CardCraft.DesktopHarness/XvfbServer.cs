@@ -1,8 +1,8 @@
 using System.Diagnostics;
 
-namespace CardCraft.Desktop.Tests;
+namespace CardCraft.DesktopHarness;
 
-/// <summary>A virtual X screen of 1280x720 for the tests' windows, on a display number Xvfb picks itself.</summary>
+/// <summary>A virtual X screen of 1280x720, on a display number Xvfb picks itself, so runs side by side never collide.</summary>
 public sealed class XvfbServer : IDisposable
 {
     public const int Width = 1280;
@@ -14,12 +14,7 @@ public sealed class XvfbServer : IDisposable
 
     public XvfbServer()
     {
-        var start = new ProcessStartInfo("Xvfb")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
+        var start = new ProcessStartInfo("Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         // -displayfd 1: Xvfb takes the first free display and prints its number on standard output once it is ready.
         foreach (var a in new[] { "-displayfd", "1", "-screen", "0", $"{Width}x{Height}x24", "-nolisten", "tcp" })
             start.ArgumentList.Add(a);
@@ -35,6 +30,9 @@ public sealed class XvfbServer : IDisposable
         Display = ":" + number;
     }
 
+    /// <summary>Runs an X tool (xdotool, import) on this screen and hands back what it printed.</summary>
+    public string Run(string tool, params string[] arguments) => Tool.Run(tool, arguments, Display);
+
     public void Dispose()
     {
         try
@@ -45,17 +43,4 @@ public sealed class XvfbServer : IDisposable
         catch (InvalidOperationException) { }
         process.Dispose();
     }
-}
-
-[CollectionDefinition(Name)]
-public sealed class DesktopCollection : ICollectionFixture<XvfbServer>
-{
-    public const string Name = "real window";
-}
-
-/// <summary>A screen of its own for the tests that mostly wait, so they run beside the others.</summary>
-[CollectionDefinition(Name)]
-public sealed class WaitingCollection : ICollectionFixture<XvfbServer>
-{
-    public const string Name = "real window, waiting";
 }

@@ -1,18 +1,13 @@
 using System.Diagnostics;
 
-namespace CardCraft.Desktop.Tests;
+namespace CardCraft.DesktopHarness;
 
 /// <summary>Runs a command-line tool to its end, within a time limit, and hands back what it printed.</summary>
-static class Tool
+public static class Tool
 {
     public static string Run(string file, IEnumerable<string> arguments, string? display = null, int timeoutMs = 20_000)
     {
-        var start = new ProcessStartInfo(file)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
+        var start = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in arguments) start.ArgumentList.Add(a);
         if (display != null) start.Environment["DISPLAY"] = display;
         using var process = Process.Start(start) ?? throw new InvalidOperationException($"could not start {file}");

@@ -1,0 +1,54 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Input;
+
+namespace CardCraft.Desktop;
+
+/// <summary>
+/// The desktop's keys: Esc, Ctrl+S and the scroll keys go to the scene; F11 and Alt+Enter switch fullscreen here.
+/// A held key acts once: SDL repeats key-downs, and a repeated Esc or F11 would flip back and forth.
+/// </summary>
+sealed class KeyShortcuts : IDisposable
+{
+    readonly GameWindow window;
+    readonly SceneInput input;
+    readonly Action toggleFullscreen;
+    readonly HashSet<Keys> held = [];
+
+    public KeyShortcuts(GameWindow window, SceneInput input, Action toggleFullscreen)
+    {
+        this.window = window;
+        this.input = input;
+        this.toggleFullscreen = toggleFullscreen;
+        window.KeyDown += OnKeyDown;
+        window.KeyUp += OnKeyUp;
+    }
+
+    void OnKeyDown(object? sender, InputKeyEventArgs e)
+    {
+        if (!held.Add(e.Key)) return;
+        var keys = Keyboard.GetState();
+        bool control = keys.IsKeyDown(Keys.LeftControl) || keys.IsKeyDown(Keys.RightControl);
+        bool alt = keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt);
+        switch (e.Key)
+        {
+            case Keys.F11:
+            case Keys.Enter when alt:
+                toggleFullscreen();
+                break;
+            case Keys.Escape: input.Shortcut(ShortcutKey.Escape); break;
+            case Keys.S when control: input.Shortcut(ShortcutKey.Save); break;
+            case Keys.PageUp: input.Shortcut(ShortcutKey.PageUp); break;
+            case Keys.PageDown: input.Shortcut(ShortcutKey.PageDown); break;
+            case Keys.Home: input.Shortcut(ShortcutKey.Home); break;
+            case Keys.End: input.Shortcut(ShortcutKey.End); break;
+        }
+    }
+
+    void OnKeyUp(object? sender, InputKeyEventArgs e) => held.Remove(e.Key);
+
+    public void Dispose()
+    {
+        window.KeyDown -= OnKeyDown;
+        window.KeyUp -= OnKeyUp;
+    }
+}

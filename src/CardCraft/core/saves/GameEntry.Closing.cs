@@ -1,0 +1,65 @@
+using Newtonsoft.Json;
+
+namespace CardCraft;
+
+/// <summary>
+/// Saving when the game ends: the window closes, the system asks the program to stop. Only a game that changed since
+/// it was last saved or read is saved, the same way the menu saves it.
+/// </summary>
+public sealed partial class GameEntry
+{
+    // The running game as last saved or read, and its music position then: tracks move that on by themselves.
+    string? unchangedJson;
+    long unchangedMusic;
+
+    /// <summary>Takes the running game as it now is for saved: called after every read.</summary>
+    public void MarkUnchanged()
+    {
+        if (GameData.I is { } record) Remember(JsonConvert.SerializeObject(record, typeof(GameData), Settings), record.MusicIndex);
+    }
+
+    void Remember(string json, long music)
+    {
+        unchangedJson = json;
+        unchangedMusic = music;
+    }
+
+    public bool ChangedSinceSave
+    {
+        get
+        {
+            var record = GameData.I;
+            if (record == null) return false;
+            long music = record.MusicIndex;
+            record.MusicIndex = unchangedMusic;
+            try
+            {
+                return JsonConvert.SerializeObject(record, typeof(GameData), Settings) != unchangedJson;
+            }
+            finally
+            {
+                record.MusicIndex = music;
+            }
+        }
+    }
+
+    /// <summary>
+    /// The host calls this as the program ends. It never throws: a save that fails is logged and the program ends
+    /// anyway, with the earlier saves as they were. Returns whether a save was written.
+    /// </summary>
+    public bool SaveOnClose()
+    {
+        try
+        {
+            if (!ChangedSinceSave) return false;
+            Save();
+            Log.Info("saved on close: " + DataFile.ReadText(QuickSaveFile));
+            return true;
+        }
+        catch (Exception e)
+        {
+            Log.Warning("could not save on close: " + e.Message);
+            return false;
+        }
+    }
+}

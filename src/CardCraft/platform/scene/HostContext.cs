@@ -1,0 +1,40 @@
+namespace CardCraft;
+
+/// <summary>
+/// What the host lends the game: the clock, the audio device, the data folders, the log, glyph advances, screen
+/// capture, randomness, frame time and the quit request. The host makes one and installs it before it creates the
+/// scene; the static entry points the game calls (<c>C.Now</c>, <see cref="Log"/>, <see cref="TextMeasure"/>,
+/// <see cref="Randomness"/>, <see cref="Time"/>…) all read the one installed, so swapping it resets them together.
+/// </summary>
+public sealed class HostContext
+{
+    /// <summary>The context in use; a process that installs none runs on the defaults.</summary>
+    public static HostContext Current { get; private set; } = new();
+
+    public Clock Clock { get; set; } = new SystemClock();
+    public AudioDevice Audio { get; set; } = new RecordingAudioDevice();
+    public string PrivateFolder { get; set; } = DataFolders.DefaultPrivate();
+    public string InstalledFolder { get; set; } = AppContext.BaseDirectory.TrimEnd('/', '\\');
+    public Action<string> LogSink { get; set; } = line => Console.Error.WriteLine(line);
+    public Func<char, int> TextAdvance { get; set; } = TextMeasure.CellAdvance;
+
+    /// <summary>Writes the current frame to a PNG file; only a host with a window has one.</summary>
+    public Action<string>? Capture { get; set; }
+
+    public Random Random { get; set; } = new();
+
+    /// <summary>Every line written to the log, kept for tests.</summary>
+    internal List<string> LogLines { get; } = [];
+
+    public int FrameCount { get; internal set; }
+    public float DeltaTime { get; internal set; }
+    public bool QuitRequested { get; internal set; }
+
+    /// <summary>Makes this the context in use and returns the one it replaces, for the host to put back at its end.</summary>
+    public HostContext Install()
+    {
+        var previous = Current;
+        Current = this;
+        return previous;
+    }
+}

@@ -1,0 +1,187 @@
+namespace CardCraft;
+
+/// <summary>
+/// Keeps the player oriented beside the game itself: notes every card key the player comes to hold in the codex,
+/// keeps the tracker strip up to date in the frame anything changes, marks a top card whose second tap would craft,
+/// and rings the discovery chime. Owns the codex for the run.
+/// </summary>
+public sealed class Guidance(UISystem ui) : Component
+{
+    public static Guidance I { get; private set; } = null!;
+
+    /// <summary>How long the strip names a new discovery.</summary>
+    public const long DiscoveryShown = 3 * C.Second;
+
+    /// <summary>The table's size beyond which a draw is refused; the strip warns from here on.</summary>
+    public const int DrawLimit = 21;
+
+    readonly TrackerStrip strip = ui.Strip;
+    readonly HashSet<string> goalSet = new(StringComparer.Ordinal);
+    IReadOnlySet<string> contentCards = new HashSet<string>();
+    GameData? record;
+    int syncs = -1;
+    int found, met;
+    long discoveredAt;
+    bool chimeDue, unsaved;
+    (int Met, int Found, int Cards, string? Discovered) shown = (-1, -1, -1, null);
+
+    public Codex Codex { get; private set; } = Codex.Empty();
+
+    /// <summary>The goals the content names, in the order it names them.</summary>
+    public IReadOnlyList<string> Goals { get; private set; } = [];
+
+    /// <summary>Every card key of the content: the codex's total.</summary>
+    public IReadOnlySet<string> ContentCards => contentCards;
+
+    /// <summary>The key the strip names as just discovered, while it does.</summary>
+    public string? Discovered { get; private set; }
+
+    public string CodexFile => Codex.PathIn(DataFolders.Private);
+
+    internal static void ResetStatics() => I = null!;
+
+    public override void Awake()
+    {
+        A.Assert(I == null);
+        I = this;
+        strip.Tapped = () => ui.Taps.OnTapButton(ShowGuide);
+    }
+
+    public override void Start()
+    {
+        Codex = Codex.Load(CodexFile, out var problem);
+        Goals = CardCraft.Goals.Of(Config.Rules.Attributes);
+        goalSet.UnionWith(Goals);
+        contentCards = CardCraft.ContentCards.Of(Config.Rules);
+        foreach (var key in Codex.Keys) Count(key);
+        // What the player holds when the game opens is known already, or was found before there was a codex.
+        Look(announce: false);
+        SaveIfChanged();
+        ShowStrip();
+        if (problem != null) ShowDamaged(problem);
+    }
+
+    public override void Update()
+    {
+        Look(announce: true);
+        SaveIfChanged();
+        if (!ui.Rerender) MarkCrafts();
+        ShowStrip();
+        RingChime();
+    }
+
+    public void ShowGuide() => GuidePage.Show(this);
+
+    /// <summary>Notes new keys after each redraw of the columns, and every list of a game record that was loaded or begun.</summary>
+    void Look(bool announce)
+    {
+        if (!HasTable) return;
+        var data = GameData.I!;
+        int count = ui.Columns.SyncCount;
+        if (!ReferenceEquals(data, record))
+        {
+            record = data;
+            syncs = count;
+            foreach (var list in data.PlaceDict.Values) Note(list, announce);
+        }
+        else if (count != syncs)
+        {
+            syncs = count;
+            Note(Hand.Cards, announce);
+            Note(Place.Cards, announce);
+        }
+    }
+
+    void Note(List<Card>? cards, bool announce)
+    {
+        if (cards == null) return;
+        for (int i = 0; i < cards.Count; i++)
+        {
+            var key = cards[i]?.Type;
+            if (string.IsNullOrEmpty(key) || !Codex.Add(key, C.Now)) continue;
+            unsaved = true;
+            Count(key);
+            if (!announce) continue;
+            Discovered = key;
+            discoveredAt = C.Now;
+            chimeDue = true;
+        }
+    }
+
+    void Count(string key)
+    {
+        if (contentCards.Contains(key)) found++;
+        if (goalSet.Contains(key)) met++;
+    }
+
+    void SaveIfChanged()
+    {
+        if (!unsaved) return;
+        unsaved = false;
+        try
+        {
+            Codex.Save(CodexFile);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The codex stays in memory and is written whole with the next discovery.
+            Log.Warning("图鉴无法保存: " + e.Message);
+        }
+    }
+
+    /// <summary>Whether there is a game with both columns to look at; a record is briefly missing while one loads.</summary>
+    static bool HasTable => GameData.I is { PlaceDict: not null, HandKey: not null, PlaceKey: not null };
+
+    void MarkCrafts()
+    {
+        if (!HasTable) return;
+        Mark(ui.HandContent, Hand.Cards);
+        Mark(ui.PlaceContent, Place.Cards);
+    }
+
+    static void Mark(ContentArea column, List<Card> cards)
+    {
+        if (cards.Count == 0 || column.Children.Count == 0 || column.Children[0] is not UI_Card top) return;
+        top.ShowsCraftHint = cards[^1].WouldCraft();
+    }
+
+    // Each part is written only when its number changed, so a steady frame makes no text.
+    void ShowStrip()
+    {
+        if (Discovered != null && C.Now - discoveredAt >= DiscoveryShown) Discovered = null;
+        int cards = HasTable ? Place.Cards.Count + Hand.Cards.Count : 0;
+        if (met != shown.Met)
+            strip.ShowGoals(Goals.Count > 0 ? $"目标 {met}/{Goals.Count}" : null);
+        if (found != shown.Found)
+            strip.ShowFound($"图鉴 {found}/{contentCards.Count}");
+        if (cards != shown.Cards)
+            strip.ShowCards($"卡牌 {cards}/{DrawLimit}", cards >= DrawLimit);
+        if (!ReferenceEquals(Discovered, shown.Discovered))
+            strip.ShowDiscovered(Discovered != null ? "新发现 " + Discovered : null);
+        shown = (met, found, cards, Discovered);
+    }
+
+    // One effect plays per frame and a later request replaces an earlier one: the chime waits for a quiet frame, so
+    // the craft or draw that made the card is still heard.
+    void RingChime()
+    {
+        var audio = AudioSystem.I;
+        if (!chimeDue || audio.clipToPlay != null || audio.clipsToPlay != null) return;
+        chimeDue = false;
+        audio.Play(audio.Discover);
+    }
+
+    void ShowDamaged(string problem)
+    {
+        var items = new[]
+        {
+            UI.Text("<color=#ff6666>图鉴文件无法读取</color>"),
+            UI.Text(CodexFile),
+            UI.Text(problem),
+            UI.Text("已换成新的图鉴，旧文件另存为 " + Codex.FileName + ".damaged。"),
+        };
+        // Whatever the start already put on the page stays; the note goes beneath it.
+        if (ui.PageWidgets.Count == 0) UI.Show(items);
+        else foreach (var item in items.Prepend(UI.Space)) ui.ShowItem(item);
+    }
+}

@@ -1,0 +1,37 @@
+namespace CardCraft;
+
+/// <summary>
+/// The game's answer to Esc and Ctrl+S. Esc closes what is open, topmost first (the settings panel, the picture,
+/// the input scroll, each as its own close control would) and, with nothing open, opens the settings panel.
+/// Ctrl+S saves as the save menu's button does and shows its page; not while the panel is open, which takes every input.
+/// </summary>
+public sealed class ShortcutKeys(UISystem ui, SettingsMenu settings)
+{
+    public void Handle(ShortcutKey key)
+    {
+        switch (key)
+        {
+            case ShortcutKey.Escape:
+                Escape();
+                break;
+            case ShortcutKey.Save when !settings.IsOpen:
+                SavePage.Save();
+                break;
+        }
+    }
+
+    void Escape()
+    {
+        if (settings.IsOpen) settings.Close();
+        else if (ui.PixelArtRoot.Active) ui.HidePixelArt();
+        else if (ui.InputScrollVisible) CloseInputScroll();
+        else settings.Open();
+    }
+
+    /// <summary>What the scroll's "×" does.</summary>
+    static void CloseInputScroll()
+    {
+        AudioSystem.I.Play(AudioSystem.I.Click);
+        UI.CloseInputScroll();
+    }
+}

@@ -1,0 +1,95 @@
+using Newtonsoft.Json;
+
+namespace CardCraft;
+
+/// <summary>
+/// How the player wants the window and its sound: kept in desktop.json beside the game's settings.json, which keeps
+/// its own members. Every value read is brought into range, so a hand-edited file can never break the window.
+/// </summary>
+public sealed class DesktopSettings
+{
+    public const string FileName = "desktop.json";
+    public const int VolumeStep = 10;
+    public const int MaxVolume = 100;
+
+    /// <summary>The smallest window worth restoring; anything smaller was a mistake or a minimised window.</summary>
+    public const int MinWindowWidth = 320, MinWindowHeight = 180;
+
+    /// <summary>Percent, 0 to 100 in steps of ten.</summary>
+    public int MusicVolume { get; set; } = MaxVolume;
+
+    public int EffectVolume { get; set; } = MaxVolume;
+
+    public bool Fullscreen { get; set; }
+
+    /// <summary>The canvas's whole-number scale; 0 is the largest that fits.</summary>
+    public int Scale { get; set; }
+
+    public bool MuteOnFocusLoss { get; set; }
+
+    /// <summary>The window's last place and size in windowed mode, or null before the first close.</summary>
+    public int? WindowX { get; set; }
+
+    public int? WindowY { get; set; }
+    public int? WindowWidth { get; set; }
+    public int? WindowHeight { get; set; }
+
+    static readonly JsonSerializerSettings json = new()
+    {
+        TypeNameHandling = TypeNameHandling.None,
+        MaxDepth = 4,
+        Formatting = Formatting.Indented,
+    };
+
+    public static string DefaultPath => Path.Combine(DataFolders.Private, FileName);
+
+    /// <summary>
+    /// The settings in the file; a missing file gives the defaults, and so does one that cannot be read (damaged, not a
+    /// regular file, too large) with one log line.
+    /// </summary>
+    public static DesktopSettings Load(string path)
+    {
+        if (!DataFile.Exists(path)) return new DesktopSettings();
+        try
+        {
+            var read = JsonConvert.DeserializeObject<DesktopSettings>(DataFile.ReadText(path), json)
+                       ?? throw new JsonException("the file holds no settings");
+            read.BringIntoRange();
+            return read;
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"桌面设置无法读取，使用默认设置 ({path}: {e.Message})");
+            return new DesktopSettings();
+        }
+    }
+
+    /// <summary>Writes the whole file at once; a failure is logged and play goes on with the settings in memory.</summary>
+    public void Save(string path)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            WholeFile.WriteText(path, JsonConvert.SerializeObject(this, json));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"桌面设置无法保存 ({path}: {e.Message})");
+        }
+    }
+
+    public static int StepVolume(int volume, int steps) => Math.Clamp(RoundVolume(volume) + steps * VolumeStep, 0, MaxVolume);
+
+    static int RoundVolume(int volume) =>
+        Math.Clamp((int)Math.Round(volume / (double)VolumeStep, MidpointRounding.AwayFromZero) * VolumeStep, 0, MaxVolume);
+
+    void BringIntoRange()
+    {
+        MusicVolume = RoundVolume(MusicVolume);
+        EffectVolume = RoundVolume(EffectVolume);
+        Scale = Math.Max(0, Scale);
+        if (WindowWidth is not >= MinWindowWidth || WindowHeight is not >= MinWindowHeight)
+            (WindowWidth, WindowHeight) = (null, null);
+        if (WindowX == null || WindowY == null) (WindowX, WindowY) = (null, null);
+    }
+}

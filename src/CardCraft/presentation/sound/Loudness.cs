@@ -1,0 +1,106 @@
+namespace CardCraft;
+
+/// <summary>
+/// How loud a clip sounds rather than how high it peaks, in LUFS: the signal is K-weighted (a high shelf for
+/// the head's effect plus a high-pass that ignores rumble) and its mean square taken in windows. The game sets
+/// every clip's level with this, so a soft chime and a sharp tick reach the ear alike.
+/// </summary>
+internal static class Loudness
+{
+    /// <summary>The window effects are judged by: a blip shorter than this still counts at full weight.</summary>
+    public const double Burst = 0.1;
+
+    const double Block = 0.4;
+    const double AbsoluteGate = -70;
+    const double RelativeGate = -10;
+
+    /// <summary>The loudest stretch of the given length, measured every tenth of it.</summary>
+    public static double Loudest(ReadOnlySpan<float> samples, int sampleRate, double seconds = Burst)
+    {
+        var energy = Weighted(samples, sampleRate);
+        int window = Math.Max(1, (int)(seconds * sampleRate));
+        int step = Math.Max(1, window / 10);
+        double loudest = 0;
+        foreach (double power in Windows(energy, window, step)) loudest = Math.Max(loudest, power);
+        return Lufs(loudest);
+    }
+
+    /// <summary>
+    /// The whole clip's loudness: 400 ms blocks three quarters overlapped, near silence left out, and then
+    /// whatever is 10 LU below the rest, so quiet passages do not drag a track's figure down.
+    /// </summary>
+    public static double Integrated(ReadOnlySpan<float> samples, int sampleRate)
+    {
+        var energy = Weighted(samples, sampleRate);
+        int window = (int)(Block * sampleRate);
+        var blocks = Windows(energy, Math.Min(window, energy.Length), Math.Max(1, window / 4))
+            .Where(p => Lufs(p) > AbsoluteGate).ToList();
+        if (blocks.Count == 0) return double.NegativeInfinity;
+        double gate = Lufs(blocks.Average()) + RelativeGate;
+        var kept = blocks.Where(p => Lufs(p) > gate).ToList();
+        return Lufs(kept.Count > 0 ? kept.Average() : blocks.Average());
+    }
+
+    public static double Lufs(double meanSquare) => meanSquare > 0 ? -0.691 + 10 * Math.Log10(meanSquare) : double.NegativeInfinity;
+
+    /// <summary>The squared K-weighted signal.</summary>
+    static double[] Weighted(ReadOnlySpan<float> samples, int sampleRate)
+    {
+        var shelf = Shelf(sampleRate);
+        var rumble = Rumble(sampleRate);
+        var energy = new double[samples.Length];
+        for (int i = 0; i < samples.Length; i++)
+        {
+            double y = rumble.Process(shelf.Process(samples[i]));
+            energy[i] = y * y;
+        }
+        return energy;
+    }
+
+    static IEnumerable<double> Windows(double[] energy, int window, int step)
+    {
+        // Running sums of the whole clip so each window costs two look-ups.
+        var sums = new double[energy.Length + 1];
+        for (int i = 0; i < energy.Length; i++) sums[i + 1] = sums[i] + energy[i];
+        if (energy.Length <= window)
+        {
+            yield return sums[^1] / window;
+            yield break;
+        }
+        for (int start = 0; start + window <= energy.Length; start += step)
+            yield return (sums[start + window] - sums[start]) / window;
+    }
+
+    // The two weighting stages, worked out from their analogue shapes so any sample rate gets the same curve.
+    static Section Shelf(int sampleRate)
+    {
+        const double hz = 1681.974450955533, gainDb = 3.999843853973347, q = 0.7071752369554196;
+        double k = Math.Tan(Math.PI * hz / sampleRate);
+        double vh = Math.Pow(10, gainDb / 20), vb = Math.Pow(vh, 0.4996667741545416);
+        double a0 = 1 + k / q + k * k;
+        return new Section((vh + vb * k / q + k * k) / a0, 2 * (k * k - vh) / a0, (vh - vb * k / q + k * k) / a0,
+            2 * (k * k - 1) / a0, (1 - k / q + k * k) / a0);
+    }
+
+    static Section Rumble(int sampleRate)
+    {
+        const double hz = 38.13547087602444, q = 0.5003270373238773;
+        double k = Math.Tan(Math.PI * hz / sampleRate);
+        double a0 = 1 + k / q + k * k;
+        return new Section(1, -2, 1, 2 * (k * k - 1) / a0, (1 - k / q + k * k) / a0);
+    }
+
+    /// <summary>A two-pole filter in double precision: the rumble stage sits so low that floats drift.</summary>
+    struct Section(double b0, double b1, double b2, double a1, double a2)
+    {
+        double z1, z2;
+
+        public double Process(double x)
+        {
+            double y = b0 * x + z1;
+            z1 = b1 * x - a1 * y + z2;
+            z2 = b2 * x - a2 * y;
+            return y;
+        }
+    }
+}

@@ -1,0 +1,80 @@
+namespace CardCraft.Tests.desktop;
+
+public class DesktopSettingsFileTests : IDisposable
+{
+    readonly string folder = Path.Combine(Path.GetTempPath(), "cardcraft-desktop-settings-" + Guid.NewGuid().ToString("N"));
+
+    string FilePath => Path.Combine(folder, DesktopSettings.FileName);
+
+    public DesktopSettingsFileTests() => Directory.CreateDirectory(folder);
+
+    [Fact]
+    public void What_is_saved_is_read_back()
+    {
+        var saved = new DesktopSettings
+        {
+            MusicVolume = 30, EffectVolume = 0, Fullscreen = true, Scale = 2, MuteOnFocusLoss = true,
+            WindowX = 40, WindowY = -20, WindowWidth = 900, WindowHeight = 500,
+        };
+        saved.Save(FilePath);
+
+        var read = DesktopSettings.Load(FilePath);
+
+        Assert.Equivalent(saved, read, strict: true);
+        Assert.Equal([FilePath], Directory.GetFiles(folder));
+    }
+
+    public static TheoryData<string, string> Damaged => new()
+    {
+        { "not JSON", "音量: 大" },
+        { "cut off", "{ \"MusicVolume\": 40, " },
+        { "a number as text", "{ \"MusicVolume\": \"loud\" }" },
+        { "null", "null" },
+        { "nested past any sense", new string('[', 200) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Damaged))]
+    public void A_damaged_file_gives_the_defaults_and_one_log_line(string why, string text)
+    {
+        File.WriteAllText(FilePath, text);
+        int before = Log.Lines.Count;
+
+        var read = DesktopSettings.Load(FilePath);
+
+        var logged = Log.Lines.Skip(before).ToList();
+        Assert.Equivalent(new DesktopSettings(), read, strict: true);
+        Assert.True(logged.Count(e => e.Contains(DesktopSettings.FileName)) == 1, $"{why}: {string.Join(" / ", logged)}");
+    }
+
+    [Fact]
+    public void A_folder_in_the_file_s_place_gives_the_defaults_and_one_log_line()
+    {
+        Directory.CreateDirectory(FilePath);
+        int before = Log.Lines.Count;
+
+        var read = DesktopSettings.Load(FilePath);
+
+        Assert.Equivalent(new DesktopSettings(), read, strict: true);
+        Assert.Single(Log.Lines.Skip(before), l => l.Contains(DesktopSettings.FileName));
+    }
+
+    [Fact]
+    public void Values_out_of_range_are_brought_into_range()
+    {
+        File.WriteAllText(FilePath, """
+            { "MusicVolume": 137, "EffectVolume": 44, "Scale": -3, "WindowX": 10, "WindowWidth": 12, "WindowHeight": 9000, "Extra": 1 }
+            """);
+
+        var read = DesktopSettings.Load(FilePath);
+
+        Assert.Equal((100, 40, 0), (read.MusicVolume, read.EffectVolume, read.Scale));
+        Assert.Equal((null, null, null, null), (read.WindowX, read.WindowY, read.WindowWidth, read.WindowHeight));
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(folder, true); }
+        catch (IOException) { }
+    }
+}
