@@ -7,7 +7,7 @@ namespace CardCraft;
 public static class GuidePage
 {
     static readonly Color MetColor = new(0.6f, 1, 0.62f, 1);
-    static readonly Color StepColor = new(0.75f, 0.75f, 0.8f, 1);
+    public static readonly Color StepColor = new(0.75f, 0.75f, 0.8f, 1);
 
     static readonly (string Name, Color Color)[] kinds =
     [
