@@ -8,9 +8,8 @@ public sealed class GuidanceTests(XvfbServer x) : IDisposable
 
     static readonly Sprite Marker = SpriteLibrary.LoadAll().Single(s => s.Name == "ui/craft_hint");
 
-    /// <summary>Where the marker sits on a card: at its right edge, level with the name.</summary>
-    static (int Left, int Top) MarkerOn(RectInt card) =>
-        (card.X + ScreenLayout.CardWidth - 4 - Marker.Width, card.Y + 7);
+    /// <summary>Where the marker sits on an item's card, which carries no kind glyph: in the glyph's place.</summary>
+    static (int Left, int Top) MarkerOn(RectInt card) => (card.X + UI_Card.GlyphRect.X, card.Y + UI_Card.GlyphRect.Y);
 
     static bool Marked(Screen s, RectInt card)
     {
