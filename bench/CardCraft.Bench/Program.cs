@@ -1,7 +1,8 @@
 using BenchmarkDotNet.Running;
 using CardCraft.Bench;
 
-// --targets runs everything and prints each result against its target; --targets-library and --desktop run a part.
+// --targets runs everything and prints each result against its target; --targets-library and --desktop run a part,
+// --checker only the checker's rows.
 // Anything else goes to BenchmarkDotNet, e.g. --filter '*CraftBenchmark*' --job short.
 switch (args.FirstOrDefault())
 {
@@ -13,6 +14,9 @@ switch (args.FirstOrDefault())
         break;
     case "--desktop":
         TargetRun.Run(library: false, desktop: true);
+        break;
+    case "--checker":
+        TargetRow.Print(CheckerRun.Rows().ToList(), Console.Out);
         break;
     default:
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
