@@ -4,14 +4,15 @@ using Microsoft.Xna.Framework.Graphics;
 namespace CardCraft.Desktop;
 
 /// <summary>
-/// Borderless fullscreen at the display's own resolution (no mode switch, so switching is instant and the desktop
-/// keeps its resolution); leaving it gives the window back its size and place.
+/// Borderless fullscreen: a window without a frame over the whole display, at the display's own resolution. Unlike a
+/// mode switch it is instant and leaves the desktop as it was, and it needs no window manager to honour a request
+/// (a bare X server has none). Leaving it gives the window back its frame, size and place.
 /// </summary>
 sealed class Fullscreen(GraphicsDeviceManager graphics, GameWindow window)
 {
     Rectangle windowed;
 
-    public bool IsOn => graphics.IsFullScreen;
+    public bool IsOn { get; private set; }
 
     public static DisplayMode Display => GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
 
@@ -21,20 +22,13 @@ sealed class Fullscreen(GraphicsDeviceManager graphics, GameWindow window)
     public void Set(bool on)
     {
         if (on == IsOn) return;
-        if (on)
-        {
-            windowed = Windowed;
-            graphics.HardwareModeSwitch = false;
-            graphics.PreferredBackBufferWidth = Display.Width;
-            graphics.PreferredBackBufferHeight = Display.Height;
-            graphics.IsFullScreen = true;
-            graphics.ApplyChanges();
-            return;
-        }
-        graphics.IsFullScreen = false;
-        graphics.PreferredBackBufferWidth = windowed.Width;
-        graphics.PreferredBackBufferHeight = windowed.Height;
+        var target = on ? new Rectangle(0, 0, Display.Width, Display.Height) : windowed;
+        if (on) windowed = Windowed;
+        IsOn = on;
+        window.IsBorderless = on;
+        graphics.PreferredBackBufferWidth = target.Width;
+        graphics.PreferredBackBufferHeight = target.Height;
         graphics.ApplyChanges();
-        window.Position = windowed.Location;
+        window.Position = target.Location;
     }
 }

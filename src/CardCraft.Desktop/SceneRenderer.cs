@@ -170,7 +170,7 @@ sealed class SceneRenderer(GraphicsDevice device, SpriteBatch batch, SpriteTextu
     }
 
     /// <summary>How much of an image's own colours a hover adds on top of it.</summary>
-    const float HoverLift = 0.45f;
+    const float HoverLift = 0.6f;
 
     void DrawTilemap(Tilemap map, RectInt rect)
     {

@@ -24,7 +24,8 @@ public readonly record struct WindowGeometry(string Id, int X, int Y, int Width,
         return found!.Value;
     }
 
-    static WindowGeometry Read(XvfbServer screen, string id)
+    /// <summary>The window's place and size now.</summary>
+    public static WindowGeometry Read(XvfbServer screen, string id)
     {
         var values = screen.Run("xdotool", "getwindowgeometry", "--shell", id).Split('\n', StringSplitOptions.RemoveEmptyEntries)
             .Select(l => l.Split('=')).Where(p => p.Length == 2).ToDictionary(p => p[0], p => int.Parse(p[1]));

@@ -6,7 +6,7 @@ public sealed record CheckResult(ModContent Content, IReadOnlyList<Finding> Find
     public int ErrorCount => Findings.Count(f => f.Severity == Severity.Error);
     public int WarningCount => Findings.Count(f => f.Severity == Severity.Warning);
 
-    /// <summary>The closing lines: how much content there is, how far the goals lie, how many findings.</summary>
+    /// <summary>The closing lines: how much content there is, how far the goals lie and what they take, how many findings.</summary>
     public IEnumerable<string> Summary()
     {
         var reach = Content.Reachability;
@@ -19,6 +19,7 @@ public sealed record CheckResult(ModContent Content, IReadOnlyList<Finding> Find
                 ? $"{goal}：得不到"
                 : $"{goal}：最长合成链 {reach.DepthOf(goal)} 步 {string.Join(" > ", chain)}";
         }
+        foreach (var line in EffortReport.Lines(Content)) yield return line;
         yield return $"错误 {ErrorCount} 个，警告 {WarningCount} 个";
     }
 }

@@ -27,7 +27,7 @@ public partial class Card
         {
             items.Add(UI.Space);
             items.Add(UI.Text("-- 前往 --", ColorOfLocation));
-            items.Add(UI.Button(transport.Location, () => Place.Key = transport.Location, ColorOfLocation));
+            items.Add(UI.Button(transport.Location, () => TravelTo(transport.Location), ColorOfLocation));
             items.Add(UI.Space);
         }
 

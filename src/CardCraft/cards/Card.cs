@@ -70,11 +70,13 @@ public partial class Card
 
     public virtual Color Color => ColorForType(Type);
 
-    public static Color ColorForType(string? type) =>
-        ResourceDef.HasTransport(type) ? ColorOfTransport :
-        ResourceDef.HasLocation(type) ? ColorOfLocation :
-        AttributeDef.Has(type, "科技") ? ColorOfTechnology :
-        ColorOfItem;
+    public static Color ColorForType(string? type) => KindOfType(type) switch
+    {
+        CardKind.Transport => ColorOfTransport,
+        CardKind.Location => ColorOfLocation,
+        CardKind.Technology => ColorOfTechnology,
+        _ => ColorOfItem,
+    };
 
     public virtual void Click() => Show();
 

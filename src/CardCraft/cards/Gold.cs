@@ -19,6 +19,8 @@ public class Gold : Card
 
     public override Color Color => new(1, 0.92156863f, 0.015686275f, 1);
 
+    public override CardKind Kind => CardKind.Gold;
+
     public override void DoubleClick()
     {
         ScreenPort.I.Rerender = true;

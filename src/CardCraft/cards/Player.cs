@@ -22,6 +22,8 @@ public class Player : Card
 
     public override Color Color => new(1, 0.8f, 1, 1);
 
+    public override CardKind Kind => CardKind.Player;
+
     public override void Click() => PlayerPage();
 
     public override void DoubleClick() => PlayerPage();
@@ -36,7 +38,7 @@ public class Player : Card
             Hand.Cards.Count > 1 ? UI.Button("清空左边", DiscardHand, color) : UI.Empty,
             Place.Cards.Count > 1 ? UI.Button("清空右边", DiscardPlace, color) : UI.Empty,
             home == null ? UI.Button("回家 (找不到家)", null, color)
-                : !string.Equals(Place.Key, home, StringComparison.Ordinal) ? UI.Button("回家", () => Place.Key = home, color)
+                : !string.Equals(Place.Key, home, StringComparison.Ordinal) ? UI.Button("回家", () => TravelTo(home), color)
                 : !Place.Cards.Any(c => c.Type == home) ? UI.Button("回家", () => ReturnHomeCard(home), color)
                 : UI.Button("回家 (已经在家)", null, color),
             Status.DiscardCount != 0 ? UI.Text(string.Format("弃牌总数 {0}", Status.DiscardCount), color) : UI.Empty,

@@ -27,7 +27,7 @@ public static class GuidePage
         if (guidance.Goals.Count > 0)
         {
             items.Add(UI.Text("-- 目标 --"));
-            var reach = ReachFromTable();
+            var reach = ReachFrom(HeldKeys());
             foreach (var goal in guidance.Goals)
             {
                 if (codex.Contains(goal))
@@ -36,7 +36,7 @@ public static class GuidePage
                     continue;
                 }
                 items.Add(UI.Text(goal));
-                items.Add(UI.Text(Describe(reach.ChainTo(goal).FirstOrDefault()), StepColor));
+                items.Add(UI.Text(Describe(NextStep(reach, goal)), StepColor));
             }
             items.Add(UI.Space);
         }
@@ -61,10 +61,34 @@ public static class GuidePage
     }
 
     /// <summary>The first step on the shortest way to a goal from the cards on the table now; null when there is none.</summary>
-    public static ChainStep? NextStepTowards(string goal) => ReachFromTable().ChainTo(goal).FirstOrDefault();
+    public static ChainStep? NextStepTowards(string goal) => NextStep(ReachFrom(HeldKeys()), goal);
 
-    static Reachability ReachFromTable() =>
-        new(Config.Rules.Formulas, Config.Rules.Resources, Held().Select(c => c.Type!));
+    /// <summary>
+    /// The first step of the chain, unless it is a craft that needs more of a card than the table holds: then the
+    /// first step towards one more of that card, found as if none were held.
+    /// </summary>
+    static ChainStep? NextStep(Reachability reach, string goal)
+    {
+        var held = HeldKeys();
+        var copies = held.GroupBy(k => k, StringComparer.Ordinal).ToDictionary(g => g.Key, g => g.Count(), StringComparer.Ordinal);
+        var lacking = new HashSet<string>(StringComparer.Ordinal);
+        var target = goal;
+        while (true)
+        {
+            var step = reach.ChainTo(target).FirstOrDefault();
+            if (step?.Source.Formula is not { } formula) return step;
+            var shortOf = Reachability.Needs(formula).GroupBy(c => c, StringComparer.Ordinal)
+                .FirstOrDefault(g => g.Count() > copies.GetValueOrDefault(g.Key));
+            // Each round sets one more card kind aside, so this ends.
+            if (shortOf == null || !lacking.Add(shortOf.Key)) return step;
+            target = shortOf.Key;
+            reach = ReachFrom(held.Where(k => !lacking.Contains(k)));
+        }
+    }
+
+    static Reachability ReachFrom(IEnumerable<string> held) => new(Config.Rules.Formulas, Config.Rules.Resources, held);
+
+    static List<string> HeldKeys() => Held().Select(c => c.Type!).ToList();
 
     static IEnumerable<Card> Held() => Hand.Cards.Concat(Place.Cards).Where(c => c.Type != null);
 

@@ -80,6 +80,33 @@ sealed class RunningGame : IDisposable
         Xdotool("mousemove", x.ToString(), y.ToString(), "click", "1");
     }
 
+    public void RightClick((int X, int Y) canvas)
+    {
+        var (x, y) = OnScreen(canvas.X, canvas.Y);
+        Xdotool("mousemove", x.ToString(), y.ToString(), "click", "3");
+    }
+
+    /// <summary>Moves the pointer over a point and leaves it there.</summary>
+    public void MoveTo((int X, int Y) canvas)
+    {
+        var (x, y) = OnScreen(canvas.X, canvas.Y);
+        Xdotool("mousemove", x.ToString(), y.ToString());
+    }
+
+    /// <summary>Reads the window's place and size again, once they have settled as expected.</summary>
+    public WindowGeometry WaitForWindow(string what, Func<WindowGeometry, bool> expected)
+    {
+        bool Settled()
+        {
+            Window = WindowGeometry.Read(x, Window.Id);
+            return expected(Window);
+        }
+        if (!Wait.Until(Settled, WaitLimit)) throw new Xunit.Sdk.XunitException($"the window never became {what}: {Window}\n{Errors}");
+        return Window;
+    }
+
+    public void ResizeWindow(int width, int height) => Xdotool("windowsize", Window.Id, width.ToString(), height.ToString());
+
     /// <summary>Turns the wheel over a point; positive notches turn it toward the player, which shows what lies below.</summary>
     public void Wheel((int X, int Y) canvas, int notches)
     {

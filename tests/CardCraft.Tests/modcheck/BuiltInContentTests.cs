@@ -4,16 +4,126 @@ namespace CardCraft.Tests;
 
 public class BuiltInContentTests
 {
+    // Every card key of the first edition: saves from then hold these cards, so each must stay one.
+    static readonly string[] FirstEdition = (
+        "家园 木头 石头 草 树枝 粘土 浆果 草鞋 树林 硬木 树脂 藤条 兽皮 羽毛 野马 手推车 建材 沙子 石灰石 砾石 木船 湖区 水 芦苇" +
+        " " +
+        "鱼 贝壳 石英 马车 矿区 铁矿石 煤 铜矿石 锡矿石 硫磺 磁石 矿车 工坊 废铁 铁钉 螺丝 弹簧 机油 齿轮 自行车 学院 书本 笔记 灵感" +
+        " " +
+        "粉笔 纸 墨水 火车 油田 石油 天然气 沥青 盐水 石器 石砖 火炉 草绳 火 木炭 陶罐 石斧 木板 木屑 工作台 木轮 皮革 缰绳 马" +
+        " " +
+        "羽毛笔 石灰 玻璃 红砖 水泥 油灰 船身 船桨 鱼油 纸浆 混凝土 车轴 水车 冶炼 熔炉 铁锭 铜锭 锡锭 青铜 钢锭 陶瓷 橡胶 铁锤 铁板" +
+        " " +
+        "磁铁 铁斧 铁镐 机械 车床 钢板 钢管 铁丝 铜线 铁轮 镜片 车架 链条 锅炉 活塞 气缸 铁轨 电线 线圈 钟表 望远镜 眼镜 指南针 数学" +
+        " " +
+        "物理学 编程 烧杯 化学 热力学 电磁学 蒸汽机 车厢 盐 发电机 水坝 电力 电灯泡 电动机 电池 电报机 电话 炼油塔 汽油 塑料 轮胎 车轮 底盘 车身" +
+        " " +
+        "火花塞 内燃机 汽车 硅 晶圆 半导体 晶体管 芯片 电路板 主板 显示器 键盘 计算机 手电筒 收音机 电视机 计算器 机器人").Split(' ');
+
+    static CheckResult Check()
+    {
+        using var mods = ModsFolder.BuiltIn();
+        return mods.Check();
+    }
+
     [Fact]
     public void The_built_in_content_has_no_findings_and_every_place_and_goal_can_be_reached()
     {
-        using var mods = ModsFolder.BuiltIn();
-        var result = mods.Check();
+        var result = Check();
 
         Assert.True(result.Findings.Count == 0, string.Join("\n", result.Findings));
         var reach = result.Content.Reachability;
         Assert.All(result.Content.Resources, r => Assert.True(reach.CanReach(r), r.Location));
-        Assert.NotEmpty(result.Content.Goals);
         Assert.All(result.Content.Goals, g => Assert.NotNull(reach.DepthOf(g)));
+    }
+
+    [Fact]
+    public void The_built_in_content_is_large_and_names_the_goals_the_game_talks_about()
+    {
+        var content = Check().Content;
+
+        Assert.True(content.CardCount >= 320, $"{content.CardCount} cards");
+        Assert.True(content.Formulas.Count >= 480, $"{content.Formulas.Count} formulas");
+        Assert.True(content.Resources.Count >= 14, $"{content.Resources.Count} places");
+        Assert.True(content.Goals.Count >= 5, string.Join(" ", content.Goals));
+        Assert.Subset(content.Goals.ToHashSet(), new HashSet<string> { "汽车", "电力", "计算机" });
+        var crafted = content.WellFormed.SelectMany(f => f.Outputs().Distinct()).GroupBy(c => c).ToArray();
+        Assert.True(crafted.Count(g => g.Count() >= 2) * 3 >= crafted.Length, "a third of the crafted cards can be made two ways");
+    }
+
+    [Fact]
+    public void Every_goal_takes_hours_but_no_step_waits_long_for_a_rare_draw()
+    {
+        var content = Check().Content;
+        var plan = EffortPlanner.Plan(content, content.Goals);
+
+        Assert.InRange(plan.Effort.Taps, 2500, 5000);
+        Assert.True(plan.WorstStep!.Draws <= 40, $"{plan.WorstStep} takes {plan.WorstStep.Draws:F1} draws");
+        Assert.All(plan.Draws, d => Assert.True(d.Odds >= 0.06, $"{d.Step} at odds {d.Odds:P1}"));
+    }
+
+    [Fact]
+    public void The_road_branches_places_open_in_either_order_and_goals_have_two_last_steps()
+    {
+        var content = Check().Content;
+        var home = content.Home!;
+        bool OpensWithout(ResourceDef place, ResourceDef without) =>
+            new Reachability(content.WellFormed, content.Resources.Where(r => r != without)).CanReach(place);
+        var buildingYard = content.Resources.Single(r => r.Location == "建材");
+        // From the building yard on: the places it does not depend on.
+        var later = content.Resources.Where(r => r == buildingYard || r != home && OpensWithout(buildingYard, r)).ToArray();
+        var eitherOrder = later.SelectMany((a, i) => later.Skip(i + 1).Where(b => OpensWithout(a, b) && OpensWithout(b, a)));
+        var twoWays = content.Goals.Where(g => content.WellFormed.Count(f => f.Outputs().Contains(g)) >= 2);
+
+        Assert.True(eitherOrder.Count() >= 3);
+        Assert.True(twoWays.Count() >= 2, string.Join(" ", twoWays));
+    }
+
+    [Fact]
+    public void Every_card_of_the_first_edition_is_still_a_card_that_can_be_had()
+    {
+        var content = Check().Content;
+
+        Assert.All(FirstEdition, key => Assert.True(content.Reachability.CanObtain(key), key));
+    }
+
+    [Fact]
+    public void Cards_made_are_worth_making_tools_are_kept_and_knowledge_is_never_used_up()
+    {
+        var content = Check().Content;
+        var kept = content.WellFormed.SelectMany(f => Enumerable.Range(0, f.ConditionCount).Select(f.ConditionOf)).ToHashSet();
+        var used = content.WellFormed.SelectMany(f => Enumerable.Range(0, f.InputCount).Select(f.InputOf)).ToHashSet();
+        var made = content.WellFormed.SelectMany(f => f.Outputs()).ToHashSet();
+        var knowledge = content.Attributes.Where(a => a.Content.ContainsKey("科技")).Select(a => a.Key);
+
+        Assert.Empty(kept.Intersect(used));
+        Assert.Empty(knowledge.Intersect(used));
+        Assert.DoesNotContain(made, c => !kept.Contains(c) && !used.Contains(c) && !content.IsTransport(c) && !content.Goals.Contains(c));
+        Assert.Empty(content.Attributes.SelectMany(a => a.Content.Keys).Where(content.IsNamed).Distinct());
+    }
+
+    [Theory]
+    [InlineData("游戏", "家园", "")]
+    [InlineData("木船", "湖区", "")]
+    [InlineData("矿车", "矿区", "矿石")]
+    [InlineData("玻璃厂蓝图", "玻璃厂", "望远镜 显微镜 三棱柱 试管")]
+    public void The_places_the_tutorial_shows_lead_where_it_says(string transport, string location, string pool)
+    {
+        var place = Check().Content.Resources.Single(r => r.Transport == transport);
+
+        Assert.Equal(location, place.Location);
+        Assert.Subset(place.Content.Keys.ToHashSet(), pool.Split(' ', StringSplitOptions.RemoveEmptyEntries).ToHashSet());
+    }
+
+    [Theory]
+    [InlineData("木头 石头 = 石器")]
+    [InlineData("石器 : 粘土 石砖 = 火炉")]
+    public void The_formulas_the_help_text_shows_are_the_first_of_their_key_that_match(string line)
+    {
+        var content = Check().Content;
+        var formula = content.Formulas.Single(f => f.ContentRaw == line);
+
+        Assert.DoesNotContain(formula, Shadowing.Find(content.WellFormed).Keys);
+        Assert.Equal(formula, content.Formulas.First(f => f.Key == formula.Key && f.Pattern().SequenceEqual(formula.Pattern())));
     }
 }

@@ -3,21 +3,26 @@ using CardCraft.ModCheck;
 namespace CardCraft.Tests;
 
 /// <summary>
-/// Gets a card the way the checker says it can be had: a formula it is made by, or a place it is drawn at, and
-/// recursively the same for every condition and input. Home is the store: between steps everything lies in the home
-/// column and the hand holds only the player. A craft gathers its pattern into the hand from the bottom card up,
-/// crafts, and puts everything back; a draw elsewhere takes the vehicle along and brings the card home.
+/// Gets a card the way the checker's plan takes: the formula or place it chose, and recursively the same for every
+/// condition and input. One column holds too few cards for all the tools of a long game, so the cards are kept
+/// spread over the places: vehicles at home, where a trip starts, and everything else wherever a column has room.
+/// The hand holds only the player between steps. A craft fetches its pattern into the hand from the bottom card up,
+/// crafts there and puts what it made down again; a draw throws away what it did not want through the hand.
 /// Cards gathered for a craft that is still being prepared are reserved, so that preparing a later ingredient never
 /// uses them up.
 /// </summary>
-sealed class CraftSolver(TableHands hands, ModContent content)
+sealed class CraftSolver(TableHands hands, ModContent content, Plan plan)
 {
+    /// <summary>A column kept at most this full leaves room for draws beside a hand of a few cards.</summary>
+    const int Room = 15;
+
     /// <summary>Per craft being prepared: how many of a card it will use up, and how many it needs to keep.</summary>
     readonly List<Dictionary<string, (int Used, int Kept)>> reserved = [[]];
     readonly Reachability reach = content.Reachability;
     readonly string home = content.Home!.Location;
+    readonly Dictionary<string, double> drawsAt = plan.Draws.GroupBy(d => d.Step.Place!.Location).ToDictionary(g => g.Key, g => g.Sum(d => d.Step.Draws));
 
-    /// <summary>Gets one of the card into the home column and keeps it there.</summary>
+    /// <summary>Gets one of the card onto the table and keeps it there.</summary>
     public void Obtain(string card)
     {
         Ensure(card, 0, 1);
@@ -25,7 +30,9 @@ sealed class CraftSolver(TableHands hands, ModContent content)
         kept[card] = (kept.GetValueOrDefault(card).Used, kept.GetValueOrDefault(card).Kept + 1);
     }
 
-    public int Stock(string card) => hands.Hand.Count(c => c.Type == card) + hands.Here.Count(c => c.Type == card);
+    static IEnumerable<KeyValuePair<string, List<Card>>> Columns => GameData.I!.PlaceDict;
+
+    public int Stock(string card) => Columns.Sum(c => c.Value.Count(k => k.Type == card && c.Key != card));
 
     int Used(string card) => reserved.Sum(r => r.GetValueOrDefault(card).Used);
 
@@ -37,9 +44,9 @@ sealed class CraftSolver(TableHands hands, ModContent content)
         int required = Math.Max(used + kept, Used(card) + Kept(card) + used);
         while (Stock(card) < required)
         {
-            var how = reach.SourceOf(card) ?? throw new InvalidOperationException($"{card} cannot be had");
+            var how = plan.Sources.GetValueOrDefault(card) ?? reach.SourceOf(card) ?? throw new InvalidOperationException($"{card} cannot be had");
             if (how.Formula != null) Make(how.Formula);
-            else Draw(card, required - Stock(card), PlaceToDraw(card, required - Stock(card), how.Place!));
+            else Draw(card, required - Stock(card), how.Place!);
         }
     }
 
@@ -60,104 +67,129 @@ sealed class CraftSolver(TableHands hands, ModContent content)
         }
         reserved.Remove(frame);
 
+        PutDown();
         var taken = new List<Card>();
         for (int i = pattern.Count - 1; i >= 0; i--)
         {
-            var card = Pick(pattern[i], taken);
+            var (place, card) = Find(pattern[i], taken);
+            GoTo(place);
             hands.Move(card);
             taken.Add(card);
         }
         hands.Craft(formula);
-        PutAway();
+        PutDown();
     }
 
-    /// <summary>A card of the kind from the home column, preferring one that is not on top (it moves without a second thought).</summary>
-    Card Pick(string type, List<Card> taken)
+    /// <summary>A card of the kind lying in some column, preferring the current place and a card that is not on top there.</summary>
+    (string Place, Card Card) Find(string type, List<Card> taken)
     {
-        var here = hands.Here;
-        var candidates = here.Where(c => c.Type == type && !taken.Contains(c)).ToList();
-        Assert.NotEmpty(candidates);
-        return candidates.FirstOrDefault(c => !ReferenceEquals(c, here[^1])) ?? candidates[0];
+        var found = Columns
+            .Where(c => c.Key != GameData.I!.HandKey)
+            .SelectMany(c => c.Value.Where(k => k.Type == type && !taken.Contains(k)).Select(k => (Place: c.Key, Card: k, Top: ReferenceEquals(k, c.Value[^1]))))
+            .OrderBy(f => f.Place == hands.Place ? 0 : 1).ThenBy(f => f.Top ? 1 : 0)
+            .ToList();
+        Assert.NotEmpty(found);
+        return (found[0].Place, found[0].Card);
     }
 
-    /// <summary>Everything in the hand but the player goes to the current column, the lowest first.</summary>
-    void PutAway()
+    /// <summary>Goes home first unless already there; every trip starts from the vehicles kept at home.</summary>
+    void GoTo(string place)
     {
-        while (hands.Hand.Count > 1) hands.Move(hands.Hand[1]);
+        if (hands.Place == place) return;
+        if (hands.Place != home) hands.GoHome();
+        if (place == home) return;
+        var transport = content.Resources.First(r => r.Location == place).Transport;
+        var vehicle = GameData.I!.PlaceOf(home).FirstOrDefault(c => c.Type == transport)
+            ?? throw new InvalidOperationException($"{transport} for {place} is not at home, but at {string.Join(" ", Columns.Where(c => c.Value.Any(k => k.Type == transport)).Select(c => c.Key))}");
+        hands.Travel(vehicle, place);
     }
 
-    /// <summary>
-    /// The cheapest place, unless it is home and the store there leaves no room for the draws: then any other place
-    /// whose pool has the card and whose vehicle is in store, the likeliest first.
-    /// </summary>
-    ResourceDef PlaceToDraw(string card, int missing, ResourceDef cheapest)
+    bool IsVehicle(Card card) => card.Type != null && content.IsTransport(card.Type);
+
+    /// <summary>The places the player can go to now: home, and those whose vehicle waits at home.</summary>
+    IEnumerable<string> Reachable =>
+        content.Resources.Where(r => r.Location == home || GameData.I!.PlaceOf(home).Any(c => c.Type == r.Transport)).Select(r => r.Location);
+
+    /// <summary>Everything in the hand but the player goes down: vehicles at home, the rest where there is room.</summary>
+    void PutDown()
     {
-        if (cheapest.Location != home || hands.RoomToDraw >= missing) return cheapest;
-        return content.Resources
-            .Where(r => r.Location != home && reach.CanReach(r) && Stock(r.Transport) > 0 && new PoolWeights(r.Content).Drawable().Contains(card))
-            .OrderByDescending(r => Share(r, card))
-            .FirstOrDefault() ?? cheapest;
+        while (hands.Hand.Count > 1)
+        {
+            var card = hands.Hand[1];
+            GoTo(IsVehicle(card) ? home : PlaceWithRoom());
+            hands.Move(card);
+        }
     }
 
-    static double Share(ResourceDef place, string card) =>
-        (double)int.Parse(place.Content[card]) / place.Content.Values.Sum(int.Parse);
+    string PlaceWithRoom(string? besides = null)
+    {
+        if (hands.Place != besides && hands.Here.Count < Room) return hands.Place;
+        // Places the plan seldom draws at come first: a column holding only what a draw left is cleared at a stroke.
+        return Reachable.Where(p => p != besides && p != home)
+            .OrderBy(p => drawsAt.GetValueOrDefault(p)).ThenBy(p => GameData.I!.PlaceOf(p).Count)
+            .FirstOrDefault(p => GameData.I!.PlaceOf(p).Count < Room)
+            ?? hands.Place;
+    }
 
     void Draw(string card, int missing, ResourceDef place)
     {
-        if (place.Location == home) DrawAtHome(card, missing);
-        else DrawAway(card, missing, place);
-    }
-
-    /// <summary>Draws at home until enough of the card came; everything else drawn is thrown away from the hand.</summary>
-    void DrawAtHome(string card, int missing)
-    {
+        if (place.Location != home) Ensure(place.Transport, 0, 1);
+        PutDown();
+        GoTo(place.Location);
+        if (card == place.Location) return;
         var junk = new List<Card>();
+        var vehicles = new List<Card>();
         while (missing > 0)
         {
             if (!hands.CanDraw) ThrowAway(junk);
-            if (!hands.CanDraw)
-                throw new InvalidOperationException($"no room to draw {card} at home, whose column holds {string.Join(" ", hands.Here.Select(c => c.Type))}");
+            if (!hands.CanDraw) MakeRoom(place.Location);
+            if (!hands.CanDraw) throw new InvalidOperationException($"no room to draw {card} at {place.Location}, whose column holds {string.Join(" ", hands.Here.Select(c => c.Type))}");
             var drawn = hands.Draw();
-            if (drawn.Type == card) missing--;
-            else junk.Add(drawn);
+            if (drawn.Type != card) junk.Add(drawn);
+            else if (missing-- > 0 && IsVehicle(drawn)) vehicles.Add(drawn);
         }
         ThrowAway(junk);
+        // A drawn vehicle goes home with the player, where trips start.
+        foreach (var vehicle in vehicles) hands.Move(vehicle);
+        PutDown();
     }
 
+    /// <summary>
+    /// What a draw gave but nobody wanted goes: with the whole column when nothing else of ours lies there (arriving
+    /// again brings the place's card back), otherwise one by one through the hand, which the player card then clears.
+    /// </summary>
     void ThrowAway(List<Card> junk)
     {
         if (junk.Count == 0) return;
+        var place = hands.Place;
+        if (place != home && hands.Here.All(c => c.Type == place || junk.Contains(c)))
+        {
+            hands.ClearPlace();
+            junk.Clear();
+            GoTo(home);
+            GoTo(place);
+            return;
+        }
         foreach (var card in junk) hands.Move(card);
         Assert.True(hands.Hand.Skip(1).All(junk.Contains));
         hands.ClearHand();
         junk.Clear();
     }
 
-    /// <summary>
-    /// Rides to the place, draws until enough of the card came and rides home with them. What else is drawn stays
-    /// there; when the place is full it is cleared, which takes its card too, so the player rides home and back.
-    /// </summary>
-    void DrawAway(string card, int missing, ResourceDef place)
+    /// <summary>Carries cards kept in this column to another one, so that draws can go on here.</summary>
+    void MakeRoom(string place)
     {
-        Ensure(place.Transport, 0, 1);
-        var vehicle = hands.Here.First(c => c.Type == place.Transport);
-        hands.Move(vehicle);
-        hands.Travel(vehicle, place.Location);
-        while (missing > 0)
+        var movable = hands.Here.Where(c => c.Type != place && !(place == home && IsVehicle(c))).Reverse()
+            .Take(hands.Here.Count - Room + 1).ToList();
+        if (movable.Count == 0) return;
+        foreach (var card in movable) hands.Move(card);
+        var target = PlaceWithRoom(besides: place);
+        if (target == place) throw new InvalidOperationException($"no column has room for what lies at {place}");
+        while (hands.Hand.Count > 1)
         {
-            if (!hands.CanDraw)
-            {
-                if (hands.Here.Count > 1) hands.ClearPlace();
-                hands.GoHome();
-                hands.Travel(vehicle, place.Location);
-                if (!hands.CanDraw) throw new InvalidOperationException($"the hand is too full to draw {card} at {place.Location}");
-            }
-            var drawn = hands.Draw();
-            if (drawn.Type != card) continue;
-            hands.Move(drawn);
-            missing--;
+            GoTo(target);
+            hands.Move(hands.Hand[1]);
         }
-        hands.GoHome();
-        PutAway();
+        GoTo(place);
     }
 }

@@ -6,22 +6,28 @@ namespace CardCraft.Tests;
 public class PlaythroughTests(ITestOutputHelper output)
 {
     [Fact]
-    public void Every_goal_is_reached_by_tapping_through_the_built_in_content()
+    public void Every_goal_is_reached_by_tapping_along_the_checkers_plan_with_its_crafts_and_about_its_draws()
     {
         using var mods = ModsFolder.BuiltIn();
         var content = mods.Check().Content;
+        var plan = EffortPlanner.Plan(content, content.Goals);
         using var game = GameHost.Start(SceneAssets.BuiltIn);
         var hands = new TableHands(game);
-        var solver = new CraftSolver(hands, content);
+        var solver = new CraftSolver(hands, content, plan);
 
         foreach (var goal in content.Goals)
         {
             solver.Obtain(goal);
-            Assert.Equal("家园", hands.Place);
-            Assert.Contains(hands.Here, c => c.Type == goal);
             output.WriteLine($"{goal}: {hands.Taps} taps, {hands.Draws} draws, {hands.Crafts} crafts, {hands.Trips} trips, {hands.Clears} clears so far");
         }
-        Assert.All(content.Goals, g => Assert.Contains(hands.Here, c => c.Type == g));
+        output.WriteLine($"planned: {plan.Effort}");
+        Assert.All(content.Goals, g => Assert.True(solver.Stock(g) > 0, g));
+        Assert.Equal(plan.Effort.Crafts, hands.Crafts);
+        // The draws are the plan's expected number; a game's luck is worth a quarter either way.
+        Assert.InRange(hands.Draws, 0.75 * plan.Effort.Draws, 1.25 * plan.Effort.Draws);
+        // The plan counts a player who finds every card where it is wanted; this one keeps no column above 15 cards,
+        // so it carries cards between places and throws unwanted draws away one by one.
+        Assert.True(hands.Taps <= 3 * plan.Effort.Taps, $"{hands.Taps} taps against {plan.Effort.Taps:F0} planned");
         Assert.Empty(game.Host.Scene.Errors);
     }
 }

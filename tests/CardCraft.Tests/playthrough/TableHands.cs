@@ -30,8 +30,12 @@ sealed class TableHands(GameHost game)
     /// <summary>How many draws in a row the card limit still allows here.</summary>
     public int RoomToDraw => DrawLimit + 1 - Hand.Count - Here.Count;
 
+    /// <summary>The place whose page stands open, its "抽卡" button ready for the next draw; none after any other tap.</summary>
+    string? drawPageOf;
+
     void Tap(Card card)
     {
+        drawPageOf = null;
         game.Step();
         var inHand = CardCraft.Hand.Has(card);
         var widget = game.CardWidget(inHand ? Hand : Here, card);
@@ -45,6 +49,7 @@ sealed class TableHands(GameHost game)
 
     void TapButton(string label)
     {
+        drawPageOf = null;
         game.TapButton(label);
         Taps++;
     }
@@ -111,13 +116,17 @@ sealed class TableHands(GameHost game)
         Trips++;
     }
 
-    /// <summary>One draw at the place the player is in, a second after the last; the new card is on top.</summary>
+    /// <summary>
+    /// One draw at the place the player is in, a second after the last; the new card is on top. The place's page stays
+    /// open after a draw, so a run of draws opens it once.
+    /// </summary>
     public Card Draw()
     {
         WaitSeconds(1);
         int before = Here.Count;
-        OpenPage(PlaceCard!);
+        if (drawPageOf != Place) OpenPage(PlaceCard!);
         TapButton("抽卡");
+        drawPageOf = Place;
         Assert.Equal(before + 1, Here.Count);
         Draws++;
         return Here[^1];

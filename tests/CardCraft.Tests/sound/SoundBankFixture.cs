@@ -55,7 +55,7 @@ public sealed class SoundBankFixture
         double music = Set.Musics.Max(m => Figures(m).TruePeak);
         double effect = EffectSets.SelectMany(Effects).Max(c => Figures(c).TruePeak);
         yield return "";
-        yield return $"loudest effect peak over the loudest music peak: {ClipFigures.Db(music + effect):0.0} dBFS";
+        yield return $"loudest effect peak over the loudest music peak: {ClipFigures.Db(Math.Pow(10, music / 20) + Math.Pow(10, effect / 20)):0.0} dBFS";
     }
 
     public IEnumerable<AudioClip> All =>

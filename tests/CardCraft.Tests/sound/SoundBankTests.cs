@@ -35,13 +35,12 @@ public sealed class SoundBankTests(SoundBankFixture bank) : IClassFixture<SoundB
     }
 
     [Fact]
-    public void TracksRiseFromSilenceAndDieAwayIntoIt()
+    public void EveryClipRisesFromSilenceAndTracksDieAwayIntoIt()
     {
+        Assert.All(bank.All.Select(bank.Figures), c =>
+            Assert.True(c.First < -60 && c.Last < -60, $"{c.Name} starts at {c.First:0} and ends at {c.Last:0} dBFS"));
         Assert.All(bank.Set.Musics.Select(bank.Figures), t =>
-        {
-            Assert.True(t.First < -60 && t.Last < -60, $"{t.Name} starts at {t.First:0} and ends at {t.Last:0} dBFS");
-            Assert.True(t.TailUnderBody >= 20, $"the last 2 s of {t.Name} are only {t.TailUnderBody:0.0} dB under its body");
-        });
+            Assert.True(t.TailUnderBody >= 20, $"the last 2 s of {t.Name} are only {t.TailUnderBody:0.0} dB under its body"));
     }
 
     [Fact]

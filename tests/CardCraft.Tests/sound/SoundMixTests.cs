@@ -37,6 +37,16 @@ public sealed class SoundMixTests(SoundBankFixture bank) : IClassFixture<SoundBa
     }
 
     [Fact]
+    public void EveryClipReachesItsLevelWithoutTheLimiter()
+    {
+        // Where the limiter acts, it leaves the peak at the ceiling; a clip clear of it was scaled and nothing else.
+        Assert.All(SoundBankFixture.EffectSets.SelectMany(bank.Effects), c => Assert.True(Peak(c) < 0.99 * Level.EffectCeiling, $"{c.Name} peaks at {Peak(c):0.000}"));
+        Assert.All(bank.Set.Musics, m => Assert.True(Peak(m) < 0.99 * Level.MusicCeiling, $"{m.Name} peaks at {Peak(m):0.000}"));
+    }
+
+    static float Peak(AudioClip clip) => clip.Samples.Max(MathF.Abs);
+
+    [Fact]
     public void NoEffectOverAnyMomentOfMusicReachesMinusOneDbfs()
     {
         // Peaks add at worst; the true peak counts what a sound card's reconstruction shows between samples.

@@ -75,8 +75,8 @@ public sealed class Guidance(UISystem ui) : Component
     /// <summary>Notes new keys after each redraw of the columns, and every list of a game record that was loaded or begun.</summary>
     void Look(bool announce)
     {
-        var data = GameData.I;
-        if (data?.PlaceDict == null || data.HandKey == null || data.PlaceKey == null) return;
+        if (!HasTable) return;
+        var data = GameData.I!;
         int count = ui.Columns.SyncCount;
         if (!ReferenceEquals(data, record))
         {
@@ -92,11 +92,12 @@ public sealed class Guidance(UISystem ui) : Component
         }
     }
 
-    void Note(List<Card> cards, bool announce)
+    void Note(List<Card>? cards, bool announce)
     {
+        if (cards == null) return;
         for (int i = 0; i < cards.Count; i++)
         {
-            var key = cards[i].Type;
+            var key = cards[i]?.Type;
             if (string.IsNullOrEmpty(key) || !Codex.Add(key, C.Now)) continue;
             unsaved = true;
             Count(key);
@@ -128,8 +129,12 @@ public sealed class Guidance(UISystem ui) : Component
         }
     }
 
+    /// <summary>Whether there is a game with both columns to look at; a record is briefly missing while one loads.</summary>
+    static bool HasTable => GameData.I is { PlaceDict: not null, HandKey: not null, PlaceKey: not null };
+
     void MarkCrafts()
     {
+        if (!HasTable) return;
         Mark(ui.HandContent, Hand.Cards);
         Mark(ui.PlaceContent, Place.Cards);
     }
@@ -144,8 +149,7 @@ public sealed class Guidance(UISystem ui) : Component
     void ShowStrip()
     {
         if (Discovered != null && C.Now - discoveredAt >= DiscoveryShown) Discovered = null;
-        var data = GameData.I;
-        int cards = data?.PlaceDict != null && data.HandKey != null && data.PlaceKey != null ? Place.Cards.Count + Hand.Cards.Count : 0;
+        int cards = HasTable ? Place.Cards.Count + Hand.Cards.Count : 0;
         if (met != shown.Met)
             strip.ShowGoals(Goals.Count > 0 ? $"目标 {met}/{Goals.Count}" : null);
         if (found != shown.Found)

@@ -25,6 +25,7 @@ public sealed class ColumnsView(ContentArea hand, ContentArea place, Func<UI_Car
             var card = cards[i];
             var widget = content.Add(cardTemplate());
             widget.Color = card.Color;
+            widget.Kind = card.Kind;
             widget.ReadyTicks = card.ReadyTicks;
             widget.BirthTicks = card.StartTicks;
             widget.HasProgress = card.ReadyTicks > now && card.ReadyTicks > card.StartTicks;

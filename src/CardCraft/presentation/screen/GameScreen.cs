@@ -22,7 +22,7 @@ public sealed class GameScreen
     {
         Sprites = sprites;
         Canvas = new Widget("Canvas", new RectInt(0, 0, ScreenLayout.Width, ScreenLayout.Height));
-        Background = Canvas.Add(new TileBackground(Canvas.Rect, sprites.Named));
+        Background = Canvas.Add(new TileBackground(Canvas.Rect, sprites.Named, PlaceLooks.BuiltIn, () => GameData.I?.PlaceKey));
 
         Hand = Canvas.Add(new ScrollView("Hand", ScreenLayout.Hand, ScreenLayout.ColumnPadding, ScreenLayout.Spacing) { Background = sprites.Panel });
         Place = Canvas.Add(new ScrollView("Place", ScreenLayout.Place, ScreenLayout.ColumnPadding, ScreenLayout.Spacing) { Background = sprites.Panel });

@@ -10,7 +10,22 @@ public sealed class SettingsPanel : Widget
 
     const int RowTop = 34, RowHeight = 24, LabelX = 14, ControlX = 176, ControlWidth = 130, StepWidth = 24;
 
-    static readonly Color Title = new(1, 0.95f, 0.78f, 1);
+    /// <summary>The rows, top down: music volume, effect volume, fullscreen, scale, mute when the focus is lost.</summary>
+    public const int MusicRow = 0, EffectRow = 1, FullscreenRow = 2, ScaleRow = 3, MuteRow = 4;
+
+    /// <summary>Where a volume row's "－" (or "＋") button lies on the canvas.</summary>
+    public static RectInt StepButton(int row, bool more) =>
+        new(Box.X + ControlX + (more ? ControlWidth - StepWidth : 0), Box.Y + RowTop + row * RowHeight, StepWidth, ScreenLayout.ButtonHeight);
+
+    /// <summary>Where a choice row's button lies on the canvas.</summary>
+    public static RectInt ChoiceButton(int row) =>
+        new(Box.X + ControlX, Box.Y + RowTop + row * RowHeight, ControlWidth, ScreenLayout.ButtonHeight);
+
+    public static readonly RectInt CloseButtonRect = new(Box.X + (Box.W - 96) / 2, Box.Y + Box.H - 30, 96, ScreenLayout.ButtonHeight);
+
+    /// <summary>The colour of the panel's title, which nothing else on the screen wears.</summary>
+    public static readonly Color TitleColor = new(1, 0.95f, 0.78f, 1);
+
 
     readonly SpriteSet sprites;
     readonly AudioSystem audio;
@@ -35,15 +50,15 @@ public sealed class SettingsPanel : Widget
         DimsBeneath = true;
         box = Add(new Widget("Box", Box) { RaycastTarget = true });
         box.Add(new Image("Frame", new RectInt(0, 0, Box.W, Box.H), sprites.Panel));
-        box.Add(new TextLabel("Title", new RectInt(0, 8, Box.W, TextMeasure.LineHeight)) { Text = "设置", Align = TextAlign.Center, Color = Title, Wrap = false });
+        box.Add(new TextLabel("Title", new RectInt(0, 8, Box.W, TextMeasure.LineHeight)) { Text = "设置", Align = TextAlign.Center, Color = TitleColor, Wrap = false });
 
-        VolumeRow(0, "音乐音量", "music", () => menu.Settings.MusicVolume, menu.StepMusicVolume);
-        VolumeRow(1, "音效音量", "effects", () => menu.Settings.EffectVolume, menu.StepEffectVolume);
-        ChoiceRow(2, "全屏", "fullscreen", () => OnOff(menu.Settings.Fullscreen), menu.ToggleFullscreen);
-        ChoiceRow(3, "画面缩放", "scale", () => menu.Settings.Scale == 0 ? "自动" : $"{menu.Settings.Scale} 倍", menu.NextScale);
-        ChoiceRow(4, "失去焦点时静音", "mute", () => OnOff(menu.Settings.MuteOnFocusLoss), menu.ToggleMuteOnFocusLoss);
+        VolumeRow(MusicRow, "音乐音量", "music", () => menu.Settings.MusicVolume, menu.StepMusicVolume);
+        VolumeRow(EffectRow, "音效音量", "effects", () => menu.Settings.EffectVolume, menu.StepEffectVolume);
+        ChoiceRow(FullscreenRow, "全屏", "fullscreen", () => OnOff(menu.Settings.Fullscreen), menu.ToggleFullscreen);
+        ChoiceRow(ScaleRow, "画面缩放", "scale", () => menu.Settings.Scale == 0 ? "自动" : $"{menu.Settings.Scale} 倍", menu.NextScale);
+        ChoiceRow(MuteRow, "失去焦点时静音", "mute", () => OnOff(menu.Settings.MuteOnFocusLoss), menu.ToggleMuteOnFocusLoss);
 
-        CloseButton = box.Add(MakeButton("Close", new RectInt((Box.W - 96) / 2, Box.H - 30, 96, ScreenLayout.ButtonHeight), "关闭", menu.Close));
+        CloseButton = box.Add(MakeButton("Close", Inside(CloseButtonRect), "关闭", menu.Close));
         box.Add(new TextLabel("Hint", new RectInt(Box.W - 62, Box.H - 28, 56, TextMeasure.LineHeight)) { Text = "Esc", Align = TextAlign.Center, Color = new Color(0.55f, 0.55f, 0.62f, 1), Wrap = false });
     }
 
@@ -59,8 +74,8 @@ public sealed class SettingsPanel : Widget
     {
         int y = RowTop + row * RowHeight;
         Label(label, y);
-        var less = box.Add(MakeButton(name + "-", new RectInt(ControlX, y, StepWidth, ScreenLayout.ButtonHeight), "－", () => step(-1)));
-        var more = box.Add(MakeButton(name + "+", new RectInt(ControlX + ControlWidth - StepWidth, y, StepWidth, ScreenLayout.ButtonHeight), "＋", () => step(1)));
+        var less = box.Add(MakeButton(name + "-", Inside(StepButton(row, false)), "－", () => step(-1)));
+        var more = box.Add(MakeButton(name + "+", Inside(StepButton(row, true)), "＋", () => step(1)));
         var value = box.Add(new TextLabel(name, new RectInt(ControlX + StepWidth, y + 2, ControlWidth - 2 * StepWidth, TextMeasure.LineHeight)) { Align = TextAlign.Center, Wrap = false });
         buttons[name + "-"] = less;
         buttons[name + "+"] = more;
@@ -77,11 +92,13 @@ public sealed class SettingsPanel : Widget
     {
         int y = RowTop + row * RowHeight;
         Label(label, y);
-        var button = box.Add(MakeButton(name, new RectInt(ControlX, y, ControlWidth, ScreenLayout.ButtonHeight), "", next));
+        var button = box.Add(MakeButton(name, Inside(ChoiceButton(row)), "", next));
         buttons[name] = button;
         var text = (TextLabel)button.Children[^1];
         refreshers.Add(() => text.Text = value());
     }
+
+    static RectInt Inside(RectInt onCanvas) => onCanvas with { X = onCanvas.X - Box.X, Y = onCanvas.Y - Box.Y };
 
     void Label(string text, int y) =>
         box.Add(new TextLabel("Label", new RectInt(LabelX, y + 2, ControlX - LabelX - 4, TextMeasure.LineHeight)) { Text = text, Wrap = false });

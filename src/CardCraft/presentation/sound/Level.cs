@@ -10,10 +10,10 @@ internal static class Level
     public const double Effect = -18;
     /// <summary>Crafts, draws and discoveries are rewards and stand a little forward.</summary>
     public const double Reward = Effect + 2;
-    public const double Music = -24.5;
+    public const double Music = -25;
 
     public const float EffectCeiling = 0.55f;
-    public const float MusicCeiling = 0.31f;
+    public const float MusicCeiling = 0.32f;
 
     /// <summary>Scales samples by a gain in dB, nothing else.</summary>
     public static void Set(Span<float> samples, double gainDb)

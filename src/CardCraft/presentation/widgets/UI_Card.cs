@@ -9,6 +9,9 @@ public sealed class UI_Card : Widget
     public Action? OnSecondaryTap { get; set; }
     public TextLabel Text { get; }
     public Image Image { get; }
+
+    /// <summary>The kind's glyph at the right of the frame; an ordinary item carries none.</summary>
+    public Image KindGlyph { get; }
     public UI_CardEffect CardEffect { get; }
     public Slider Progress { get; }
     /// <summary>The spark at the right edge: a second tap on this card would craft.</summary>
@@ -24,6 +27,8 @@ public sealed class UI_Card : Widget
         Image = Add(new Image("Body", full, sprites.Card) { });
         Image.RaycastTarget = true;
         Text = Add(new TextLabel("Name", new RectInt(6, 3, ScreenLayout.CardWidth - 12, TextMeasure.LineHeight)) { Wrap = false });
+        KindGlyph = Add(new Image("Kind", GlyphRect) { Enabled = false });
+        this.sprites = sprites;
         var bar = ScreenLayout.CardBar;
         Progress = Add(new Slider("Progress", bar, sprites.BarFill));
         ProgressForeground = Progress.Add(new Image("Frame", new RectInt(0, 0, bar.W, bar.H), sprites.BarFrame));
@@ -38,12 +43,32 @@ public sealed class UI_Card : Widget
 
     public void _Tap() => OnTap?.Invoke();
 
+    const int GlyphSize = 9;
+
+    /// <summary>Where the kind's glyph sits in the card.</summary>
+    public static readonly RectInt GlyphRect = new(ScreenLayout.CardWidth - 6 - GlyphSize, 6, GlyphSize, GlyphSize);
+
+    readonly SpriteSet sprites;
+
+    /// <summary>Shows the kind's glyph, and keeps the name clear of it.</summary>
+    public CardKind Kind
+    {
+        set
+        {
+            var glyph = value == CardKind.Item ? null : sprites.Named("ui/kind_" + value.ToString().ToLowerInvariant());
+            KindGlyph.Sprite = glyph;
+            KindGlyph.Enabled = glyph != null;
+            Text.Rect = Text.Rect with { W = ScreenLayout.CardWidth - 12 - (glyph != null ? GlyphSize + 2 : 0) };
+        }
+    }
+
     public Color Color
     {
         set
         {
             Text.Color = value;
             Image.Color = value;
+            KindGlyph.Color = value;
             CardEffect.EffectImage.Color = value;
             ProgressFill.Color = value;
             ProgressForeground.Color = value;

@@ -1,0 +1,12 @@
+namespace CardCraft;
+
+public partial class Card
+{
+    /// <summary>Goes to another place by a page's button (a vehicle's, the menu's way home), with the travel sound.</summary>
+    public static void TravelTo(string place)
+    {
+        if (string.Equals(Place.Key, place, StringComparison.Ordinal)) return;
+        Place.Key = place;
+        AudioSystem.I.Play(AudioSystem.I.Travel);
+    }
+}

@@ -1,0 +1,84 @@
+namespace CardCraft.Tests;
+
+public class GuidePageTests
+{
+    static string[] OpenGuide(GameHost game)
+    {
+        game.Host.TapAt(ScreenLayout.Strip.CenterX, ScreenLayout.Strip.CenterY);
+        return game.PageTexts;
+    }
+
+    [Fact]
+    public void The_page_lists_the_goals_and_the_codex_by_kind_and_by_place()
+    {
+        var content = Fixture.Content.Replace("火炉 @ 工具 科技", "火炉 @ 工具 科技 目标") + "\n鱼 @ 食物 目标";
+        using var game = GameHost.Start(Fixture.Assets(("官方.txt", content)));
+        Strip.Lay(game, "鱼");
+
+        Assert.Equal(
+        [
+            "-- 目标 --",
+            "火炉", "下一步：从现有的卡牌还得不到它", // nothing makes 石砖
+            "✓ 鱼",
+            "",
+            "-- 图鉴 --",
+            "已发现 2/13",
+            "物品 1/7", "科技 0/1", "地点 1/3", "交通 0/2",
+            "",
+            "-- 卡池 --",
+            "家园 已发现 0/3", "湖区 已发现 1/1", "矿区 已发现 0/1",
+        ], OpenGuide(game));
+        Assert.Equal("目标 1/2", Strip.Goals);
+    }
+
+    /// <summary>The fixture: home draws 木头 石头 粘土; 木头 木头 = 木船, which leads to 湖区 and its 鱼.</summary>
+    [Theory]
+    [InlineData("", "石器", "下一步：在 家园 抽卡，得到 木头")]
+    [InlineData("木头 石头", "石器", "下一步：合成 木头 石头 = 石器")]
+    [InlineData("木头", "石器", "下一步：在 家园 抽卡，得到 石头")] // of two needs at one depth, the missing one
+    [InlineData("木船", "鱼", "下一步：乘 木船 去 湖区，抽卡得到 鱼")]
+    [InlineData("", "鱼", "下一步：在 家园 抽卡，得到 木头")]
+    [InlineData("@湖区", "鱼", "下一步：在 湖区 抽卡，得到 鱼")]
+    [InlineData("@湖区", "石器", "下一步：回家，抽卡得到 木头")]
+    [InlineData("木船", "湖区", "下一步：乘 木船 去 湖区")]
+    [InlineData("木头", "木船", "下一步：在 家园 抽卡，得到 木头")] // one held is not two
+    [InlineData("木头 木头", "木船", "下一步：合成 木头 木头 = 木船")]
+    public void The_next_step_is_the_first_move_on_the_way_from_the_table(string table, string goal, string step)
+    {
+        using var game = GameHost.Start(Fixture.Assets(("官方.txt", Fixture.Content + $"\n{goal} @ 目标")));
+        foreach (var token in table.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (token.StartsWith('@')) CardCraft.Place.Key = token[1..];
+            else CardCraft.Place.Add(new Card(token, 0));
+        }
+        game.Step();
+        Assert.Equal(["-- 目标 --", goal, step], OpenGuide(game)[..3]);
+    }
+
+    [Fact]
+    public void From_a_new_game_the_next_step_to_electricity_is_where_the_checker_s_chain_begins()
+    {
+        using var mods = ModsFolder.BuiltIn();
+        var first = mods.Check().Content.Reachability.ChainTo("电力")[0];
+        using var game = GameHost.Start(SceneAssets.BuiltIn);
+        game.Step();
+
+        var step = GuidePage.NextStepTowards("电力")!;
+        Assert.Equal((first.Card, first.Source.Formula?.ContentRaw, first.Source.Place?.Location),
+            (step.Card, step.Source.Formula?.ContentRaw, step.Source.Place?.Location));
+        var page = OpenGuide(game);
+        Assert.Equal(GuidePage.Describe(step), page[Array.IndexOf(page, "电力") + 1]);
+        Assert.Contains(first.Card, GuidePage.Describe(step));
+    }
+
+    [Theory]
+    [InlineData("石器 @ 工具 目标\n鱼 @ 目标", "目标 0/2")]
+    [InlineData("石器 @ 工具", null)]
+    public void A_mod_s_own_goal_tags_decide_the_goal_count(string tags, string? goals)
+    {
+        using var game = GameHost.Start(Fixture.Assets(("官方.txt", Fixture.Content), ("我的.txt", tags)));
+        game.Step();
+        Assert.Equal(goals, Strip.Goals);
+        Assert.Equal(goals != null, OpenGuide(game).Contains("-- 目标 --"));
+    }
+}

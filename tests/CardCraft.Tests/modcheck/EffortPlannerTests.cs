@@ -1,0 +1,72 @@
+using CardCraft.ModCheck;
+
+namespace CardCraft.Tests;
+
+public class EffortPlannerTests
+{
+    static Plan PlanFor(string mod, params string[] goals)
+    {
+        using var mods = new ModsFolder(("我的.txt", mod));
+        return EffortPlanner.Plan(mods.Check().Content, goals);
+    }
+
+    // Taps: a run of draws opens the place (1), taps once a draw and clears what was not wanted (2 a column);
+    // a craft moves each card of its pattern (2) and taps once more; a trip there and home is 4.
+    [Theory]
+    [InlineData("游戏 ~ 家园 ~ 甲 1\n甲 甲 = 乙", "乙", 2, 1, 3 + 5)]
+    [InlineData("游戏 ~ 家园 ~ 甲 1\n甲 甲 = 锤\n锤 : 甲 = 乙\n乙 乙 = 丙", "丙", 4, 4, 3 + 5 + 2 * (2 + 5) + 5)]
+    [InlineData("游戏 ~ 家园 ~ 甲 1\n甲 甲 = 乙 乙\n乙 乙 = 丙", "丙", 2, 2, 3 + 5 + 5)]
+    [InlineData("游戏 ~ 家园 ~ 甲 19 乙 1\n甲 甲 = 乙", "乙", 40.0 / 19, 1, 1 + 40.0 / 19 + 2 + 5)]
+    [InlineData("游戏 ~ 家园 ~ 甲 1\n甲 甲 = 船\n船 ~ 岛 ~ 乙 1\n乙 甲 = 丙", "丙", 4, 2, 3 + 5 + 4 + 2 + 2 + 5)]
+    [InlineData("游戏 ~ 家园 ~ 甲 1 乙 49\n甲 乙 = 丙", "丙", 50 + 50.0 / 49, 1, 1 + 50 + 2 * 3 + 1 + 50.0 / 49 + 2 + 5)]
+    public void A_plan_costs_the_expected_draws_crafts_and_taps(string mod, string goal, double draws, int crafts, double taps)
+    {
+        var effort = PlanFor(mod, goal).Effort;
+
+        Assert.Equal(draws, effort.Draws, 9);
+        Assert.Equal(crafts, effort.Crafts);
+        Assert.Equal(taps, effort.Taps, 9);
+    }
+
+    [Fact]
+    public void A_tool_is_made_once_and_kept_for_every_craft_that_needs_it()
+    {
+        var plan = PlanFor("游戏 ~ 家园 ~ 甲 1\n甲 甲 = 锤\n锤 : 甲 = 乙\n乙 乙 = 丙", "丙");
+
+        Assert.Equal(["甲 甲 = 锤", "锤 : 甲 = 乙", "锤 : 甲 = 乙", "乙 乙 = 丙"], plan.Steps.Where(s => s.Formula != null).Select(s => s.ToString()));
+        Assert.Contains("锤", plan.Kept);
+    }
+
+    [Fact]
+    public void A_rare_draw_loses_to_a_craft_from_common_cards_and_the_worst_step_is_the_one_that_waits_longest()
+    {
+        var crafted = PlanFor("游戏 ~ 家园 ~ 甲 19 乙 1\n甲 甲 = 乙", "乙");
+        var rare = PlanFor("游戏 ~ 家园 ~ 甲 1 乙 49\n乙 乙 = 丁\n甲 丁 = 丙", "丙");
+
+        Assert.Equal("甲 甲 = 乙", crafted.Sources["乙"].Formula?.ContentRaw);
+        Assert.Equal("甲 丁 = 丙", rare.WorstStep!.Formula!.ContentRaw);
+        Assert.Equal(50, rare.WorstStep.Draws, 9);
+    }
+
+    [Fact]
+    public void A_plan_to_several_goals_shares_what_they_have_in_common()
+    {
+        const string mod = "游戏 ~ 家园 ~ 甲 1\n甲 甲 甲 = 锤\n锤 : 甲 = 乙\n锤 : 乙 = 丙";
+        var both = PlanFor(mod, "乙", "丙").Effort;
+        var apart = PlanFor(mod, "乙").Effort + PlanFor(mod, "丙").Effort;
+
+        Assert.Equal(apart.Crafts - 1, both.Crafts);
+        Assert.Equal(apart.Draws - 3, both.Draws, 9);
+    }
+
+    [Fact]
+    public void The_checkers_summary_gives_the_effort_of_each_goal_and_of_all_of_them()
+    {
+        using var mods = new ModsFolder(("我的.txt", "游戏 ~ 家园 ~ 甲 1\n甲 甲 = 乙\n乙 乙 = 丙\n乙 @ 目标\n丙 @ 目标"));
+        var lines = mods.Check().Summary().ToArray();
+
+        Assert.Contains("乙：最省力的做法 抽卡 2 次、合成 1 次、点击 8 次，最难的一步 甲 甲 = 乙 (抽卡 2.0 次)", lines);
+        Assert.Contains(lines, l => l.StartsWith("丙：最省力的做法 抽卡 4 次、合成 3 次"));
+        Assert.Contains(lines, l => l.StartsWith("全部目标：最省力的做法 抽卡 6 次、合成 4 次"));
+    }
+}

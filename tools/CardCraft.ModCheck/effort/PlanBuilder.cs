@@ -1,0 +1,107 @@
+namespace CardCraft.ModCheck;
+
+/// <summary>
+/// Plays a plan out on paper from a new game: each card comes the cheapest way, tools and vehicles are made once
+/// and kept, materials are used up, and what a craft makes besides stays for later. Draws count at their expected
+/// number: one card of odds p takes 1 / p draws.
+/// </summary>
+sealed class PlanBuilder(ModContent content, CheapestSources cheapest)
+{
+    readonly Reachability reach = content.Reachability;
+    readonly Dictionary<string, int> stock = new(StringComparer.Ordinal);
+    readonly Dictionary<string, int> kept = new(StringComparer.Ordinal);
+    readonly Dictionary<string, CardSource> used = new(StringComparer.Ordinal);
+    readonly HashSet<string> making = new(StringComparer.Ordinal);
+    readonly List<PlanStep> steps = [];
+    // The crafts being prepared, innermost last, each with the draws made for its own ingredients so far.
+    readonly List<double> preparing = [];
+    double draws, taps;
+    int crafts;
+
+    public Plan Build(IReadOnlyList<string> goals)
+    {
+        // A goal reached stays on the table like a tool: a later goal may keep it, but one that uses it up needs another.
+        foreach (var goal in goals) Keep(goal, kept.GetValueOrDefault(goal) + 1);
+        return new Plan(goals, new Effort(draws, crafts, taps), steps, used, kept.Keys.ToHashSet(StringComparer.Ordinal));
+    }
+
+    int Stock(string card) => stock.GetValueOrDefault(card);
+
+    void Acquire(string card, int count)
+    {
+        while (Stock(card) < count) Produce(card, count - Stock(card));
+    }
+
+    void Take(string card, int count) => stock[card] = Stock(card) - count;
+
+    /// <summary>Cards that stay on the table: made once, then at hand for every later craft.</summary>
+    void Keep(string card, int count)
+    {
+        int missing = count - kept.GetValueOrDefault(card);
+        if (missing <= 0) return;
+        Acquire(card, missing);
+        Take(card, missing);
+        kept[card] = count;
+    }
+
+    void Produce(string card, int missing)
+    {
+        // Inside its own making a card is come by the way that needs fewest crafts before it, which always ends.
+        var how = (making.Contains(card) ? reach.SourceOf(card) : cheapest.SourceOf(card))
+            ?? throw new InvalidOperationException($"{card} 得不到");
+        used.TryAdd(card, how);
+        making.Add(card);
+        try
+        {
+            if (how.Formula != null) Craft(how.Formula);
+            else Draw(how.Place!, card, missing);
+        }
+        finally
+        {
+            making.Remove(card);
+        }
+    }
+
+    void Craft(FormulaDef formula)
+    {
+        preparing.Add(0);
+        foreach (var (card, count) in Counted(formula, 0, formula.ConditionCount)) Keep(card, count);
+        foreach (var (card, count) in Counted(formula, formula.ConditionCount, formula.PatternCount))
+        {
+            Acquire(card, count);
+            Take(card, count);
+        }
+        double own = preparing[^1];
+        preparing.RemoveAt(preparing.Count - 1);
+        crafts++;
+        taps += TapCosts.Craft(formula);
+        foreach (var output in formula.Outputs()) stock[output] = Stock(output) + 1;
+        steps.Add(new PlanStep(formula, null, formula.Key, 1, own));
+    }
+
+    static IEnumerable<(string Card, int Count)> Counted(FormulaDef formula, int from, int to) =>
+        Enumerable.Range(from, to - from).Select(formula.PatternOf)
+            .GroupBy(c => c, StringComparer.Ordinal).Select(g => (g.Key, g.Count()));
+
+    void Draw(ResourceDef place, string card, int count)
+    {
+        if (place != content.Home)
+        {
+            Keep(place.Transport, 1);
+            taps += TapCosts.Trip;
+        }
+        if (card == place.Location)
+        {
+            // Arriving in an empty place puts its card there.
+            stock[card] = Stock(card) + 1;
+            steps.Add(new PlanStep(null, place, card, 1, 0));
+            return;
+        }
+        double expected = count / DrawOdds.Of(place, card);
+        draws += expected;
+        taps += TapCosts.Draws(expected, count);
+        if (preparing.Count > 0) preparing[^1] += expected;
+        stock[card] = Stock(card) + count;
+        steps.Add(new PlanStep(null, place, card, count, expected));
+    }
+}
