@@ -88,7 +88,11 @@ sealed class CardCraftGame : Game
         windowSettings.Start();
         shortcuts = new KeyShortcuts(Window, scene.Input, windowSettings.ToggleFullscreen);
         Activated += (_, _) => settingsMenu.FocusChanged(true);
-        Deactivated += (_, _) => settingsMenu.FocusChanged(false);
+        Deactivated += (_, _) =>
+        {
+            settingsMenu.FocusChanged(false);
+            shortcuts.ReleaseAll();
+        };
         lastFrame = clock.Elapsed.TotalSeconds;
         StartTrace.Mark("window content loaded");
     }

@@ -21,7 +21,7 @@ sealed class SceneRenderer(GraphicsDevice device, SpriteBatch batch, SpriteTextu
     {
         seconds = runningSeconds;
         clips.Clear();
-        clips.Push(new Rectangle(0, 0, ScreenLayout.Width, ScreenLayout.Height));
+        clips.Push(ToRectangle(root.Rect));
         DrawWidget(root);
         End();
     }
