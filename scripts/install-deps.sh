@@ -1,5 +1,6 @@
 #!/usr/bin/env bash
-# Installs the Debian packages that playing (`play`) or testing (`test`, which includes playing) needs, when missing.
+# Installs the Debian packages that playing (`play`), testing (`test`, which includes playing) or packing release
+# builds (`release`) needs, when missing.
 set -euo pipefail
 
 play=(fonts-unifont libgl1-mesa-dri)
@@ -8,12 +9,18 @@ test=(xvfb xauth xdotool x11-utils imagemagick)
 case "${1:-test}" in
   play) packages=("${play[@]}") ;;
   test) packages=("${play[@]}" "${test[@]}") ;;
-  *) echo "usage: $0 [play|test]" >&2; exit 2 ;;
+  release) packages=(fonts-unifont zip) ;;
+  *) echo "usage: $0 [play|test|release]" >&2; exit 2 ;;
 esac
 
+# dpkg keeps a file list for every installed package; testing for it needs no process, which keeps ./run.sh quick.
+installed() {
+  [ -e "/var/lib/dpkg/info/$1.list" ] || compgen -G "/var/lib/dpkg/info/$1:*.list" >/dev/null ||
+    dpkg-query -W -f='${Status}' "$1" 2>/dev/null | grep -q "install ok installed"
+}
 missing=()
 for p in "${packages[@]}"; do
-  dpkg-query -W -f='${Status}' "$p" 2>/dev/null | grep -q "install ok installed" || missing+=("$p")
+  installed "$p" || missing+=("$p")
 done
 [ ${#missing[@]} -eq 0 ] && exit 0
 

@@ -1,18 +1,19 @@
 using BenchmarkDotNet.Running;
 using CardCraft.Bench;
 
-// --targets runs everything and prints each result against its target; --targets-library and --desktop run a part.
-// Anything else goes to BenchmarkDotNet, e.g. --filter '*CraftBenchmark*' --job short.
+// --targets runs everything and prints each result against its target; --targets-library and --desktop run a part;
+// --rounds N after them sets the desktop rounds (12). Anything else goes to BenchmarkDotNet, e.g. --filter '*CraftBenchmark*'.
+int rounds = args is [_, "--rounds", var n] ? int.Parse(n) : 12;
 switch (args.FirstOrDefault())
 {
     case "--targets":
-        TargetRun.Run(library: true, desktop: true);
+        TargetRun.Run(library: true, desktop: true, rounds);
         break;
     case "--targets-library":
-        TargetRun.Run(library: true, desktop: false);
+        TargetRun.Run(library: true, desktop: false, rounds);
         break;
     case "--desktop":
-        TargetRun.Run(library: false, desktop: true);
+        TargetRun.Run(library: false, desktop: true, rounds);
         break;
     default:
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -66,13 +66,13 @@ sealed class CardCraftGame : Game
         StartTrace.Mark("graphics device ready");
         var started = start.Wait();
         scene = started.Scene;
-        text = started.Text;
         WindowIcon.Set(Window.Handle, AppIcon.From(SceneAssets.BuiltIn.Sprites));
 
         batch = new SpriteBatch(GraphicsDevice);
         canvas = new RenderTarget2D(GraphicsDevice, ScreenLayout.Width, ScreenLayout.Height, false, SurfaceFormat.Color,
             DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
-        textures = new SpriteTextures(GraphicsDevice);
+        textures = new SpriteTextures(GraphicsDevice, started.Sheet);
+        text = new TextDrawer(started.Font, started.CrispText, textures.Sheet, started.Sheet.Used);
         renderer = new SceneRenderer(GraphicsDevice, batch, textures, text);
         capture = new FrameCapture(GraphicsDevice);
         ScreenCapture.Capture = capture.Request;
@@ -88,7 +88,11 @@ sealed class CardCraftGame : Game
         windowSettings.Start();
         shortcuts = new KeyShortcuts(Window, scene.Input, windowSettings.ToggleFullscreen);
         Activated += (_, _) => settingsMenu.FocusChanged(true);
-        Deactivated += (_, _) => settingsMenu.FocusChanged(false);
+        Deactivated += (_, _) =>
+        {
+            settingsMenu.FocusChanged(false);
+            shortcuts.ReleaseAll();
+        };
         lastFrame = clock.Elapsed.TotalSeconds;
         StartTrace.Mark("window content loaded");
     }
@@ -125,9 +129,10 @@ sealed class CardCraftGame : Game
         if (Time.FrameCount == 1) StartTrace.Mark("first update done");
     }
 
-    /// <summary>Keeps to about 60 frames a second where vertical sync does not (software rendering, Xvfb).</summary>
+    /// <summary>Keeps to about 60 frames a second where vertical sync does not (software rendering, Xvfb); the first frame does not wait.</summary>
     void WaitForFrameTime()
     {
+        if (drawnFrames == 0) return;
         double rest = FrameSeconds - (clock.Elapsed.TotalSeconds - lastFrame);
         if (rest > 0.001) Thread.Sleep(TimeSpan.FromSeconds(rest));
     }

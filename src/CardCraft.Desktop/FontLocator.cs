@@ -3,8 +3,9 @@ using System.Diagnostics;
 namespace CardCraft.Desktop;
 
 /// <summary>
-/// Finds the font to draw with: GNU Unifont first (its 16 px cells are the canvas's text grid), else a system font
-/// that has Chinese, through fontconfig or the usual Windows and macOS files.
+/// Finds the font to draw with: GNU Unifont first (its 16 px cells are the canvas's text grid), the copy beside the
+/// program before the system's, else a system font that has Chinese, through fontconfig or the usual Windows and
+/// macOS files.
 /// </summary>
 public static class FontLocator
 {
@@ -22,6 +23,9 @@ public static class FontLocator
     /// <summary>The font file to use, or null when the machine has none that can show Chinese.</summary>
     public static string? Find()
     {
+        // A release build carries its own copy.
+        var bundled = Path.Combine(AppContext.BaseDirectory, "fonts", "unifont.otf");
+        if (File.Exists(bundled)) return bundled;
         if (File.Exists(DebianUnifont)) return DebianUnifont;
         if (FontConfig("unifont") is { } unifont && Path.GetFileName(unifont).Contains("unifont", StringComparison.OrdinalIgnoreCase))
             return unifont;

@@ -20,6 +20,9 @@ public sealed class GameFont
     readonly int[] advances = new int[char.MaxValue + 1];
 
     public byte[] Data { get; }
+
+    /// <summary>The font as the rasteriser parsed it, so that the font system need not parse it again.</summary>
+    public IFontLoader Parsed => new ParsedFont(source);
     public float Size { get; }
 
     /// <summary>Moves glyphs down so their baseline falls on the cell's.</summary>
@@ -64,6 +67,11 @@ public sealed class GameFont
             : (int)MathF.Round(RawAdvance(c, Size));
         advances[c] = advance;
         return advance;
+    }
+
+    sealed class ParsedFont(IFontSource source) : IFontLoader
+    {
+        public IFontSource Load(byte[] data) => source;
     }
 
     float RawAdvance(char c, float size)

@@ -46,6 +46,9 @@ sealed class KeyShortcuts : IDisposable
 
     void OnKeyUp(object? sender, InputKeyEventArgs e) => held.Remove(e.Key);
 
+    /// <summary>Keys let go while another window had the focus never report it; forget them.</summary>
+    public void ReleaseAll() => held.Clear();
+
     public void Dispose()
     {
         window.KeyDown -= OnKeyDown;

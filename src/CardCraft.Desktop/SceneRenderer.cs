@@ -21,7 +21,7 @@ sealed class SceneRenderer(GraphicsDevice device, SpriteBatch batch, SpriteTextu
     {
         seconds = runningSeconds;
         clips.Clear();
-        clips.Push(new Rectangle(0, 0, ScreenLayout.Width, ScreenLayout.Height));
+        clips.Push(ToRectangle(root.Rect));
         DrawWidget(root);
         End();
     }
@@ -156,7 +156,9 @@ sealed class SceneRenderer(GraphicsDevice device, SpriteBatch batch, SpriteTextu
             else
             {
                 int sourceWidth = Math.Max(1, (int)MathF.Round(sprite.Width * slider.Value));
-                Batch.Draw(textures.Of(sprite), ToRectangle(rect with { W = width }), new Rectangle(0, 0, sourceWidth, sprite.Height), tint);
+                var texture = textures.Of(sprite);
+                Batch.Draw(texture.Texture, ToRectangle(rect with { W = width }),
+                    texture.Source with { Width = sourceWidth }, tint);
             }
             DrawChildren(fill);
         }
@@ -186,7 +188,8 @@ sealed class SceneRenderer(GraphicsDevice device, SpriteBatch batch, SpriteTextu
                 if (data.Sprite == null) continue;
                 var flip = (data.Transform.M11 < 0 ? SpriteEffects.FlipHorizontally : SpriteEffects.None)
                            | (data.Transform.M22 < 0 ? SpriteEffects.FlipVertically : SpriteEffects.None);
-                Batch.Draw(textures.Of(data.Sprite), target, null, Colors.Premultiplied(data.Color), 0, Vector2.Zero, flip, 0);
+                var texture = textures.Of(data.Sprite);
+                Batch.Draw(texture.Texture, target, texture.Source, Colors.Premultiplied(data.Color), 0, Vector2.Zero, flip, 0);
             }
         }
     }
@@ -206,11 +209,11 @@ sealed class SceneRenderer(GraphicsDevice device, SpriteBatch batch, SpriteTextu
     /// <summary>Stretches a sprite over a rectangle; one with a border keeps its corners and stretches edges and middle.</summary>
     void DrawSprite(Sprite sprite, RectInt rect, XnaColor tint)
     {
-        var texture = textures.Of(sprite);
+        var (texture, at) = textures.Of(sprite);
         int b = sprite.Border;
         if (b == 0)
         {
-            Batch.Draw(texture, ToRectangle(rect), tint);
+            Batch.Draw(texture, ToRectangle(rect), at, tint);
             return;
         }
         int bw = Math.Min(b, rect.W / 2), bh = Math.Min(b, rect.H / 2);
@@ -223,14 +226,14 @@ sealed class SceneRenderer(GraphicsDevice device, SpriteBatch batch, SpriteTextu
             for (int column = 0; column < 3; column++)
             {
                 var target = new Rectangle(dx[column], dy[row], dx[column + 1] - dx[column], dy[row + 1] - dy[row]);
-                var source = new Rectangle(sx[column], sy[row], sx[column + 1] - sx[column], sy[row + 1] - sy[row]);
+                var source = new Rectangle(at.X + sx[column], at.Y + sy[row], sx[column + 1] - sx[column], sy[row + 1] - sy[row]);
                 if (target.Width > 0 && target.Height > 0 && source.Width > 0 && source.Height > 0)
                     Batch.Draw(texture, target, source, tint);
             }
         }
     }
 
-    void Fill(RectInt rect, XnaColor color) => Batch.Draw(textures.White, ToRectangle(rect), color);
+    void Fill(RectInt rect, XnaColor color) => Batch.Draw(textures.White.Texture, ToRectangle(rect), textures.White.Source, color);
 
     static Rectangle ToRectangle(RectInt r) => new(r.X, r.Y, r.W, r.H);
 }

@@ -1,7 +1,7 @@
 namespace CardCraft.Desktop;
 
 /// <summary>What the window draws from, ready for the first frame.</summary>
-sealed record StartedGame(Scene Scene, TextDrawer Text);
+sealed record StartedGame(Scene Scene, GameFont Font, bool CrispText, SpriteSheet Sheet);
 
 /// <summary>
 /// Builds what the first frame needs on worker threads while the main thread opens the window and its GL context:
@@ -51,9 +51,13 @@ sealed class StartPath
         var fixer = scene.Components.OfType<FontFixer>().Single();
         fixer.Fix();
         StartTrace.Mark("scene started");
-        var text = new TextDrawer(font, fixer.FontToFix.PointSampling);
-        StartTrace.Mark("text ready");
-        return new StartedGame(scene, text);
+        // The first frame's redraw of the columns builds their widgets; done here, it leaves the main thread's first
+        // frame less to do before it draws.
+        UISystem.I.Frame();
+        StartTrace.Mark("columns built");
+        var sheet = SpriteSheet.Of(assets.Sprites);
+        StartTrace.Mark("sprite sheet laid out");
+        return new StartedGame(scene, font, fixer.FontToFix.PointSampling, sheet);
     }
 
     /// <summary>Waits for the worker; its failure is thrown here, on the main thread.</summary>

@@ -15,11 +15,19 @@ sealed class TextDrawer : IDisposable
     readonly DynamicSpriteFont font;
     readonly GameFont gameFont;
 
-    public TextDrawer(GameFont gameFont, bool crisp)
+    /// <param name="sheet">The texture the glyphs share with the sprites, and the part of it the sprites hold.</param>
+    public TextDrawer(GameFont gameFont, bool crisp, Texture2D sheet, Rectangle sprites)
     {
         this.gameFont = gameFont;
         FontSystemDefaults.DisableAntialiasing = crisp;
-        fonts = new FontSystem(new FontSystemSettings { TextureWidth = 1024, TextureHeight = 1024 });
+        fonts = new FontSystem(new FontSystemSettings
+        {
+            TextureWidth = sheet.Width,
+            TextureHeight = sheet.Height,
+            ExistingTexture = sheet,
+            ExistingTextureUsedSpace = sprites,
+            FontLoader = gameFont.Parsed,
+        });
         fonts.AddFont(gameFont.Data);
         font = fonts.GetFont(gameFont.Size);
     }

@@ -23,7 +23,7 @@ sealed class WindowSettings(GraphicsDeviceManager graphics, GameWindow window, S
 
     public void Start()
     {
-        if (Settings is { WindowX: { } x, WindowY: { } y }) window.Position = new Point(x, y);
+        if (Settings is { WindowX: { } x, WindowY: { } y } && OnDisplay(x, y)) window.Position = new Point(x, y);
         remembered = fullscreen.Windowed;
         menu.MaxScale = MaxScale;
         menu.Changed += Apply;
@@ -40,6 +40,17 @@ sealed class WindowSettings(GraphicsDeviceManager graphics, GameWindow window, S
         Apply();
         menu.Save();
         if (menu.IsOpen) menu.Panel.Refresh();
+    }
+
+    /// <summary>
+    /// Whether a window placed there would show its title bar on the display; a place remembered from a larger or a
+    /// second display is forgotten, so the window never opens out of sight.
+    /// </summary>
+    static bool OnDisplay(int x, int y)
+    {
+        const int Margin = 48;
+        var display = Fullscreen.Display;
+        return x > -Margin * 4 && y >= 0 && x < display.Width - Margin && y < display.Height - Margin;
     }
 
     /// <summary>The largest whole factor of the canvas the display holds.</summary>

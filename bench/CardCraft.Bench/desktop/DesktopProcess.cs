@@ -1,11 +1,31 @@
+using System.Diagnostics;
+
 namespace CardCraft.Bench;
 
-/// <summary>The desktop program on an X screen, its standard output read line by line, in order.</summary>
-sealed class DesktopProcess(XvfbServer screen, string dataRoot, bool logFrames) : IDisposable
+/// <summary>
+/// A desktop program (the game, its start script, or the bare baseline) on an X screen, its standard output read line
+/// by line, in order.
+/// </summary>
+sealed class DesktopProcess : IDisposable
 {
-    readonly ProgramProcess program = ProgramProcess.OnScreen(screen, dataRoot,
-        logFrames ? new Dictionary<string, string> { ["CARDCRAFT_FRAME_LOG"] = "1" } : null);
+    readonly ProgramProcess program;
     int next;
+
+    /// <summary>From just before the process was started.</summary>
+    public Stopwatch SinceStart { get; } = new();
+
+    public DesktopProcess(XvfbServer screen, string path, string dataRoot, bool logFrames)
+    {
+        var start = new ProcessStartInfo(path) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.Environment["DISPLAY"] = screen.Display;
+        start.Environment["XDG_DATA_HOME"] = dataRoot;
+        start.Environment["ALSOFT_DRIVERS"] = "null";
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        start.Environment.Remove("SDL_VIDEODRIVER");
+        if (logFrames) start.Environment["CARDCRAFT_FRAME_LOG"] = "1";
+        SinceStart.Start();
+        program = new ProgramProcess(start);
+    }
 
     public int Id => program.Id;
 

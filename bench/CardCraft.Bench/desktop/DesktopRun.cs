@@ -1,37 +1,90 @@
+using System.Globalization;
+
 namespace CardCraft.Bench;
 
-/// <summary>What the desktop runs measured.</summary>
-public sealed record DesktopResults(double[] StartupMs, double StartupPeakMiB, double[] FrameMs, double FramePeakMiB, string Page);
+/// <summary>One program's run: its start, then a stretch of steady frames, and its peak memory.</summary>
+/// <param name="WallMs">From starting the process to reading its first-frame line.</param>
+/// <param name="OwnMs">The program's own figure: its first frame after this long since its process started.</param>
+/// <param name="FrameBytes">Bytes the main thread allocated over all the frames.</param>
+public sealed record DesktopSample(double WallMs, double OwnMs, double FrameMedian, double FrameP95, double FrameMax, long FrameBytes, double PeakMiB);
+
+/// <summary>The bare baseline, a new game started by <c>./run.sh</c>, and a full table, one after the other.</summary>
+public sealed record DesktopRound(DesktopSample Bare, DesktopSample NewGame, DesktopSample Full);
+
+public sealed record DesktopResults(DesktopRound[] Rounds, int Frames, string Page);
 
 /// <summary>
-/// Times the desktop program under Xvfb, each run a process of its own: from process start to the first frame on a
-/// new game, then the frames of a game resumed with both columns full and the longest formula list on the page,
-/// opened by clicks as a player opens it. Peak memory is the kernel's high-water mark of the process.
+/// Times the desktop program against the bare MonoGame baseline under Xvfb, interleaved: every round runs each of
+/// them once, in a rotating order, each in a process of its own, so a drift of the shared machine's speed touches
+/// both sides of every ratio alike. The game runs as <c>./run.sh</c> starts it (a second start, nothing changed), and
+/// resumed from a save with both columns full, where the card with the longest formula list is clicked and its list
+/// opened as a player opens them. Peak memory is the kernel's high-water mark of the process after its frames.
 /// </summary>
 public static class DesktopRun
 {
     static readonly TimeSpan StartLimit = TimeSpan.FromSeconds(90);
+    static readonly TimeSpan Settle = TimeSpan.FromSeconds(1);
 
-    public static DesktopResults Run(int startups, int frames)
+    public static DesktopResults Run(int rounds, int frames)
     {
+        var programs = DesktopPrograms.Publish();
         using var screen = new XvfbServer();
-        // One run first, untimed, so every timed run finds the program's files in the page cache alike.
-        Startup(screen);
-        var startup = Enumerable.Range(0, startups).Select(_ => Startup(screen)).ToArray();
-        var (frameMs, framePeak, page) = Frames(screen, frames);
-        return new DesktopResults(startup.Select(s => s.Ms).ToArray(), startup.Max(s => s.PeakMiB), frameMs, framePeak, page);
+        var template = NewRoot();
+        try
+        {
+            var table = FullTable.Prepare(Path.Combine(template, "CardCraft"));
+            var kinds = new Func<DesktopSample>[]
+            {
+                () => Sample(screen, programs.Bare, null, null, frames),
+                () => Sample(screen, programs.RunScript, null, null, frames),
+                () => Sample(screen, programs.Game, template, window => OpenLongestList(screen, window, table), frames),
+            };
+            // Once each, untimed, so that every timed run finds the programs' files in the page cache alike.
+            foreach (var kind in kinds) kind();
+            var results = new DesktopRound[rounds];
+            for (int r = 0; r < rounds; r++)
+            {
+                var samples = new DesktopSample[kinds.Length];
+                for (int k = 0; k < kinds.Length; k++)
+                {
+                    int which = (r + k) % kinds.Length;
+                    samples[which] = kinds[which]();
+                }
+                results[r] = new DesktopRound(samples[0], samples[1], samples[2]);
+                Console.WriteLine($"desktop round {r + 1}/{rounds}: first frame bare {samples[0].OwnMs:0} ms, game {samples[1].OwnMs:0} ms, full {samples[2].OwnMs:0} ms");
+            }
+            return new DesktopResults(results, frames, table.Page);
+        }
+        finally
+        {
+            Directory.Delete(template, true);
+        }
     }
 
-    static (double Ms, double PeakMiB) Startup(XvfbServer screen)
+    static DesktopSample Sample(XvfbServer screen, string program, string? template, Action<WindowGeometry>? act, int frames)
     {
         var root = NewRoot();
         try
         {
-            using var program = new DesktopProcess(screen, root, logFrames: false);
-            var line = program.WaitFor("first frame", StartLimit);
+            if (template != null) CopyFolder(template, root);
+            using var process = new DesktopProcess(screen, program, root, logFrames: true);
+            var line = process.WaitFor("first frame", StartLimit);
+            double wall = process.SinceStart.Elapsed.TotalMilliseconds;
             // "first frame after 812 ms": the program's own count from its process start.
-            double ms = double.Parse(line.Split(' ')[3], System.Globalization.CultureInfo.InvariantCulture);
-            return (ms, program.PeakMiB());
+            double own = double.Parse(line.Split(' ')[3], CultureInfo.InvariantCulture);
+            act?.Invoke(WindowGeometry.Of(screen, process.Id, TimeSpan.FromSeconds(20)));
+            Thread.Sleep(Settle);
+            process.DropOutput();
+            var ms = new double[frames];
+            long bytes = 0;
+            for (int i = 0; i < frames; i++)
+            {
+                // "frame 4.210 ms 0 B"
+                var parts = process.WaitFor("frame ", StartLimit).Split(' ');
+                ms[i] = double.Parse(parts[1], CultureInfo.InvariantCulture);
+                bytes += long.Parse(parts[3], CultureInfo.InvariantCulture);
+            }
+            return new DesktopSample(wall, own, Percentile(ms, 50), Percentile(ms, 95), ms.Max(), bytes, process.PeakMiB());
         }
         finally
         {
@@ -39,29 +92,13 @@ public static class DesktopRun
         }
     }
 
-    static (double[] Ms, double PeakMiB, string Page) Frames(XvfbServer screen, int count)
+    static void OpenLongestList(XvfbServer screen, WindowGeometry window, FullTable table)
     {
-        var root = NewRoot();
-        try
-        {
-            var table = FullTable.Prepare(Path.Combine(root, "CardCraft"));
-            using var program = new DesktopProcess(screen, root, logFrames: true);
-            program.WaitFor("first frame", StartLimit);
-            var window = WindowGeometry.Of(screen, program.Id, TimeSpan.FromSeconds(20));
-            program.DropOutput();
-            Click(screen, window, table.Card);
-            Thread.Sleep(300);
-            Click(screen, window, table.Button);
-            var ms = new double[count];
-            for (int i = 0; i < count; i++)
-                ms[i] = double.Parse(program.WaitFor("frame ", StartLimit).Split(' ')[1], System.Globalization.CultureInfo.InvariantCulture);
-            screen.Run("import", "-window", "root", "png24:" + Path.Combine(ArtifactsFolder, "desktop-full-page.png"));
-            return (ms, program.PeakMiB(), table.Page);
-        }
-        finally
-        {
-            Directory.Delete(root, true);
-        }
+        Click(screen, window, table.Card);
+        Thread.Sleep(300);
+        Click(screen, window, table.Button);
+        Thread.Sleep(300);
+        screen.Run("import", "-window", "root", "png24:" + Path.Combine(ArtifactsFolder, "desktop-full-page.png"));
     }
 
     public static string ArtifactsFolder
@@ -79,6 +116,14 @@ public static class DesktopRun
         var root = Path.Combine(Path.GetTempPath(), "cardcraft-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(root);
         return root;
+    }
+
+    static void CopyFolder(string from, string to)
+    {
+        foreach (var folder in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
+            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, folder)));
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
     }
 
     /// <summary>Clicks a canvas point; the window shows the canvas scaled by the largest whole number that fits, centred.</summary>

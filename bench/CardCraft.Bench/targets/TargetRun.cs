@@ -13,11 +13,11 @@ public static class TargetRun
 {
     const double FrameBudgetNs = 8e6;
 
-    public static void Run(bool library, bool desktop)
+    public static void Run(bool library, bool desktop, int rounds)
     {
         var rows = new List<TargetRow>();
         if (library) rows.AddRange(LibraryRows());
-        if (desktop) rows.AddRange(DesktopRows());
+        if (desktop) rows.AddRange(DesktopRows(rounds));
         Console.WriteLine();
         TargetRow.Print(rows, Console.Out);
         var file = Path.Combine(DesktopRun.ArtifactsFolder, "targets.md");
@@ -89,18 +89,44 @@ public static class TargetRun
         return PageBenchmark.LongestFormulaList();
     }
 
-    static IEnumerable<TargetRow> DesktopRows()
+    static IEnumerable<TargetRow> DesktopRows(int rounds)
     {
-        const int startups = 10, frames = 360;
-        var d = DesktopRun.Run(startups, frames);
-        double median = DesktopRun.Percentile(d.StartupMs, 50), p95 = DesktopRun.Percentile(d.StartupMs, 95);
-        yield return new($"desktop: start to first frame, median of {startups}", $"{median:0} ms", "—", "—", "< 1500 ms", TargetRow.Yes(median < 1500));
-        yield return new($"desktop: start to first frame, p95 of {startups}", $"{p95:0} ms", "—", "—", "< 1500 ms", TargetRow.Yes(p95 < 1500));
-        yield return new("desktop: peak memory to first frame (VmHWM)", $"{d.StartupPeakMiB:0} MiB", "—", "—", "none set", "—");
-        double fMedian = DesktopRun.Percentile(d.FrameMs, 50), f95 = DesktopRun.Percentile(d.FrameMs, 95), fMax = d.FrameMs.Max();
-        yield return new($"desktop: frame p95, 2×500 cards + {d.Page}, {frames} frames", $"{f95:0.00} ms", $"median {fMedian:0.00} ms",
-            TargetRow.Times(f95 / fMedian), "< 8 ms", TargetRow.Yes(f95 < 8));
-        yield return new("desktop: slowest of those frames", $"{fMax:0.00} ms", "—", "—", "none set", "—");
-        yield return new("desktop: peak memory with full columns (VmHWM)", $"{d.FramePeakMiB:0} MiB", "—", "—", "none set", "—");
+        const int frames = 600;
+        var d = DesktopRun.Run(rounds, frames);
+        var r = d.Rounds;
+
+        // Each ratio is taken within a round, game over bare, so the machine's drift between rounds cancels out.
+        TargetRow Ratio(string name, Func<DesktopSample, double> figure, Func<DesktopRound, DesktopSample> game, double limit, string unit)
+        {
+            var ratios = r.Select(x => figure(game(x)) / figure(x.Bare)).ToArray();
+            double median = DesktopRun.Percentile(ratios, 50);
+            return new(name, $"{DesktopRun.Percentile(r.Select(x => figure(game(x))), 50):0.0} {unit}",
+                $"{DesktopRun.Percentile(r.Select(x => figure(x.Bare)), 50):0.0} {unit}",
+                $"{median:0.00}× ({ratios.Min():0.00}–{ratios.Max():0.00}×, {rounds} rounds)", $"≤ {limit:0.0#}×", TargetRow.Yes(median <= limit));
+        }
+        TargetRow Memory(string name, Func<DesktopRound, DesktopSample> game, double limit)
+        {
+            var extra = r.Select(x => game(x).PeakMiB - x.Bare.PeakMiB).ToArray();
+            double median = DesktopRun.Percentile(extra, 50);
+            return new(name, $"{DesktopRun.Percentile(r.Select(x => game(x).PeakMiB), 50):0} MiB",
+                $"{DesktopRun.Percentile(r.Select(x => x.Bare.PeakMiB), 50):0} MiB",
+                $"+{median:0} MiB ({extra.Min():+0;-0}–{extra.Max():+0;-0}, {rounds} rounds)", $"≤ +{limit:0} MiB", TargetRow.Yes(median <= limit));
+        }
+
+        string full = $"500+500 cards and {d.Page} open";
+        yield return Ratio("desktop: `./run.sh` to first frame, second start, nothing changed (wall time)", s => s.WallMs, x => x.NewGame, 1.15, "ms");
+        yield return Ratio("desktop: first frame, new game (the program's own figure)", s => s.OwnMs, x => x.NewGame, 1.15, "ms");
+        yield return Ratio("desktop: first frame, 500+500-card save (the program's own figure)", s => s.OwnMs, x => x.Full, 1.3, "ms");
+        yield return Ratio($"desktop: frame median, new game, {frames} frames", s => s.FrameMedian, x => x.NewGame, 1.2, "ms");
+        yield return Ratio($"desktop: frame p95, new game, {frames} frames", s => s.FrameP95, x => x.NewGame, 1.2, "ms");
+        yield return Ratio($"desktop: frame median, {full}, {frames} frames", s => s.FrameMedian, x => x.Full, 1.5, "ms");
+        yield return Ratio($"desktop: frame p95, {full}, {frames} frames", s => s.FrameP95, x => x.Full, 1.5, "ms");
+        yield return Memory("desktop: peak memory (VmHWM), new game", x => x.NewGame, 30);
+        yield return Memory("desktop: peak memory (VmHWM), 500+500 cards", x => x.Full, 50);
+        var bytes = r.Select(x => x.Full.FrameBytes / (double)frames).ToArray();
+        yield return new($"desktop: bytes allocated a frame, {full}, {frames} frames", $"{DesktopRun.Percentile(bytes, 50):0.#} B",
+            $"{DesktopRun.Percentile(r.Select(x => x.Bare.FrameBytes / (double)frames), 50):0.#} B", $"max {bytes.Max():0.#} B ({rounds} rounds)", "0", TargetRow.Yes(bytes.Max() == 0));
+        yield return new($"desktop: slowest frame, {full}", $"{DesktopRun.Percentile(r.Select(x => x.Full.FrameMax), 50):0.0} ms",
+            $"{DesktopRun.Percentile(r.Select(x => x.Bare.FrameMax), 50):0.0} ms", "median of rounds", "none set", "—");
     }
 }

@@ -3,7 +3,7 @@ namespace CardCraft;
 public partial class Card
 {
     /// <summary>More cards on the table than a draw may add to.</summary>
-    const int DrawCardLimit = 21;
+    public const int DrawCardLimit = 21;
 
     static bool TooManyCardsToDraw => Place.Cards.Count + Hand.Cards.Count > DrawCardLimit;
 

@@ -7,14 +7,14 @@ namespace CardCraft;
 public static class GuidePage
 {
     static readonly Color MetColor = new(0.6f, 1, 0.62f, 1);
-    static readonly Color StepColor = new(0.75f, 0.75f, 0.8f, 1);
+    public static readonly Color StepColor = new(0.75f, 0.75f, 0.8f, 1);
 
-    static readonly (string Name, Color Color)[] kinds =
+    static readonly (string Name, CardKind Kind, Color Color)[] kinds =
     [
-        ("物品", Card.ColorOfItem),
-        ("科技", Card.ColorOfTechnology),
-        ("地点", Card.ColorOfLocation),
-        ("交通", Card.ColorOfTransport),
+        ("物品", CardKind.Item, Card.ColorOfItem),
+        ("科技", CardKind.Technology, Card.ColorOfTechnology),
+        ("地点", CardKind.Location, Card.ColorOfLocation),
+        ("交通", CardKind.Transport, Card.ColorOfTransport),
     ];
 
     public static void Show(Guidance guidance) => UI.Show(Items(guidance));
@@ -43,9 +43,9 @@ public static class GuidePage
 
         items.Add(UI.Text("-- 图鉴 --"));
         items.Add(UI.Text($"已发现 {cards.Count(codex.Contains)}/{cards.Count}"));
-        foreach (var (name, color) in kinds)
+        foreach (var (name, kind, color) in kinds)
         {
-            var ofKind = cards.Where(c => Card.ColorForType(c) == color).ToArray();
+            var ofKind = cards.Where(c => Card.KindOfType(c) == kind).ToArray();
             if (ofKind.Length > 0) items.Add(UI.Text($"{name} {ofKind.Count(codex.Contains)}/{ofKind.Length}", color));
         }
 

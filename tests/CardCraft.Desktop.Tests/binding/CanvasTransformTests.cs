@@ -40,4 +40,18 @@ public class CanvasTransformTests
         Assert.Equal((-1, -1), t.ToCanvas(t.OffsetX - 1, t.OffsetY - 1));
         Assert.Equal((640, 360), t.ToCanvas(t.OffsetX + 1280, t.OffsetY + 720));
     }
+
+    [Theory]
+    [InlineData(1920, 1080, 0, 3, 0, 0)]
+    [InlineData(1920, 1080, 2, 2, 320, 180)]
+    [InlineData(1920, 1080, 1, 1, 640, 360)]
+    [InlineData(1920, 1080, 4, 3, 0, 0)]
+    [InlineData(1280, 720, 3, 2, 0, 0)]
+    public void A_fixed_scale_is_kept_where_it_fits_and_centred(int w, int h, int fixedScale, int scale, int offsetX, int offsetY)
+    {
+        var t = CanvasTransform.Fit(w, h, fixedScale);
+        Assert.Equal((scale, offsetX, offsetY), (t.Scale, t.OffsetX, t.OffsetY));
+        var (wx, wy) = t.ToWindow(100, 50);
+        Assert.Equal((100, 50), t.ToCanvas(wx, wy));
+    }
 }

@@ -35,6 +35,33 @@ public class AudioSystemTests
         Assert.Single(game.Host.Audio.Events, e => e.Source == "Sound");
     }
 
+    [Theory]
+    [InlineData("Click")]
+    [InlineData("Craft")]
+    [InlineData("Move")]
+    [InlineData("Discard")]
+    [InlineData("Gacha")]
+    [InlineData("Discover")]
+    [InlineData("Travel")]
+    public void Each_effect_set_plays_a_clip_of_its_own(string set)
+    {
+        using var game = GameHost.Start();
+        var audio = AudioSystem.I;
+        var clips = set switch
+        {
+            "Click" => audio.Click, "Craft" => audio.Craft, "Move" => audio.Move, "Discard" => audio.Discard,
+            "Gacha" => audio.Gacha, "Discover" => audio.Discover, _ => audio.Travel,
+        };
+        game.Host.Audio.Clear();
+
+        audio.Play(clips);
+        game.Step();
+
+        var played = Assert.Single(game.Host.Audio.Events, e => e.Source == "Sound");
+        Assert.StartsWith(set.ToLowerInvariant() + "_", played.Clip);
+        Assert.Contains(clips, c => c.Name == played.Clip);
+    }
+
     [Fact]
     public void The_first_track_starts_after_twenty_seconds_then_tracks_follow_in_order()
     {

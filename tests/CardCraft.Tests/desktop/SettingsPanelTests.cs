@@ -46,6 +46,20 @@ public class SettingsPanelTests
     }
 
     [Fact]
+    public void Typing_while_the_panel_is_open_does_not_reach_the_input_scroll_beneath()
+    {
+        using var game = GameHost.Start();
+        UI.ShowEditableText(null);
+        game.Step();
+        Menu(game).Open();
+        game.Host.Type("乙");
+        Menu(game).Close();
+        game.Host.Type("丙");
+
+        Assert.Equal("丙", game.InputScrollText);
+    }
+
+    [Fact]
     public void A_volume_step_reaches_the_sources_at_once_and_the_file_and_a_restart()
     {
         string folder;

@@ -40,6 +40,16 @@ public class DataFileTests : IDisposable
     }
 
     [Fact]
+    public void A_file_that_holds_more_than_its_size_says_is_read_whole()
+    {
+        // The kernel's status files say they are empty.
+        var link = Path.Combine(folder, "status");
+        File.CreateSymbolicLink(link, "/proc/self/status");
+        Assert.Equal(0, new FileInfo("/proc/self/status").Length);
+        Assert.StartsWith("Name:", DataFile.ReadText(link));
+    }
+
+    [Fact]
     public void Leftovers_are_removed_and_never_listed()
     {
         foreach (var name in new[] { "a.txt", "a.txt.tmp-123", "quicksave.txt.tmp-9" })

@@ -51,4 +51,19 @@ public class CraftHintTests
         Assert.Equal("石器", game.PlaceCards[^1].Type);
         Assert.All(game.Ui.CardWidgets(game.Ui.PlaceContent), w => Assert.False(w.ShowsCraftHint));
     }
+
+    [Fact]
+    public void On_a_card_with_a_kind_glyph_the_marker_sits_beside_it_and_the_name_makes_room()
+    {
+        using var game = GameHost.Start(Fixture.Assets(("官方.txt", Fixture.Content + "\n木船 木头 = 木板")));
+        CardCraft.Place.Add(new Card("木头", 0));
+        var boat = new Card("木船", 0);
+        CardCraft.Place.Add(boat);
+        game.Step();
+
+        var widget = game.CardWidget(game.PlaceCards, boat);
+        Assert.True(widget.ShowsCraftHint && widget.KindGlyph.Enabled);
+        Assert.True(widget.CraftHint.Rect.Right <= widget.KindGlyph.Rect.X, $"{widget.CraftHint.Rect} runs into {widget.KindGlyph.Rect}");
+        Assert.True(widget.Text.Rect.Right <= widget.CraftHint.Rect.X, $"the name {widget.Text.Rect} runs under {widget.CraftHint.Rect}");
+    }
 }

@@ -130,6 +130,16 @@ public class OddDataFolderTests
         Assert.Contains("quicksave.txt", game.PageTexts[1]);
     }
 
+    [Theory]
+    [InlineData("../settings.json")]
+    [InlineData("/etc/passwd")]
+    public void A_save_name_that_leads_out_of_the_save_folder_is_never_read(string name)
+    {
+        using var game = GameHost.Start();
+        var e = Assert.Throws<SaveReadException>(() => GameEntry.I.LoadSave(name));
+        Assert.Contains("路径", e.Reason);
+    }
+
     [Fact]
     public void White_space_around_the_pointer_name_is_ignored()
     {

@@ -8,7 +8,7 @@ namespace CardCraft.Tests;
 /// </summary>
 static partial class SourceFolders
 {
-    [GeneratedRegex(@"^(?:(?:public|internal|file|static|sealed|abstract|partial|readonly|ref)\s+)*(?:class|struct|enum|interface|record(?:\s+struct|\s+class)?)\s+(\w+)", RegexOptions.Multiline)]
+    [GeneratedRegex(@"^(?:(?:public|internal|file|static|sealed|abstract|partial|readonly|ref|unsafe)\s+)*(?:(?:class|struct|enum|interface|record(?:\s+struct|\s+class)?)\s+(\w+)|delegate\s+[^(]+?\s(\w+)\s*[(<])", RegexOptions.Multiline)]
     private static partial Regex TopLevelType();
 
     public static string LibraryRoot()
@@ -33,7 +33,7 @@ static partial class SourceFolders
         {
             var folder = Path.GetDirectoryName(file)!.Replace('\\', '/');
             foreach (Match m in TopLevelType().Matches(File.ReadAllText(Path.Combine(root, file))))
-                folders.TryAdd(m.Groups[1].Value, folder);
+                folders.TryAdd(m.Groups[1].Success ? m.Groups[1].Value : m.Groups[2].Value, folder);
         }
         return folders;
     }

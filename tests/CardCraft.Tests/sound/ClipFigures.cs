@@ -6,6 +6,7 @@ public sealed record ClipFigures(
     double Seconds,
     double TruePeak,
     double Loudest,
+    double LoudestMomentary,
     double Integrated,
     double HighBand,
     double First,
@@ -25,6 +26,7 @@ public sealed record ClipFigures(
             clip.Length,
             Db(TruePeakOf(s)),
             Loudness.Loudest(s, rate),
+            Loudness.Loudest(s, rate, Loudness.Momentary),
             Loudness.Integrated(s, rate),
             Spectrum.ShareAbove(power, 9900, rate),
             Db(Math.Abs(s[0])),
@@ -108,10 +110,10 @@ public sealed record ClipFigures(
     }
 
     public const string Header =
-        "| clip | s | true peak dBFS | loudest 100 ms LUFS | integrated LUFS | above 9.9 kHz dB | first / last dBFS | last 2 s under body dB | centroid Hz | sweep oct | under 400 Hz in first 40 ms dB |\n" +
-        "|---|---|---|---|---|---|---|---|---|---|---|";
+        "| clip | s | true peak dBFS | loudest 100 ms LUFS | loudest 400 ms LUFS | integrated LUFS | above 9.9 kHz dB | first / last dBFS | last 2 s under body dB | centroid Hz | sweep oct | under 400 Hz in first 40 ms dB |\n" +
+        "|---|---|---|---|---|---|---|---|---|---|---|---|";
 
     public override string ToString() =>
-        $"| {Name} | {Seconds:0.00} | {TruePeak:0.0} | {Loudest:0.0} | {Integrated:0.0} | {HighBand:0.0} | {First:0} / {Last:0} | " +
+        $"| {Name} | {Seconds:0.00} | {TruePeak:0.0} | {Loudest:0.0} | {LoudestMomentary:0.0} | {Integrated:0.0} | {HighBand:0.0} | {First:0} / {Last:0} | " +
         $"{(double.IsNaN(TailUnderBody) ? "" : TailUnderBody.ToString("0.0"))} | {Centroid:0} | {Sweep:+0.00;-0.00} | {LowOnset:0.0} |";
 }

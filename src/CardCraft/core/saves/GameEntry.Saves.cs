@@ -125,6 +125,8 @@ public sealed partial class GameEntry
     /// <summary>Reads a save; null when there is no such file. An unreadable file raises <see cref="SaveReadException"/> and stays on disk.</summary>
     public GameData? LoadSave(string filename)
     {
+        if (SaveCheck.NameFault(filename) is { } fault)
+            throw new SaveReadException(filename, fault, new InvalidDataException(fault));
         var path = SaveFolder + filename;
         if (!DataFile.Exists(path)) return null;
         var record = Read<GameData>(path, filename);
@@ -142,11 +144,11 @@ public sealed partial class GameEntry
             return JsonConvert.DeserializeObject<T>(DataFile.ReadText(path), Settings)
                 ?? throw new JsonSerializationException("文件是空的");
         }
-        // The serializer itself trips over some damaged metadata (a "$type" of null) with a null reference.
         catch (UnreadableFileException e)
         {
             throw new SaveReadException(name, e.Reason, e);
         }
+        // The serializer itself trips over some damaged metadata (a "$type" of null) with a null reference.
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or ArgumentException
                                       or InvalidCastException or FormatException or OverflowException or NullReferenceException)
         {

@@ -26,8 +26,7 @@ public static class DataFile
     /// <exception cref="UnreadableFileException">for anything but a readable regular file within the limit</exception>
     public static string ReadText(string path)
     {
-        var bytes = ReadBytes(path);
-        using var reader = new StreamReader(new MemoryStream(bytes), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        using var reader = Reader(path);
         return reader.ReadToEnd();
     }
 
@@ -35,10 +34,13 @@ public static class DataFile
     public static string[] ReadLines(string path)
     {
         var lines = new List<string>();
-        using var reader = new StringReader(ReadText(path));
+        using var reader = Reader(path);
         while (reader.ReadLine() is { } line) lines.Add(line);
         return lines.ToArray();
     }
+
+    static StreamReader Reader(string path) =>
+        new(new MemoryStream(ReadBytes(path)), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
 
     public static byte[] ReadBytes(string path)
     {
@@ -47,17 +49,21 @@ public static class DataFile
         try
         {
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1, FileOptions.SequentialScan);
-            if (stream.Length > SizeLimit) throw TooLarge(path);
-            // The file may grow after the size was looked at: read one byte past the limit to know.
-            var buffer = new MemoryStream();
+            long length = stream.Length;
+            if (length > SizeLimit) throw TooLarge(path);
+            var bytes = new byte[length];
+            int read = 0, n;
+            while (read < bytes.Length && (n = stream.Read(bytes, read, bytes.Length - read)) > 0) read += n;
+            if (read < bytes.Length) return bytes[..read];
+            // Some files say less than they hold, and a file may grow while it is read: go on, up to the limit.
+            var more = new MemoryStream();
             var chunk = new byte[81920];
-            int n;
             while ((n = stream.Read(chunk, 0, chunk.Length)) > 0)
             {
-                buffer.Write(chunk, 0, n);
-                if (buffer.Length > SizeLimit) throw TooLarge(path);
+                more.Write(chunk, 0, n);
+                if (length + more.Length > SizeLimit) throw TooLarge(path);
             }
-            return buffer.ToArray();
+            return more.Length == 0 ? bytes : [.. bytes, .. more.ToArray()];
         }
         catch (Exception e) when (e is IOException and not UnreadableFileException or UnauthorizedAccessException)
         {

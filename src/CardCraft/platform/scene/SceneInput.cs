@@ -56,9 +56,21 @@ public sealed class SceneInput(Scene scene)
         }
     }
 
-    /// <summary>Typed text goes to the editable field on screen; the game shows at most one.</summary>
-    InputField? FocusedField() =>
-        scene.Canvas.Descendants().OfType<InputField>().FirstOrDefault(f => f.Editable && f.ActiveInHierarchy);
+    /// <summary>
+    /// Typed text goes to the editable field on screen (the game shows at most one), unless an overlay such as the
+    /// settings panel lies over it: what the pointer would reach at its middle must belong to it.
+    /// </summary>
+    InputField? FocusedField()
+    {
+        var field = scene.Canvas.Descendants().OfType<InputField>().FirstOrDefault(f => f.Editable && f.ActiveInHierarchy);
+        if (field == null) return null;
+        scene.Canvas.Relayout();
+        var (x, y) = HitTest.VisibleCenter(field);
+        for (var w = HitTest.At(scene.Canvas, x, y); w != null && w != scene.Canvas; w = w.Parent)
+            for (Widget? a = field; a != null && a != scene.Canvas; a = a.Parent)
+                if (ReferenceEquals(w, a)) return field;
+        return null;
+    }
 
     void Handle(Event e)
     {

@@ -12,9 +12,6 @@ public sealed class Guidance(UISystem ui) : Component
     /// <summary>How long the strip names a new discovery.</summary>
     public const long DiscoveryShown = 3 * C.Second;
 
-    /// <summary>The table's size beyond which a draw is refused; the strip warns from here on.</summary>
-    public const int DrawLimit = 21;
-
     readonly TrackerStrip strip = ui.Strip;
     readonly HashSet<string> goalSet = new(StringComparer.Ordinal);
     IReadOnlySet<string> contentCards = new HashSet<string>();
@@ -155,7 +152,7 @@ public sealed class Guidance(UISystem ui) : Component
         if (found != shown.Found)
             strip.ShowFound($"图鉴 {found}/{contentCards.Count}");
         if (cards != shown.Cards)
-            strip.ShowCards($"卡牌 {cards}/{DrawLimit}", cards >= DrawLimit);
+            strip.ShowCards($"卡牌 {cards}/{Card.DrawCardLimit}", cards >= Card.DrawCardLimit);
         if (!ReferenceEquals(Discovered, shown.Discovered))
             strip.ShowDiscovered(Discovered != null ? "新发现 " + Discovered : null);
         shown = (met, found, cards, Discovered);

@@ -26,7 +26,6 @@ public sealed class SettingsPanel : Widget
     /// <summary>The colour of the panel's title, which nothing else on the screen wears.</summary>
     public static readonly Color TitleColor = new(1, 0.95f, 0.78f, 1);
 
-
     readonly SpriteSet sprites;
     readonly AudioSystem audio;
     readonly Widget box;

@@ -10,7 +10,9 @@ internal static class Loudness
     /// <summary>The window effects are judged by: a blip shorter than this still counts at full weight.</summary>
     public const double Burst = 0.1;
 
-    const double Block = 0.4;
+    /// <summary>The momentary window, and the block a whole clip is measured in.</summary>
+    public const double Momentary = 0.4;
+
     const double AbsoluteGate = -70;
     const double RelativeGate = -10;
 
@@ -32,8 +34,8 @@ internal static class Loudness
     public static double Integrated(ReadOnlySpan<float> samples, int sampleRate)
     {
         var energy = Weighted(samples, sampleRate);
-        int window = (int)(Block * sampleRate);
-        var blocks = Windows(energy, Math.Min(window, energy.Length), Math.Max(1, window / 4))
+        int window = (int)(Momentary * sampleRate);
+        var blocks = Windows(energy, window, Math.Max(1, window / 4))
             .Where(p => Lufs(p) > AbsoluteGate).ToList();
         if (blocks.Count == 0) return double.NegativeInfinity;
         double gate = Lufs(blocks.Average()) + RelativeGate;
@@ -57,6 +59,7 @@ internal static class Loudness
         return energy;
     }
 
+    /// <summary>Mean squares of windows a step apart; a clip shorter than one window counts as padded with silence.</summary>
     static IEnumerable<double> Windows(double[] energy, int window, int step)
     {
         // Running sums of the whole clip so each window costs two look-ups.

@@ -14,7 +14,7 @@ public sealed class UI_Card : Widget
     public Image KindGlyph { get; }
     public UI_CardEffect CardEffect { get; }
     public Slider Progress { get; }
-    /// <summary>The spark at the right edge: a second tap on this card would craft.</summary>
+    /// <summary>The spark at the right of the frame, left of the kind's glyph: a second tap on this card would craft.</summary>
     public Image CraftHint { get; }
     public Image ProgressFill => Progress.Fill;
     public Image ProgressForeground { get; }
@@ -34,7 +34,7 @@ public sealed class UI_Card : Widget
         ProgressForeground = Progress.Add(new Image("Frame", new RectInt(0, 0, bar.W, bar.H), sprites.BarFrame));
         CardEffect = Add(new UI_CardEffect(new Image("Effect", full) { Enabled = false }, sprites.Spawn));
         var hint = sprites.Named("ui/craft_hint") ?? throw new InvalidOperationException("missing sprite ui/craft_hint");
-        CraftHint = Add(new Image("CraftHint", new RectInt(ScreenLayout.CardWidth - 4 - hint.Width, 7, hint.Width, hint.Height), hint) { Active = false });
+        CraftHint = Add(new Image("CraftHint", GlyphRect with { W = hint.Width, H = hint.Height }, hint) { Active = false });
         Tapped = _Tap;
         SecondaryTapped = () => OnSecondaryTap?.Invoke();
     }
@@ -58,8 +58,16 @@ public sealed class UI_Card : Widget
             var glyph = value == CardKind.Item ? null : sprites.Named("ui/kind_" + value.ToString().ToLowerInvariant());
             KindGlyph.Sprite = glyph;
             KindGlyph.Enabled = glyph != null;
-            Text.Rect = Text.Rect with { W = ScreenLayout.CardWidth - 12 - (glyph != null ? GlyphSize + 2 : 0) };
+            FitName();
         }
+    }
+
+    // The name stops short of the glyph and of the craft marker beside it.
+    void FitName()
+    {
+        int marks = (KindGlyph.Enabled ? 1 : 0) + (CraftHint.Active ? 1 : 0);
+        Text.Rect = Text.Rect with { W = ScreenLayout.CardWidth - 12 - marks * (GlyphSize + 2) };
+        CraftHint.Rect = CraftHint.Rect with { X = GlyphRect.X - (KindGlyph.Enabled ? GlyphSize + 2 : 0) };
     }
 
     public Color Color
@@ -78,7 +86,12 @@ public sealed class UI_Card : Widget
     public bool ShowsCraftHint
     {
         get => CraftHint.Active;
-        set => CraftHint.Active = value;
+        set
+        {
+            if (CraftHint.Active == value) return;
+            CraftHint.Active = value;
+            FitName();
+        }
     }
 
     public bool HasProgress
