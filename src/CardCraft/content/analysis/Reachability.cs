@@ -19,32 +19,42 @@ public sealed class Reachability
     // Cards settle in order of depth, shallowest first, so each formula fires once, when its last need settles:
     // the time grows with the content, not with its depth times its size.
     /// <param name="formulas">In load order, the order in which a craft tries the formulas of one key.</param>
-    public Reachability(IEnumerable<FormulaDef> formulas, IEnumerable<ResourceDef> resources, IEnumerable<string> held)
+    /// <param name="shadowed">What <see cref="Shadowing.Find"/> says of these formulas, when the caller has it already.</param>
+    public Reachability(IEnumerable<FormulaDef> formulas, IEnumerable<ResourceDef> resources, IEnumerable<string> held,
+        IReadOnlyDictionary<FormulaDef, FormulaDef>? shadowed = null)
     {
         var places = resources.ToArray();
         var home = places.FirstOrDefault(r => r.Transport == Key.ROOT);
         var wellFormed = formulas.Where(f => f.SeparatorsInOrder).ToArray();
-        var shadowed = Shadowing.Find(wellFormed);
+        shadowed ??= Shadowing.Find(wellFormed);
         var usable = wellFormed.Where(f => !shadowed.ContainsKey(f)).ToArray();
         var missing = new int[usable.Length];
         var neededBy = new Dictionary<string, List<int>>(StringComparer.Ordinal);
         for (int i = 0; i < usable.Length; i++)
-            foreach (var card in Needs(usable[i]).Distinct(StringComparer.Ordinal))
+        {
+            var formula = usable[i];
+            for (int n = 0; n < Math.Max(1, formula.PatternCount); n++)
             {
+                var need = NeedOf(formula, n);
+                if (FirstNeed(formula, need) < n) continue;
                 missing[i]++;
-                if (!neededBy.TryGetValue(card, out var list)) neededBy.Add(card, list = []);
+                if (!neededBy.TryGetValue(need, out var list)) neededBy.Add(need, list = new List<int>(1));
                 list.Add(i);
             }
+        }
         var ledBy = places.Where(r => r != home).ToLookup(r => r.Transport, StringComparer.Ordinal);
         var standingAt = places.ToLookup(r => r.Location, StringComparer.Ordinal);
 
-        var pending = new List<List<(string Card, CardSource How)>>();
+        // An offer is at the depth being settled or one deeper, so two lists hold every pending offer.
+        var now = new List<(string Card, CardSource How)>();
+        var next = new List<(string Card, CardSource How)>();
+        int at = 0;
         foreach (var card in held) Offer(card, 0, CardSource.Held);
         if (home != null) Arrive(home, 0, byVehicle: false);
-        for (int at = 0; at < pending.Count; at++)
-            for (int k = 0; k < pending[at].Count; k++)
+        for (; now.Count > 0; at++, (now, next) = (next, now), next.Clear())
+            for (int k = 0; k < now.Count; k++)
             {
-                var (card, how) = pending[at][k];
+                var (card, how) = now[k];
                 if (!depth.TryAdd(card, at)) continue;
                 source[card] = how;
                 // A place's own card in the column means the player stands there and can draw.
@@ -53,23 +63,35 @@ public sealed class Reachability
                 if (!neededBy.TryGetValue(card, out var needers)) continue;
                 foreach (var i in needers)
                     if (--missing[i] == 0)
-                        foreach (var output in usable[i].Outputs()) Offer(output, at + 1, CardSource.Of(usable[i]));
+                    {
+                        var made = CardSource.Of(usable[i]);
+                        for (int o = 0; o < usable[i].OutputCount; o++) Offer(usable[i].OutputOf(o), at + 1, made);
+                    }
             }
 
-        void Arrive(ResourceDef place, int at, bool byVehicle)
+        void Arrive(ResourceDef place, int depthOfPlace, bool byVehicle)
         {
-            if (!placeDepth.TryAdd(place.Location, at)) return;
+            if (!placeDepth.TryAdd(place.Location, depthOfPlace)) return;
             if (byVehicle) reachedByVehicle.Add(place.Location);
-            Offer(place.Location, at, CardSource.Of(place));
-            foreach (var card in new PoolWeights(place.Content).Drawable()) Offer(card, at, CardSource.Of(place));
+            var there = CardSource.Of(place);
+            Offer(place.Location, depthOfPlace, there);
+            foreach (var card in new PoolWeights(place.Content).Drawable()) Offer(card, depthOfPlace, there);
         }
 
-        void Offer(string card, int at, CardSource how)
+        void Offer(string card, int depthOfCard, CardSource how)
         {
             if (depth.ContainsKey(card)) return;
-            while (pending.Count <= at) pending.Add([]);
-            pending[at].Add((card, how));
+            (depthOfCard == at ? now : next).Add((card, how));
         }
+    }
+
+    static string NeedOf(FormulaDef formula, int n) => formula.PatternCount > 0 ? formula.PatternOf(n) : formula.Key;
+
+    static int FirstNeed(FormulaDef formula, string card)
+    {
+        int n = 0;
+        while (!string.Equals(NeedOf(formula, n), card, StringComparison.Ordinal)) n++;
+        return n;
     }
 
     /// <summary>The cards that must be on the table for a formula: its pattern, or just its key when it compares nothing.</summary>
