@@ -2,7 +2,8 @@ using BenchmarkDotNet.Running;
 using CardCraft.Bench;
 
 // --targets runs everything and prints each result against its target; --targets-library and --desktop run a part;
-// --rounds N after them sets the desktop rounds (12). Anything else goes to BenchmarkDotNet, e.g. --filter '*CraftBenchmark*'.
+// --rounds N after them sets the desktop rounds (12); --checker runs only the checker's rows. Anything else goes to
+// BenchmarkDotNet, e.g. --filter '*CraftBenchmark*'.
 int rounds = args is [_, "--rounds", var n] ? int.Parse(n) : 12;
 switch (args.FirstOrDefault())
 {
@@ -14,6 +15,9 @@ switch (args.FirstOrDefault())
         break;
     case "--desktop":
         TargetRun.Run(library: false, desktop: true, rounds);
+        break;
+    case "--checker":
+        TargetRow.Print(CheckerRun.Rows().ToList(), Console.Out);
         break;
     default:
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -10,8 +10,9 @@ public sealed class ModContent
     readonly List<string> cards = [];
     readonly Dictionary<string, SourceLocation> firstNamed = [];
     readonly FormulaDef[] wellFormed;
-    readonly HashSet<string> produced, pooled, locations, transports;
+    readonly HashSet<string> pooled, transports;
     Reachability? reachability;
+    IReadOnlyDictionary<FormulaDef, FormulaDef>? shadowed;
     IReadOnlyList<string>? goals;
 
     public ModContent(string folder, Ruleset rules, IReadOnlyList<Refusal> refusals)
@@ -20,26 +21,59 @@ public sealed class ModContent
         Refusals = refusals;
         FolderSource = new(Path.GetFileName(Path.TrimEndingDirectorySeparator(folder)), 0);
         wellFormed = rules.Formulas.Where(f => f.SeparatorsInOrder).ToArray();
-        produced = wellFormed.SelectMany(f => f.Outputs()).ToHashSet();
         pooled = rules.Resources.SelectMany(r => r.Content.Keys).ToHashSet();
-        locations = rules.Resources.Select(r => r.Location).ToHashSet();
         transports = rules.Resources.Select(r => r.Transport).ToHashSet();
         Home = rules.Resources.FirstOrDefault(r => r.Transport == Key.ROOT);
         NameCards();
     }
 
-    // In the order the lines come in the folder; within a line, in the order it names them.
+    // In the order the lines come in the folder; within a line, in the order it names them. Each kind of definition
+    // is already in load order, so the three are merged rather than sorted.
     void NameCards()
     {
-        var named = new List<(SourceLocation At, IEnumerable<string> Cards)>();
-        foreach (var attribute in rules.Attributes) named.Add((attribute.At, [attribute.Key]));
-        foreach (var place in rules.Resources)
-            // "游戏" only names the home; no card of that name exists.
-            named.Add((place.At, place.Transport == Key.ROOT ? [place.Location, .. place.Content.Keys] : [place.Transport, place.Location, .. place.Content.Keys]));
-        foreach (var formula in wellFormed) named.Add((formula.At, [.. formula.Pattern(), .. formula.Outputs()]));
-        foreach (var (at, names) in named.OrderBy(n => n.At.File, StringComparer.Ordinal).ThenBy(n => n.At.Line))
-            foreach (var card in names)
-                if (firstNamed.TryAdd(card, at)) cards.Add(card);
+        int a = 0, r = 0, f = 0;
+        var attributes = rules.Attributes;
+        var places = rules.Resources;
+        while (true)
+        {
+            var at = Earliest(a < attributes.Count ? attributes[a].At : null, r < places.Count ? places[r].At : null,
+                f < wellFormed.Length ? wellFormed[f].At : null);
+            if (at == null) return;
+            if (a < attributes.Count && attributes[a].At == at) Name(attributes[a++].Key, at.Value);
+            else if (r < places.Count && places[r].At == at)
+            {
+                var place = places[r++];
+                // "游戏" only names the home; no card of that name exists.
+                if (place.Transport != Key.ROOT) Name(place.Transport, at.Value);
+                Name(place.Location, at.Value);
+                foreach (var item in place.Content.Keys) Name(item, at.Value);
+            }
+            else
+            {
+                var formula = wellFormed[f++];
+                for (int i = 0; i < formula.PatternCount; i++) Name(formula.PatternOf(i), at.Value);
+                for (int i = 0; i < formula.OutputCount; i++) Name(formula.OutputOf(i), at.Value);
+            }
+        }
+    }
+
+    static SourceLocation? Earliest(params ReadOnlySpan<SourceLocation?> places)
+    {
+        SourceLocation? first = null;
+        foreach (var at in places)
+            if (at is { } place && (first is not { } best || Before(place, best))) first = place;
+        return first;
+    }
+
+    static bool Before(SourceLocation a, SourceLocation b)
+    {
+        int byFile = ReferenceEquals(a.File, b.File) ? 0 : string.CompareOrdinal(a.File, b.File);
+        return byFile < 0 || byFile == 0 && a.Line < b.Line;
+    }
+
+    void Name(string card, SourceLocation at)
+    {
+        if (firstNamed.TryAdd(card, at)) cards.Add(card);
     }
 
     /// <summary>Where findings about the folder as a whole point.</summary>
@@ -71,16 +105,29 @@ public sealed class ModContent
     /// <summary>The place a new game starts in: the resource line of the transport "游戏".</summary>
     public ResourceDef? Home { get; }
 
-    public bool IsLocation(string card) => locations.Contains(card);
+    // A place is registered under its location only once the whole line is taken.
+    public bool IsLocation(string card) => rules.ByLocation(card) != null;
 
     public bool IsTransport(string card) => transports.Contains(card);
 
     /// <summary>Whether anything at all could give the card: a formula, a pool, or arriving at its place.</summary>
-    public bool HasSource(string card) => produced.Contains(card) || pooled.Contains(card) || locations.Contains(card);
+    public bool HasSource(string card) => IsMade(card) || pooled.Contains(card) || IsLocation(card);
+
+    bool IsMade(string card)
+    {
+        var makers = rules.FormulasWithOutput(card);
+        if (makers == null) return false;
+        for (int i = 0; i < makers.Count; i++)
+            if (makers[i].SeparatorsInOrder) return true;
+        return false;
+    }
 
     /// <summary>The cards tagged as goals, in the order they were read.</summary>
     public IReadOnlyList<string> Goals => goals ??= CardCraft.Goals.Of(rules.Attributes);
 
     public Reachability Reachability =>
-        reachability ??= new Reachability(wellFormed, Resources);
+        reachability ??= new Reachability(wellFormed, Resources, [], Shadowed);
+
+    /// <summary>Each formula that can never apply, with the earlier one that always wins.</summary>
+    public IReadOnlyDictionary<FormulaDef, FormulaDef> Shadowed => shadowed ??= Shadowing.Find(wellFormed);
 }

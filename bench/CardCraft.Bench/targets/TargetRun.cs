@@ -30,7 +30,7 @@ public static class TargetRun
         var job = Job.Default.WithId("targets").WithLaunchCount(1).WithWarmupCount(3).WithIterationCount(10);
         var config = ManualConfig.Create(DefaultConfig.Instance).AddJob(job);
         var summaries = BenchmarkRunner.Run(
-            [typeof(ContentLoadBenchmark), typeof(CraftBenchmark), typeof(ColumnsBenchmark), typeof(PageBenchmark), typeof(SaveBenchmark), typeof(SoundBankBenchmark)],
+            [typeof(ContentLoadBenchmark), typeof(LoaderScalingBenchmark), typeof(CraftBenchmark), typeof(ColumnsBenchmark), typeof(PageBenchmark), typeof(SaveBenchmark), typeof(SoundBankBenchmark)],
             config);
         var reports = summaries.SelectMany(s => s.Reports).ToList();
 
@@ -58,6 +58,13 @@ public static class TargetRun
         var load = typeof(ContentLoadBenchmark);
         foreach (var (content, label) in new[] { (ContentLoadBenchmark.BuiltIn, "load built-in content (官方.txt)"), (ContentLoadBenchmark.LargeMod, "load a 50,000-line mod") })
             yield return Ratio($"{label} vs read + split", Median(load, "Load", content), Median(load, "ReadAndSplit", content), 3, "≤ 3×");
+        var scaling = typeof(LoaderScalingBenchmark);
+        const int small = LoaderScalingBenchmark.Small, large = LoaderScalingBenchmark.Large;
+        yield return Ratio($"load per line, {large:N0}-line mod vs {small:N0}-line mod", Median(scaling, "Load", large) / large,
+            Median(scaling, "Load", small) / small, 1.5, "≤ 1.5×");
+        yield return Ratio($"load a {large:N0}-line mod vs read + split keeping the tokens", Median(scaling, "Load", large),
+            Median(scaling, "ReadAndSplitKeepingTokens", large), 3, "≤ 3×");
+        foreach (var row in CheckerRun.Rows()) yield return row;
 
         var craft = typeof(CraftBenchmark);
         yield return Ratio("craft (木头 on 石头), column of 500 vs 10", Median(craft, "Craft", 500), Median(craft, "Craft", 10), 1.5, "flat (≤ 1.5×)");

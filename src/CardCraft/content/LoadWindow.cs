@@ -20,9 +20,26 @@ sealed class LoadWindow : IDisposable
 
     LoadWindow(bool open) => this.open = open;
 
-    public static LoadWindow For(long contentBytes)
+    /// <summary>A window for loading these entries of the mods folder.</summary>
+    public static LoadWindow For(string[] entries)
     {
-        long room = contentBytes * BytesPerByte;
+        long bytes = 0;
+        foreach (var entry in entries)
+        {
+            try
+            {
+                if (DataFile.KindOf(entry) == FileKind.Regular) bytes += new FileInfo(entry).Length;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // The loader says what it cannot read; the window only needs a size.
+            }
+        }
+        return For(bytes * BytesPerByte);
+    }
+
+    static LoadWindow For(long room)
+    {
         if (room < Smallest || room > Largest || GCSettings.LatencyMode == GCLatencyMode.NoGCRegion) return new(false);
         try
         {

@@ -29,7 +29,7 @@ public sealed class RulesetLoader(Ruleset rules, Action<Refusal> refuse)
             refuse(new Refusal(RefusalKind.Unreadable, new(name, 0), "", name, e));
             return;
         }
-        using var window = LoadWindow.For(entries.Sum(SizeOf));
+        using var window = LoadWindow.For(entries);
         foreach (var entry in entries)
         {
             if (entry.EndsWith(".meta", StringComparison.Ordinal) || Directory.Exists(entry)) continue;
@@ -53,8 +53,6 @@ public sealed class RulesetLoader(Ruleset rules, Action<Refusal> refuse)
             ReadLines(lines);
         }
     }
-
-    static long SizeOf(string entry) => DataFile.KindOf(entry) == FileKind.Regular ? new FileInfo(entry).Length : 0;
 
     /// <summary>The lines of one file; <see cref="File"/> names it.</summary>
     public void ReadLines(string[] lines)

@@ -4,7 +4,11 @@ namespace CardCraft.Desktop.Tests;
 [Collection(DesktopCollection.Name)]
 public sealed class PlaceLookTests(XvfbServer x) : IDisposable
 {
-    readonly PreparedGame game = PreparedGame.Resuming(["玩家", "草鞋"], "家园", ["家园"]);
+    readonly PreparedGame game = PreparedGame.Resuming(["玩家", VehicleTo("树林")], "家园", ["家园"]);
+
+    /// <summary>The vehicle the built-in content lets travel to a place.</summary>
+    static string VehicleTo(string place) => Assets.ReadText("config/官方.txt").Split('\n').Select(l => l.Split(" ~ "))
+        .First(p => p.Length == 3 && p[1].Trim() == place)[0].Trim();
 
     // Low in the place column, clear of the cards and of the flickering lights.
     static readonly RectInt Scenery = new(ScreenLayout.Place.X + 56, ScreenLayout.Place.Bottom - 70, 50, 50);
@@ -17,7 +21,7 @@ public sealed class PlaceLookTests(XvfbServer x) : IDisposable
         var forest = Twin.PageButton(game, host => Twin.TapHandCard(host, 0), "树林");
 
         window.Click(Layout.Center(Layout.HandCard(0)));
-        window.WaitUntil("the sandals' page", s => s.Shows(Layout.Page, Card.ColorOfLocation));
+        window.WaitUntil("the vehicle's page", s => s.Shows(Layout.Page, Card.ColorOfLocation));
         window.Click(forest);
 
         window.WaitUntil("in the forest", s => s.Shows(Layout.PlaceCard(0), Card.ColorOfLocation) && !s.SameAs(home, Scenery));

@@ -9,10 +9,10 @@ public sealed class WindowModeTests(XvfbServer x) : IDisposable
     string DesktopFile => Path.Combine(game.Folder, DesktopSettings.FileName);
 
     [Fact]
-    public void F11_fills_the_screen_where_a_click_crafts_as_in_a_window_and_F11_gives_the_window_back()
+    public void F11_fills_the_screen_where_a_click_crafts_as_in_a_window_and_Alt_Enter_gives_the_window_back()
     {
         File.WriteAllText(DesktopFile, """{ "WindowX": 20, "WindowY": 30, "WindowWidth": 800, "WindowHeight": 450 }""");
-        using var window = RunningGame.Start(x, game, nameof(F11_fills_the_screen_where_a_click_crafts_as_in_a_window_and_F11_gives_the_window_back));
+        using var window = RunningGame.Start(x, game, nameof(F11_fills_the_screen_where_a_click_crafts_as_in_a_window_and_Alt_Enter_gives_the_window_back));
         window.WaitForWindow("800x450", w => (w.Width, w.Height) == (800, 450));
 
         window.Key("F11");
@@ -24,8 +24,8 @@ public sealed class WindowModeTests(XvfbServer x) : IDisposable
         window.Click(wood);
         window.WaitUntil("crafted", s => s.Shows(Layout.PlaceCard(1), Card.ColorOfLocation) && !s.Shows(Layout.PlaceCard(2), Card.ColorOfLocation));
 
-        window.Key("F11");
-        window.WaitForWindow("800x450 again", w => (w.Width, w.Height) == (800, 450));
+        window.Key("alt+Return");
+        window.WaitForWindow("800x450 again, where it was", w => (w.X, w.Y, w.Width, w.Height) == (20, 30, 800, 450));
     }
 
     [Fact]

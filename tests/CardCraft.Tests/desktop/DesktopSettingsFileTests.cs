@@ -59,17 +59,31 @@ public class DesktopSettingsFileTests : IDisposable
         Assert.Single(Log.Lines.Skip(before), l => l.Contains(DesktopSettings.FileName));
     }
 
-    [Fact]
-    public void Values_out_of_range_are_brought_into_range()
+    [Theory]
+    [InlineData("""{ "MusicVolume": 137, "EffectVolume": 44, "Scale": -3 }""", 100, 40, 0)]
+    [InlineData("""{ "MusicVolume": -5, "EffectVolume": 45, "Scale": 5000 }""", 0, 50, DesktopSettings.MaxScale)]
+    public void Volumes_and_scale_out_of_range_are_brought_into_range(string text, int music, int effects, int scale)
     {
-        File.WriteAllText(FilePath, """
-            { "MusicVolume": 137, "EffectVolume": 44, "Scale": -3, "WindowX": 10, "WindowWidth": 12, "WindowHeight": 9000, "Extra": 1 }
-            """);
+        File.WriteAllText(FilePath, text);
 
         var read = DesktopSettings.Load(FilePath);
 
-        Assert.Equal((100, 40, 0), (read.MusicVolume, read.EffectVolume, read.Scale));
-        Assert.Equal((null, null, null, null), (read.WindowX, read.WindowY, read.WindowWidth, read.WindowHeight));
+        Assert.Equal((music, effects, scale), (read.MusicVolume, read.EffectVolume, read.Scale));
+    }
+
+    [Theory]
+    [InlineData("""{ "WindowX": 10, "WindowWidth": 800, "WindowHeight": 450 }""", false, true)]
+    [InlineData("""{ "WindowX": 10, "WindowY": 10, "WindowWidth": 12, "WindowHeight": 450 }""", true, false)]
+    [InlineData("""{ "WindowX": 10, "WindowY": 10, "WindowWidth": 800, "WindowHeight": 90000 }""", true, false)]
+    [InlineData("""{ "WindowX": -2000000000, "WindowY": 10, "WindowWidth": 800, "WindowHeight": 450, "Extra": 1 }""", false, true)]
+    public void A_window_place_or_size_out_of_sense_is_forgotten_whole(string text, bool placeKept, bool sizeKept)
+    {
+        File.WriteAllText(FilePath, text);
+
+        var read = DesktopSettings.Load(FilePath);
+
+        Assert.Equal(placeKept ? (10, 10) : (null, null), (read.WindowX, read.WindowY));
+        Assert.Equal(sizeKept ? (800, 450) : (null, null), (read.WindowWidth, read.WindowHeight));
     }
 
     public void Dispose()

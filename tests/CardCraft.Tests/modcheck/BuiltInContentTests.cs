@@ -102,6 +102,15 @@ public class BuiltInContentTests
         Assert.Empty(content.Attributes.SelectMany(a => a.Content.Keys).Where(content.IsNamed).Distinct());
     }
 
+    [Fact]
+    public void Every_place_and_every_goal_has_its_picture()
+    {
+        var content = Check().Content;
+        var pictures = SceneAssets.BuiltIn.Sprites.Select(s => s.Name).ToHashSet();
+
+        Assert.All(content.Resources.Select(r => r.Location).Concat(content.Goals), card => Assert.Contains(card, pictures));
+    }
+
     [Theory]
     [InlineData("游戏", "家园", "")]
     [InlineData("木船", "湖区", "")]

@@ -49,6 +49,15 @@ public class EffortPlannerTests
     }
 
     [Fact]
+    public void A_tool_that_only_a_tool_like_it_makes_cheaply_is_first_made_the_plain_way()
+    {
+        var plan = PlanFor("游戏 ~ 家园 ~ 甲 1\n锤 : 甲 甲 = 乙\n锤 : 甲 = 锤 锤\n甲 甲 甲 = 锤", "乙");
+
+        Assert.Equal("甲 甲 甲 = 锤", plan.Steps.First(s => s.Formula != null).ToString());
+        Assert.Equal("锤 : 甲 甲 = 乙", plan.Steps.Last().ToString());
+    }
+
+    [Fact]
     public void A_plan_to_several_goals_shares_what_they_have_in_common()
     {
         const string mod = "游戏 ~ 家园 ~ 甲 1\n甲 甲 甲 = 锤\n锤 : 甲 = 乙\n锤 : 乙 = 丙";

@@ -3,70 +3,37 @@ using CardCraft.ModCheck;
 namespace CardCraft.Tests;
 
 /// <summary>
-/// Gets a card the way the checker's plan takes: the formula or place it chose, and recursively the same for every
-/// condition and input. One column holds too few cards for all the tools of a long game, so the cards are kept
-/// spread over the places: vehicles at home, where a trip starts, and everything else wherever a column has room.
-/// The hand holds only the player between steps. A craft fetches its pattern into the hand from the bottom card up,
-/// crafts there and puts what it made down again; a draw throws away what it did not want through the hand.
-/// Cards gathered for a craft that is still being prepared are reserved, so that preparing a later ingredient never
-/// uses them up.
+/// Plays the checker's plan step by step: each craft and each run of draws it lists, in its order. One column holds
+/// too few cards for all the tools of a long game, so the cards are kept spread over the places: vehicles at home,
+/// where a trip starts, and everything else wherever a column has room. The hand holds only the player between
+/// steps. A craft fetches its pattern into the hand from the bottom card up, crafts there and puts what it made down
+/// again; a draw throws away what it did not want.
 /// </summary>
 sealed class CraftSolver(TableHands hands, ModContent content, Plan plan)
 {
     /// <summary>A column kept at most this full leaves room for draws beside a hand of a few cards.</summary>
     const int Room = 15;
 
-    /// <summary>Per craft being prepared: how many of a card it will use up, and how many it needs to keep.</summary>
-    readonly List<Dictionary<string, (int Used, int Kept)>> reserved = [[]];
-    readonly Reachability reach = content.Reachability;
     readonly string home = content.Home!.Location;
     readonly Dictionary<string, double> drawsAt = plan.Draws.GroupBy(d => d.Step.Place!.Location).ToDictionary(g => g.Key, g => g.Sum(d => d.Step.Draws));
 
-    /// <summary>Gets one of the card onto the table and keeps it there.</summary>
-    public void Obtain(string card)
-    {
-        Ensure(card, 0, 1);
-        var kept = reserved[0];
-        kept[card] = (kept.GetValueOrDefault(card).Used, kept.GetValueOrDefault(card).Kept + 1);
-    }
-
     static IEnumerable<KeyValuePair<string, List<Card>>> Columns => GameData.I!.PlaceDict;
 
-    public int Stock(string card) => Columns.Sum(c => c.Value.Count(k => k.Type == card && c.Key != card));
+    /// <summary>How many of the card lie on the table, in any place or the hand; a place's own card does not count.</summary>
+    public static int Stock(string card) => Columns.Sum(c => c.Value.Count(k => k.Type == card && c.Key != card));
 
-    int Used(string card) => reserved.Sum(r => r.GetValueOrDefault(card).Used);
-
-    int Kept(string card) => reserved.Max(r => r.GetValueOrDefault(card).Kept);
-
-    /// <summary>Makes sure a craft that uses up <paramref name="used"/> of the card and keeps <paramref name="kept"/> can go ahead without touching what others hold.</summary>
-    void Ensure(string card, int used, int kept)
+    public void Follow()
     {
-        int required = Math.Max(used + kept, Used(card) + Kept(card) + used);
-        while (Stock(card) < required)
+        foreach (var step in plan.Steps)
         {
-            var how = plan.Sources.GetValueOrDefault(card) ?? reach.SourceOf(card) ?? throw new InvalidOperationException($"{card} cannot be had");
-            if (how.Formula != null) Make(how.Formula);
-            else Draw(card, required - Stock(card), how.Place!);
+            if (step.Formula != null) Make(step.Formula);
+            else Draw(step.Card, step.Count, step.Place!);
         }
     }
 
     void Make(FormulaDef formula)
     {
         var pattern = formula.Pattern();
-        var frame = new Dictionary<string, (int Used, int Kept)>();
-        reserved.Add(frame);
-        var needs = pattern
-            .Select((card, i) => (card, condition: i < formula.ConditionCount))
-            .GroupBy(p => p.card)
-            .OrderByDescending(g => reach.DepthOf(g.Key));
-        foreach (var need in needs)
-        {
-            int kept = need.Count(p => p.condition), used = need.Count() - kept;
-            Ensure(need.Key, used, kept);
-            frame[need.Key] = (used, kept);
-        }
-        reserved.Remove(frame);
-
         PutDown();
         var taken = new List<Card>();
         for (int i = pattern.Count - 1; i >= 0; i--)
@@ -133,7 +100,6 @@ sealed class CraftSolver(TableHands hands, ModContent content, Plan plan)
 
     void Draw(string card, int missing, ResourceDef place)
     {
-        if (place.Location != home) Ensure(place.Transport, 0, 1);
         PutDown();
         GoTo(place.Location);
         if (card == place.Location) return;

@@ -13,15 +13,12 @@ public class PlaythroughTests(ITestOutputHelper output)
         var plan = EffortPlanner.Plan(content, content.Goals);
         using var game = GameHost.Start(SceneAssets.BuiltIn);
         var hands = new TableHands(game);
-        var solver = new CraftSolver(hands, content, plan);
 
-        foreach (var goal in content.Goals)
-        {
-            solver.Obtain(goal);
-            output.WriteLine($"{goal}: {hands.Taps} taps, {hands.Draws} draws, {hands.Crafts} crafts, {hands.Trips} trips, {hands.Clears} clears so far");
-        }
+        new CraftSolver(hands, content, plan).Follow();
+
+        output.WriteLine($"played: {hands.Taps} taps, {hands.Draws} draws, {hands.Crafts} crafts, {hands.Trips} trips, {hands.Clears} clears");
         output.WriteLine($"planned: {plan.Effort}");
-        Assert.All(content.Goals, g => Assert.True(solver.Stock(g) > 0, g));
+        Assert.All(content.Goals, g => Assert.True(CraftSolver.Stock(g) > 0, g));
         Assert.Equal(plan.Effort.Crafts, hands.Crafts);
         // The draws are the plan's expected number; a game's luck is worth a quarter either way.
         Assert.InRange(hands.Draws, 0.75 * plan.Effort.Draws, 1.25 * plan.Effort.Draws);

@@ -6,7 +6,18 @@ public sealed class CheckMissingIngredients : IContentCheck
     public void Run(Report error, Report warning, ModContent content)
     {
         foreach (var formula in content.WellFormed)
-            foreach (var card in formula.Pattern().Distinct().Where(c => !content.HasSource(c)))
-                error(formula.At, $"配方 {formula.ContentRaw} 需要的 {card} 没有来源：没有配方做出它，也没有卡池有它");
+            for (int i = 0; i < formula.PatternCount; i++)
+            {
+                var card = formula.PatternOf(i);
+                if (!content.HasSource(card) && FirstAt(formula, card) == i)
+                    error(formula.At, $"配方 {formula.ContentRaw} 需要的 {card} 没有来源：没有配方做出它，也没有卡池有它");
+            }
+    }
+
+    static int FirstAt(FormulaDef formula, string card)
+    {
+        int i = 0;
+        while (!string.Equals(formula.PatternOf(i), card, StringComparison.Ordinal)) i++;
+        return i;
     }
 }

@@ -9,13 +9,21 @@ public sealed class CheckUnobtainableCards : IContentCheck
     public void Run(Report error, Report warning, ModContent content)
     {
         if (content.Home == null) return;
-        var needed = content.WellFormed.SelectMany(f => f.Pattern()).ToHashSet();
+        var reach = content.Reachability;
+        HashSet<string>? needed = null;
         foreach (var card in content.Cards)
         {
-            if (content.IsLocation(card) || content.IsTransport(card)) continue;
-            if (!content.HasSource(card) && needed.Contains(card)) continue;
-            if (!content.Reachability.CanObtain(card))
-                warning(content.FirstNamed(card), $"{card} 永远得不到：能去的地点的卡池里没有它，能用的配方也做不出它");
+            if (reach.CanObtain(card) || content.IsLocation(card) || content.IsTransport(card)) continue;
+            if (!content.HasSource(card) && (needed ??= Needed(content)).Contains(card)) continue;
+            warning(content.FirstNamed(card), $"{card} 永远得不到：能去的地点的卡池里没有它，能用的配方也做不出它");
         }
+    }
+
+    static HashSet<string> Needed(ModContent content)
+    {
+        var needed = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var formula in content.WellFormed)
+            for (int i = 0; i < formula.PatternCount; i++) needed.Add(formula.PatternOf(i));
+        return needed;
     }
 }

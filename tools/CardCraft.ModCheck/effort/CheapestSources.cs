@@ -38,8 +38,10 @@ public sealed class CheapestSources
                 for (int i = 0; i < formula.InputCount; i++) total += CostOf(formula.InputOf(i));
                 if (formula.PatternCount == 0) total += Kept(formula.Key);
                 if (double.IsInfinity(total)) continue;
+                // A formula that needs what it makes cannot make the first one.
                 foreach (var made in formula.Outputs().GroupBy(o => o, StringComparer.Ordinal))
-                    changed |= Offer(made.Key, total / made.Count(), CardSource.Of(formula));
+                    if (!formula.Pattern().Contains(made.Key, StringComparer.Ordinal))
+                        changed |= Offer(made.Key, total / made.Count(), CardSource.Of(formula));
             }
         }
 

@@ -2,8 +2,9 @@ namespace CardCraft.ModCheck;
 
 /// <summary>
 /// Finds a cheap plan to goals. Choosing each card's way on its own pays for a tool every time it is used, so the
-/// plan is made again with the tools and vehicles the last one kept counted as at hand, until that changes nothing;
-/// the cheapest plan found wins.
+/// plan is made again with the tools and vehicles the last one kept counted as at hand, until that changes nothing.
+/// A tool the plan never made can still pay for itself once at hand (a sieve that turns common ore into rare), so
+/// each such tool is then tried in turn, and kept when the plan with it is cheaper. The cheapest plan found wins.
 /// </summary>
 public static class EffortPlanner
 {
@@ -11,8 +12,25 @@ public static class EffortPlanner
 
     public static Plan Plan(ModContent content, IReadOnlyList<string> goals)
     {
+        var best = Settle(content, goals, new HashSet<string>(StringComparer.Ordinal));
+        var tried = new HashSet<string>(best.Kept, StringComparer.Ordinal);
+        for (bool better = true; better;)
+        {
+            better = false;
+            foreach (var tool in ToolsFor(content, best).Where(tried.Add).ToArray())
+            {
+                var plan = Settle(content, goals, new HashSet<string>(best.Kept, StringComparer.Ordinal) { tool });
+                if (plan.Effort.Taps >= best.Effort.Taps) continue;
+                best = plan;
+                better = true;
+            }
+        }
+        return best;
+    }
+
+    static Plan Settle(ModContent content, IReadOnlyList<string> goals, IReadOnlySet<string> atHand)
+    {
         Plan? best = null;
-        IReadOnlySet<string> atHand = new HashSet<string>(StringComparer.Ordinal);
         for (int round = 0; round < MaxRounds; round++)
         {
             var plan = new PlanBuilder(content, new CheapestSources(content, atHand)).Build(goals);
@@ -22,4 +40,12 @@ public static class EffortPlanner
         }
         return best!;
     }
+
+    /// <summary>The cards kept by formulas that make something the plan needs, and that the plan does not keep yet.</summary>
+    static IEnumerable<string> ToolsFor(ModContent content, Plan plan) =>
+        content.WellFormed
+            .Where(f => f.Outputs().Any(plan.Sources.ContainsKey))
+            .SelectMany(f => Enumerable.Range(0, f.ConditionCount).Select(f.ConditionOf))
+            .Where(t => !plan.Kept.Contains(t) && content.Reachability.CanObtain(t))
+            .Distinct(StringComparer.Ordinal);
 }

@@ -50,7 +50,8 @@ sealed class PlanBuilder(ModContent content, CheapestSources cheapest)
         var how = (making.Contains(card) ? reach.SourceOf(card) : cheapest.SourceOf(card))
             ?? throw new InvalidOperationException($"{card} 得不到");
         used.TryAdd(card, how);
-        making.Add(card);
+        // Only the outermost making of a card ends it; the fallback stays in force while that one lasts.
+        bool outermost = making.Add(card);
         try
         {
             if (how.Formula != null) Craft(how.Formula);
@@ -58,7 +59,7 @@ sealed class PlanBuilder(ModContent content, CheapestSources cheapest)
         }
         finally
         {
-            making.Remove(card);
+            if (outermost) making.Remove(card);
         }
     }
 

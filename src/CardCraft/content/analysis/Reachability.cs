@@ -8,8 +8,7 @@ namespace CardCraft;
 /// </summary>
 public sealed class Reachability
 {
-    readonly Dictionary<string, int> depth = new(StringComparer.Ordinal);
-    readonly Dictionary<string, CardSource> source = new(StringComparer.Ordinal);
+    readonly Dictionary<string, (int Depth, CardSource How)> settled = new(StringComparer.Ordinal);
     readonly Dictionary<string, int> placeDepth = new(StringComparer.Ordinal);
     readonly HashSet<string> reachedByVehicle = new(StringComparer.Ordinal);
 
@@ -19,68 +18,98 @@ public sealed class Reachability
     // Cards settle in order of depth, shallowest first, so each formula fires once, when its last need settles:
     // the time grows with the content, not with its depth times its size.
     /// <param name="formulas">In load order, the order in which a craft tries the formulas of one key.</param>
-    public Reachability(IEnumerable<FormulaDef> formulas, IEnumerable<ResourceDef> resources, IEnumerable<string> held)
+    /// <param name="shadowed">What <see cref="Shadowing.Find"/> says of these formulas, when the caller has it already.</param>
+    public Reachability(IEnumerable<FormulaDef> formulas, IEnumerable<ResourceDef> resources, IEnumerable<string> held,
+        IReadOnlyDictionary<FormulaDef, FormulaDef>? shadowed = null)
     {
         var places = resources.ToArray();
         var home = places.FirstOrDefault(r => r.Transport == Key.ROOT);
         var wellFormed = formulas.Where(f => f.SeparatorsInOrder).ToArray();
-        var shadowed = Shadowing.Find(wellFormed);
+        shadowed ??= Shadowing.Find(wellFormed);
         var usable = wellFormed.Where(f => !shadowed.ContainsKey(f)).ToArray();
         var missing = new int[usable.Length];
-        var neededBy = new Dictionary<string, List<int>>(StringComparer.Ordinal);
+        // The formulas needing a card, as a chain through two arrays: the card's first link, then each link's next.
+        var firstNeeder = new Dictionary<string, int>(StringComparer.Ordinal);
+        var needer = new List<int>(usable.Length);
+        var nextNeeder = new List<int>(usable.Length);
         for (int i = 0; i < usable.Length; i++)
-            foreach (var card in Needs(usable[i]).Distinct(StringComparer.Ordinal))
+        {
+            var formula = usable[i];
+            for (int n = 0; n < Math.Max(1, formula.PatternCount); n++)
             {
+                var need = NeedOf(formula, n);
+                if (FirstNeed(formula, need) < n) continue;
                 missing[i]++;
-                if (!neededBy.TryGetValue(card, out var list)) neededBy.Add(card, list = []);
-                list.Add(i);
+                ref int first = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(firstNeeder, need, out bool known);
+                nextNeeder.Add(known ? first : -1);
+                needer.Add(i);
+                first = needer.Count - 1;
             }
+        }
         var ledBy = places.Where(r => r != home).ToLookup(r => r.Transport, StringComparer.Ordinal);
         var standingAt = places.ToLookup(r => r.Location, StringComparer.Ordinal);
 
-        var pending = new List<List<(string Card, CardSource How)>>();
-        foreach (var card in held) Offer(card, 0, CardSource.Held);
+        // An offer is at the depth being settled or one deeper, so two lists hold every pending offer.
+        var now = new List<(string Card, CardSource How)>();
+        var next = new List<(string Card, CardSource How)>();
+        int at = 0;
+        var table = held.ToArray();
+        foreach (var card in table) Offer(card, 0, CardSource.Held);
+        // A place's own card on the table means the player stands there. Arriving there before home lets a card
+        // that both pools hold be drawn where the player is, rather than after a trip home.
+        foreach (var card in table)
+            foreach (var place in standingAt[card]) Arrive(place, 0, byVehicle: false);
         if (home != null) Arrive(home, 0, byVehicle: false);
-        for (int at = 0; at < pending.Count; at++)
-            for (int k = 0; k < pending[at].Count; k++)
+        for (; now.Count > 0; at++, (now, next) = (next, now), next.Clear())
+            for (int k = 0; k < now.Count; k++)
             {
-                var (card, how) = pending[at][k];
-                if (!depth.TryAdd(card, at)) continue;
-                source[card] = how;
-                // A place's own card in the column means the player stands there and can draw.
-                if (how.IsHeld) foreach (var place in standingAt[card]) Arrive(place, 0, byVehicle: false);
+                var (card, how) = now[k];
+                if (!settled.TryAdd(card, (at, how))) continue;
                 foreach (var place in ledBy[card]) Arrive(place, at, byVehicle: true);
-                if (!neededBy.TryGetValue(card, out var needers)) continue;
-                foreach (var i in needers)
-                    if (--missing[i] == 0)
-                        foreach (var output in usable[i].Outputs()) Offer(output, at + 1, CardSource.Of(usable[i]));
+                if (!firstNeeder.TryGetValue(card, out var link)) continue;
+                for (; link >= 0; link = nextNeeder[link])
+                {
+                    int i = needer[link];
+                    if (--missing[i] > 0) continue;
+                    var made = CardSource.Of(usable[i]);
+                    for (int o = 0; o < usable[i].OutputCount; o++) Offer(usable[i].OutputOf(o), at + 1, made);
+                }
             }
 
-        void Arrive(ResourceDef place, int at, bool byVehicle)
+        void Arrive(ResourceDef place, int depthOfPlace, bool byVehicle)
         {
-            if (!placeDepth.TryAdd(place.Location, at)) return;
+            if (!placeDepth.TryAdd(place.Location, depthOfPlace)) return;
             if (byVehicle) reachedByVehicle.Add(place.Location);
-            Offer(place.Location, at, CardSource.Of(place));
-            foreach (var card in new PoolWeights(place.Content).Drawable()) Offer(card, at, CardSource.Of(place));
+            var there = CardSource.Of(place);
+            Offer(place.Location, depthOfPlace, there);
+            foreach (var card in new PoolWeights(place.Content).Drawable()) Offer(card, depthOfPlace, there);
         }
 
-        void Offer(string card, int at, CardSource how)
+        void Offer(string card, int depthOfCard, CardSource how)
         {
-            if (depth.ContainsKey(card)) return;
-            while (pending.Count <= at) pending.Add([]);
-            pending[at].Add((card, how));
+            if (settled.ContainsKey(card)) return;
+            (depthOfCard == at ? now : next).Add((card, how));
         }
+    }
+
+    static string NeedOf(FormulaDef formula, int n) => formula.PatternCount > 0 ? formula.PatternOf(n) : formula.Key;
+
+    static int FirstNeed(FormulaDef formula, string card)
+    {
+        int n = 0;
+        while (!string.Equals(NeedOf(formula, n), card, StringComparison.Ordinal)) n++;
+        return n;
     }
 
     /// <summary>The cards that must be on the table for a formula: its pattern, or just its key when it compares nothing.</summary>
     public static IReadOnlyList<string> Needs(FormulaDef formula) =>
         formula.Pattern() is { Count: > 0 } pattern ? pattern : [formula.Key];
 
-    public bool CanObtain(string card) => depth.ContainsKey(card);
+    public bool CanObtain(string card) => settled.ContainsKey(card);
 
-    public int? DepthOf(string card) => depth.TryGetValue(card, out var d) ? d : null;
+    public int? DepthOf(string card) => settled.TryGetValue(card, out var s) ? s.Depth : null;
 
-    public CardSource? SourceOf(string card) => source.GetValueOrDefault(card);
+    public CardSource? SourceOf(string card) => settled.TryGetValue(card, out var s) ? s.How : null;
 
     public bool CanReach(ResourceDef place) => placeDepth.ContainsKey(place.Location);
 
@@ -92,7 +121,7 @@ public sealed class Reachability
     {
         var chain = new List<ChainStep>();
         var visited = new HashSet<string>(StringComparer.Ordinal);
-        for (var at = card; at != null && visited.Add(at) && source.TryGetValue(at, out var how) && !how.IsHeld;)
+        for (var at = card; at != null && visited.Add(at) && SourceOf(at) is { IsHeld: false } how;)
         {
             chain.Add(new ChainStep(at, how));
             at = how.Formula != null ? DeepestNeed(how.Formula)
@@ -105,5 +134,5 @@ public sealed class Reachability
 
     // On a tie the card still to be come by leads on, so the chain starts with a step the player has yet to take.
     string DeepestNeed(FormulaDef formula) =>
-        Needs(formula).MaxBy(c => (depth[c], source[c].IsHeld ? 0 : 1))!;
+        Needs(formula).MaxBy(c => (settled[c].Depth, settled[c].How.IsHeld ? 0 : 1))!;
 }

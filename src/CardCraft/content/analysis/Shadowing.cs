@@ -11,6 +11,7 @@ public static class Shadowing
     {
         public Dictionary<string, Node>? Next;
         public FormulaDef? Ends;
+        public int EndsAt;
     }
 
     /// <summary>Each formula that can never apply, with the earlier formula that always wins.</summary>
@@ -18,23 +19,24 @@ public static class Shadowing
     {
         var shadowed = new Dictionary<FormulaDef, FormulaDef>();
         var trees = new Dictionary<string, Node>();
-        var order = new Dictionary<FormulaDef, int>();
+        int order = 0;
         foreach (var formula in formulas)
         {
-            order[formula] = order.Count;
+            order++;
             if (!trees.TryGetValue(formula.Key, out var node)) trees.Add(formula.Key, node = new Node());
             FormulaDef? winner = null;
+            int winnerAt = int.MaxValue;
             int count = formula.PatternCount;
             for (int i = 0; ; i++)
             {
-                if (node.Ends != null && (winner == null || order[node.Ends] < order[winner])) winner = node.Ends;
+                if (node.Ends != null && node.EndsAt < winnerAt) (winner, winnerAt) = (node.Ends, node.EndsAt);
                 if (i == count) break;
                 node.Next ??= new Dictionary<string, Node>(StringComparer.Ordinal);
                 var card = formula.PatternOf(i);
                 if (!node.Next.TryGetValue(card, out var next)) node.Next.Add(card, next = new Node());
                 node = next;
             }
-            node.Ends ??= formula;
+            if (node.Ends == null) (node.Ends, node.EndsAt) = (formula, order);
             if (winner != null && winner != formula) shadowed.Add(formula, winner);
         }
         return shadowed;

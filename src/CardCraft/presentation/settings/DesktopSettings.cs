@@ -15,6 +15,12 @@ public sealed class DesktopSettings
     /// <summary>The smallest window worth restoring; anything smaller was a mistake or a minimised window.</summary>
     public const int MinWindowWidth = 320, MinWindowHeight = 180;
 
+    /// <summary>No display is larger, and no graphics device draws a larger back buffer.</summary>
+    public const int MaxWindowSide = 16384;
+
+    /// <summary>Far beyond any display's whole factor of the canvas.</summary>
+    public const int MaxScale = 32;
+
     /// <summary>Percent, 0 to 100 in steps of ten.</summary>
     public int MusicVolume { get; set; } = MaxVolume;
 
@@ -87,9 +93,10 @@ public sealed class DesktopSettings
     {
         MusicVolume = RoundVolume(MusicVolume);
         EffectVolume = RoundVolume(EffectVolume);
-        Scale = Math.Max(0, Scale);
-        if (WindowWidth is not >= MinWindowWidth || WindowHeight is not >= MinWindowHeight)
+        Scale = Math.Clamp(Scale, 0, MaxScale);
+        if (WindowWidth is not (>= MinWindowWidth and <= MaxWindowSide) || WindowHeight is not (>= MinWindowHeight and <= MaxWindowSide))
             (WindowWidth, WindowHeight) = (null, null);
-        if (WindowX == null || WindowY == null) (WindowX, WindowY) = (null, null);
+        if (WindowX is not (> -MaxWindowSide and < MaxWindowSide) || WindowY is not (> -MaxWindowSide and < MaxWindowSide))
+            (WindowX, WindowY) = (null, null);
     }
 }

@@ -16,7 +16,7 @@ internal static class Level
     public const float MusicCeiling = 0.32f;
 
     /// <summary>Scales samples by a gain in dB, nothing else.</summary>
-    public static void Set(Span<float> samples, double gainDb)
+    public static void Scale(Span<float> samples, double gainDb)
     {
         float gain = (float)Math.Pow(10, gainDb / 20);
         for (int i = 0; i < samples.Length; i++) samples[i] *= gain;

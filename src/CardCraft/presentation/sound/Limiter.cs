@@ -3,7 +3,7 @@ namespace CardCraft;
 /// <summary>
 /// The safety net after a clip is set to its loudness: where a peak would pass the ceiling, the gain slides down
 /// over the few milliseconds before it and back up slowly after, so nothing is squared off. A clip that stays
-/// under the ceiling leaves untouched, sample for sample.
+/// under the ceiling is left untouched, sample for sample.
 /// </summary>
 internal static class Limiter
 {

@@ -69,7 +69,7 @@ internal sealed class Mix
         int fade = Math.Min(Samples.Length, (int)(EndFade * Synth.SampleRate));
         for (int i = 0; i < fade; i++)
             Samples[Samples.Length - 1 - i] *= i / (float)fade;
-        Level.Set(Samples, lufs - Loudness.Loudest(Samples, Synth.SampleRate));
+        Level.Scale(Samples, lufs - Loudness.Loudest(Samples, Synth.SampleRate));
         Limiter.Master(Samples, Level.EffectCeiling);
         return new AudioClip(name, Synth.SampleRate, Samples);
     }

@@ -5,9 +5,9 @@ internal static class MoveSounds
 {
     public static AudioClip[] Build() =>
     [
-        Whoosh("move_1", 0.18f, 220f, 2000f),
-        Whoosh("move_2", 0.22f, 200f, 1800f),
-        Whoosh("move_3", 0.16f, 250f, 2200f),
+        Whoosh("move_1", 0.18f, 200f, 2600f),
+        Whoosh("move_2", 0.22f, 180f, 2300f),
+        Whoosh("move_3", 0.16f, 220f, 2900f),
     ];
 
     static AudioClip Whoosh(string name, float seconds, float fromHz, float toHz)

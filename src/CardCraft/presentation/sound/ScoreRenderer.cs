@@ -39,7 +39,7 @@ internal static class ScoreRenderer
             AddWithEcho(voiceMix.Samples, master.Samples, voice.Echo > 0 ? (int)Math.Round(voice.Echo * secondsPerBeat * Synth.SampleRate) : 0);
         }
         Fade(master.Samples);
-        Level.Set(master.Samples, Level.Music - Loudness.Integrated(master.Samples, Synth.SampleRate));
+        Level.Scale(master.Samples, Level.Music - Loudness.Integrated(master.Samples, Synth.SampleRate));
         Limiter.Master(master.Samples, Level.MusicCeiling);
         return master.Samples;
     }
