@@ -23,12 +23,8 @@ public static class ModChecker
         return new ModContent(folder, rules, refusals);
     }
 
-    // The analysis keeps what it builds until the end, like the load; the collector would only copy it around.
-    const int CheckBytesPerByte = 60;
-
     public static CheckResult Run(string folder)
     {
-        using var window = LoadWindow.ForFolder(folder, CheckBytesPerByte);
         var content = Load(folder);
         var findings = new List<Finding>();
         foreach (var check in checks)

@@ -10,7 +10,7 @@ public sealed class ModContent
     readonly List<string> cards = [];
     readonly Dictionary<string, SourceLocation> firstNamed = [];
     readonly FormulaDef[] wellFormed;
-    readonly HashSet<string> produced, pooled, locations, transports;
+    readonly HashSet<string> pooled, transports;
     Reachability? reachability;
     IReadOnlyDictionary<FormulaDef, FormulaDef>? shadowed;
     IReadOnlyList<string>? goals;
@@ -21,11 +21,7 @@ public sealed class ModContent
         Refusals = refusals;
         FolderSource = new(Path.GetFileName(Path.TrimEndingDirectorySeparator(folder)), 0);
         wellFormed = rules.Formulas.Where(f => f.SeparatorsInOrder).ToArray();
-        produced = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var formula in wellFormed)
-            for (int i = 0; i < formula.OutputCount; i++) produced.Add(formula.OutputOf(i));
         pooled = rules.Resources.SelectMany(r => r.Content.Keys).ToHashSet();
-        locations = rules.Resources.Select(r => r.Location).ToHashSet();
         transports = rules.Resources.Select(r => r.Transport).ToHashSet();
         Home = rules.Resources.FirstOrDefault(r => r.Transport == Key.ROOT);
         NameCards();
@@ -109,12 +105,22 @@ public sealed class ModContent
     /// <summary>The place a new game starts in: the resource line of the transport "游戏".</summary>
     public ResourceDef? Home { get; }
 
-    public bool IsLocation(string card) => locations.Contains(card);
+    // A place is registered under its location only once the whole line is taken.
+    public bool IsLocation(string card) => rules.ByLocation(card) != null;
 
     public bool IsTransport(string card) => transports.Contains(card);
 
     /// <summary>Whether anything at all could give the card: a formula, a pool, or arriving at its place.</summary>
-    public bool HasSource(string card) => produced.Contains(card) || pooled.Contains(card) || locations.Contains(card);
+    public bool HasSource(string card) => IsMade(card) || pooled.Contains(card) || IsLocation(card);
+
+    bool IsMade(string card)
+    {
+        var makers = rules.FormulasWithOutput(card);
+        if (makers == null) return false;
+        for (int i = 0; i < makers.Count; i++)
+            if (makers[i].SeparatorsInOrder) return true;
+        return false;
+    }
 
     /// <summary>The cards tagged as goals, in the order they were read.</summary>
     public IReadOnlyList<string> Goals => goals ??= CardCraft.Goals.Of(rules.Attributes);

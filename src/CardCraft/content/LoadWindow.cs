@@ -8,10 +8,10 @@ namespace CardCraft;
 /// reading itself. The window asks the runtime for room for the whole load up front; a load that outgrows the
 /// estimate simply meets the collector again.
 /// </summary>
-public sealed class LoadWindow : IDisposable
+sealed class LoadWindow : IDisposable
 {
-    /// <summary>What a load allocates per byte of content, measured on generated mods, with room to spare.</summary>
-    public const int LoadBytesPerByte = 24;
+    // What a load allocates per byte of content, measured on generated mods, with room to spare.
+    const long BytesPerByte = 24;
     // Below this the collector's own budget already fits a whole load.
     const long Smallest = 32L << 20;
     const long Largest = 1L << 30;
@@ -20,20 +20,22 @@ public sealed class LoadWindow : IDisposable
 
     LoadWindow(bool open) => this.open = open;
 
-    /// <summary>A window for the work on a folder of content files that allocates about so many bytes per byte read.</summary>
-    public static LoadWindow ForFolder(string folder, int bytesPerByte)
+    /// <summary>A window for loading these entries of the mods folder.</summary>
+    public static LoadWindow For(string[] entries)
     {
         long bytes = 0;
-        try
+        foreach (var entry in entries)
         {
-            foreach (var entry in FolderListing.Entries(folder))
+            try
+            {
                 if (DataFile.KindOf(entry) == FileKind.Regular) bytes += new FileInfo(entry).Length;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // The loader says what it cannot read; the window only needs a size.
+            }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // The loader says what it cannot read; without sizes there is just no window.
-        }
-        return For(bytes * bytesPerByte);
+        return For(bytes * BytesPerByte);
     }
 
     static LoadWindow For(long room)

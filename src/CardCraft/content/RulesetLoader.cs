@@ -29,7 +29,7 @@ public sealed class RulesetLoader(Ruleset rules, Action<Refusal> refuse)
             refuse(new Refusal(RefusalKind.Unreadable, new(name, 0), "", name, e));
             return;
         }
-        using var window = LoadWindow.ForFolder(folder, LoadWindow.LoadBytesPerByte);
+        using var window = LoadWindow.For(entries);
         foreach (var entry in entries)
         {
             if (entry.EndsWith(".meta", StringComparison.Ordinal) || Directory.Exists(entry)) continue;

@@ -8,8 +8,7 @@ namespace CardCraft;
 /// </summary>
 public sealed class Reachability
 {
-    readonly Dictionary<string, int> depth = new(StringComparer.Ordinal);
-    readonly Dictionary<string, CardSource> source = new(StringComparer.Ordinal);
+    readonly Dictionary<string, (int Depth, CardSource How)> settled = new(StringComparer.Ordinal);
     readonly Dictionary<string, int> placeDepth = new(StringComparer.Ordinal);
     readonly HashSet<string> reachedByVehicle = new(StringComparer.Ordinal);
 
@@ -29,7 +28,10 @@ public sealed class Reachability
         shadowed ??= Shadowing.Find(wellFormed);
         var usable = wellFormed.Where(f => !shadowed.ContainsKey(f)).ToArray();
         var missing = new int[usable.Length];
-        var neededBy = new Dictionary<string, List<int>>(StringComparer.Ordinal);
+        // The formulas needing a card, as a chain through two arrays: the card's first link, then each link's next.
+        var firstNeeder = new Dictionary<string, int>(StringComparer.Ordinal);
+        var needer = new List<int>(usable.Length);
+        var nextNeeder = new List<int>(usable.Length);
         for (int i = 0; i < usable.Length; i++)
         {
             var formula = usable[i];
@@ -38,8 +40,10 @@ public sealed class Reachability
                 var need = NeedOf(formula, n);
                 if (FirstNeed(formula, need) < n) continue;
                 missing[i]++;
-                if (!neededBy.TryGetValue(need, out var list)) neededBy.Add(need, list = new List<int>(1));
-                list.Add(i);
+                ref int first = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(firstNeeder, need, out bool known);
+                nextNeeder.Add(known ? first : -1);
+                needer.Add(i);
+                first = needer.Count - 1;
             }
         }
         var ledBy = places.Where(r => r != home).ToLookup(r => r.Transport, StringComparer.Ordinal);
@@ -49,24 +53,27 @@ public sealed class Reachability
         var now = new List<(string Card, CardSource How)>();
         var next = new List<(string Card, CardSource How)>();
         int at = 0;
-        foreach (var card in held) Offer(card, 0, CardSource.Held);
+        var table = held.ToArray();
+        foreach (var card in table) Offer(card, 0, CardSource.Held);
+        // A place's own card on the table means the player stands there. Arriving there before home lets a card
+        // that both pools hold be drawn where the player is, rather than after a trip home.
+        foreach (var card in table)
+            foreach (var place in standingAt[card]) Arrive(place, 0, byVehicle: false);
         if (home != null) Arrive(home, 0, byVehicle: false);
         for (; now.Count > 0; at++, (now, next) = (next, now), next.Clear())
             for (int k = 0; k < now.Count; k++)
             {
                 var (card, how) = now[k];
-                if (!depth.TryAdd(card, at)) continue;
-                source[card] = how;
-                // A place's own card in the column means the player stands there and can draw.
-                if (how.IsHeld) foreach (var place in standingAt[card]) Arrive(place, 0, byVehicle: false);
+                if (!settled.TryAdd(card, (at, how))) continue;
                 foreach (var place in ledBy[card]) Arrive(place, at, byVehicle: true);
-                if (!neededBy.TryGetValue(card, out var needers)) continue;
-                foreach (var i in needers)
-                    if (--missing[i] == 0)
-                    {
-                        var made = CardSource.Of(usable[i]);
-                        for (int o = 0; o < usable[i].OutputCount; o++) Offer(usable[i].OutputOf(o), at + 1, made);
-                    }
+                if (!firstNeeder.TryGetValue(card, out var link)) continue;
+                for (; link >= 0; link = nextNeeder[link])
+                {
+                    int i = needer[link];
+                    if (--missing[i] > 0) continue;
+                    var made = CardSource.Of(usable[i]);
+                    for (int o = 0; o < usable[i].OutputCount; o++) Offer(usable[i].OutputOf(o), at + 1, made);
+                }
             }
 
         void Arrive(ResourceDef place, int depthOfPlace, bool byVehicle)
@@ -80,7 +87,7 @@ public sealed class Reachability
 
         void Offer(string card, int depthOfCard, CardSource how)
         {
-            if (depth.ContainsKey(card)) return;
+            if (settled.ContainsKey(card)) return;
             (depthOfCard == at ? now : next).Add((card, how));
         }
     }
@@ -98,11 +105,11 @@ public sealed class Reachability
     public static IReadOnlyList<string> Needs(FormulaDef formula) =>
         formula.Pattern() is { Count: > 0 } pattern ? pattern : [formula.Key];
 
-    public bool CanObtain(string card) => depth.ContainsKey(card);
+    public bool CanObtain(string card) => settled.ContainsKey(card);
 
-    public int? DepthOf(string card) => depth.TryGetValue(card, out var d) ? d : null;
+    public int? DepthOf(string card) => settled.TryGetValue(card, out var s) ? s.Depth : null;
 
-    public CardSource? SourceOf(string card) => source.GetValueOrDefault(card);
+    public CardSource? SourceOf(string card) => settled.TryGetValue(card, out var s) ? s.How : null;
 
     public bool CanReach(ResourceDef place) => placeDepth.ContainsKey(place.Location);
 
@@ -114,7 +121,7 @@ public sealed class Reachability
     {
         var chain = new List<ChainStep>();
         var visited = new HashSet<string>(StringComparer.Ordinal);
-        for (var at = card; at != null && visited.Add(at) && source.TryGetValue(at, out var how) && !how.IsHeld;)
+        for (var at = card; at != null && visited.Add(at) && SourceOf(at) is { IsHeld: false } how;)
         {
             chain.Add(new ChainStep(at, how));
             at = how.Formula != null ? DeepestNeed(how.Formula)
@@ -127,5 +134,5 @@ public sealed class Reachability
 
     // On a tie the card still to be come by leads on, so the chain starts with a step the player has yet to take.
     string DeepestNeed(FormulaDef formula) =>
-        Needs(formula).MaxBy(c => (depth[c], source[c].IsHeld ? 0 : 1))!;
+        Needs(formula).MaxBy(c => (settled[c].Depth, settled[c].How.IsHeld ? 0 : 1))!;
 }
