@@ -73,6 +73,29 @@ public class SaveBenchmark
         stream.Flush(true);
     }
 
+    /// <summary>
+    /// The same durable writes as a save, with nothing of the game's around them: the record, the pointer and the
+    /// settings each serialised, written to a file beside its target, flushed to disk and renamed over the target.
+    /// </summary>
+    [Benchmark, BenchmarkCategory("save")]
+    public void SerializeAndWriteDurably()
+    {
+        Durably(barePath, Serialize());
+        Durably(barePath + ".pointer", "bench-load");
+        Durably(barePath + ".settings", JsonConvert.SerializeObject(new SettingsData(), GameEntry.Settings));
+    }
+
+    static void Durably(string path, string text)
+    {
+        var temp = path + ".tmp";
+        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write))
+        {
+            stream.Write(System.Text.Encoding.UTF8.GetBytes(text));
+            stream.Flush(true);
+        }
+        File.Move(temp, path, overwrite: true);
+    }
+
     /// <summary>The game's save: the record, the quick-save pointer and the settings, each written whole and flushed to disk.</summary>
     [Benchmark, BenchmarkCategory("save")]
     public void Save() => GameEntry.I.Save();

@@ -103,6 +103,7 @@ sealed class CardCraftGame : Game
         keyboard.Dispose();
         shortcuts.Dispose();
         pointer.Dispose();
+        renderer.Dispose();
         text.Dispose();
         textures.Dispose();
         canvas.Dispose();

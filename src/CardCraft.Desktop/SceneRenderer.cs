@@ -8,18 +8,21 @@ namespace CardCraft.Desktop;
 /// Draws the widget tree onto the canvas, children after parents, later children on top. Scroll views clip their
 /// content with a scissor rectangle and show a thin bar when they overflow; an overlay dims what is beneath.
 /// </summary>
-sealed class SceneRenderer(GraphicsDevice device, SpriteBatch batch, SpriteTextures textures, TextDrawer text)
+sealed class SceneRenderer(GraphicsDevice device, SpriteBatch batch, SpriteTextures textures, TextDrawer text) : IDisposable
 {
     static readonly RasterizerState scissored = new() { ScissorTestEnable = true, CullMode = CullMode.None };
 
     readonly Stack<Rectangle> clips = new();
     double seconds;
     bool open;
+    long frame;
+    readonly List<(Tilemap Map, TilemapCache Cache, long LastFrame)> tilemaps = [];
 
     /// <summary>Draws the whole tree; <paramref name="runningSeconds"/> drives tile animations and the caret's blink.</summary>
     public void Draw(Widget root, double runningSeconds)
     {
         seconds = runningSeconds;
+        frame++;
         clips.Clear();
         clips.Push(ToRectangle(root.Rect));
         DrawWidget(root);
@@ -176,21 +179,33 @@ sealed class SceneRenderer(GraphicsDevice device, SpriteBatch batch, SpriteTextu
 
     void DrawTilemap(Tilemap map, RectInt rect)
     {
+        var cache = CacheOf(map);
+        End();
+        var still = cache.Still(map);
+        Batch.Draw(still, new Rectangle(rect.X, rect.Y, still.Width, still.Height), XnaColor.White);
         var clip = clips.Peek();
-        for (int y = 0; y < map.Rows; y++)
+        var cells = cache.Animated;
+        for (int i = 0; i < cells.Count; i++)
         {
-            for (int x = 0; x < map.Columns; x++)
-            {
-                var cell = new Cell(x, y);
-                var target = ToRectangle(map.CellRect(cell).Offset(rect.X, rect.Y));
-                if (!target.Intersects(clip)) continue;
-                var data = map.Resolve(cell, seconds);
-                if (data.Sprite == null) continue;
-                var flip = (data.Transform.M11 < 0 ? SpriteEffects.FlipHorizontally : SpriteEffects.None)
-                           | (data.Transform.M22 < 0 ? SpriteEffects.FlipVertically : SpriteEffects.None);
-                var texture = textures.Of(data.Sprite);
-                Batch.Draw(texture.Texture, target, texture.Source, Colors.Premultiplied(data.Color), 0, Vector2.Zero, flip, 0);
-            }
+            var at = map.CellRect(cells[i]).Offset(rect.X, rect.Y);
+            if (ToRectangle(at).Intersects(clip)) cache.Draw(map, cells[i], rect.X, rect.Y, seconds);
+        }
+    }
+
+    /// <summary>One cache for each map being drawn; a map gone for a frame gives its cache to the next new one.</summary>
+    TilemapCache CacheOf(Tilemap map)
+    {
+        for (int i = 0; i < tilemaps.Count; i++)
+            if (ReferenceEquals(tilemaps[i].Map, map)) return Used(i);
+        for (int i = 0; i < tilemaps.Count; i++)
+            if (tilemaps[i].LastFrame < frame - 1) { tilemaps[i] = (map, tilemaps[i].Cache, frame); return tilemaps[i].Cache; }
+        tilemaps.Add((map, new TilemapCache(device, batch, textures), frame));
+        return tilemaps[^1].Cache;
+
+        TilemapCache Used(int i)
+        {
+            tilemaps[i] = tilemaps[i] with { LastFrame = frame };
+            return tilemaps[i].Cache;
         }
     }
 
@@ -236,4 +251,10 @@ sealed class SceneRenderer(GraphicsDevice device, SpriteBatch batch, SpriteTextu
     void Fill(RectInt rect, XnaColor color) => Batch.Draw(textures.White.Texture, ToRectangle(rect), textures.White.Source, color);
 
     static Rectangle ToRectangle(RectInt r) => new(r.X, r.Y, r.W, r.H);
+
+    public void Dispose()
+    {
+        foreach (var (_, cache, _) in tilemaps) cache.Dispose();
+        tilemaps.Clear();
+    }
 }

@@ -30,7 +30,7 @@ public static class TargetRun
         var job = Job.Default.WithId("targets").WithLaunchCount(1).WithWarmupCount(3).WithIterationCount(10);
         var config = ManualConfig.Create(DefaultConfig.Instance).AddJob(job);
         var summaries = BenchmarkRunner.Run(
-            [typeof(ContentLoadBenchmark), typeof(LoaderScalingBenchmark), typeof(CraftBenchmark), typeof(ColumnsBenchmark), typeof(PageBenchmark), typeof(SaveBenchmark)],
+            [typeof(ContentLoadBenchmark), typeof(LoaderScalingBenchmark), typeof(CraftBenchmark), typeof(ColumnsBenchmark), typeof(PageBenchmark), typeof(SaveBenchmark), typeof(SoundBankBenchmark)],
             config);
         var reports = summaries.SelectMany(s => s.Reports).ToList();
 
@@ -83,11 +83,26 @@ public static class TargetRun
         yield return Budget($"longest formula list ({list} {key}, {count}) vs a card page", Median(page, "FormulaList"), Median(page, "CardPage"));
 
         var save = typeof(SaveBenchmark);
-        yield return Ratio("save 2,000 cards vs serializer + File.WriteAllText", Median(save, "Save"), Median(save, "SerializeAndWrite"), 2, "≤ 2×");
+        yield return Ratio("save 2,000 cards vs the same three durable writes (serialise, temp file, flush, rename)", Median(save, "Save"), Median(save, "SerializeAndWriteDurably"), 2, "≤ 2×");
+        yield return Growth("save 2,000 cards vs serializer + File.WriteAllText (no flush, no rename)", Median(save, "Save"), Median(save, "SerializeAndWrite"), "none set");
         yield return Growth("save 2,000 cards vs serializer + flushed write", Median(save, "Save"), Median(save, "SerializeAndWriteFlushed"), "none set");
         yield return Growth("serializer + File.WriteAllText vs serializer alone", Median(save, "SerializeAndWrite"), Median(save, "Serialize"), "none set");
         yield return Ratio("load save of 2,000 cards vs File.ReadAllText + deserializer", Median(save, "LoadSave"), Median(save, "ReadAndDeserialize"), 2, "≤ 2×");
         yield return Growth("File.ReadAllText + deserializer vs deserializer alone", Median(save, "ReadAndDeserialize"), Median(save, "Deserialize"), "none set");
+        foreach (var row in SoundRows((type, method) => Median(type, method))) yield return row;
+    }
+
+    static IEnumerable<TargetRow> SoundRows(Func<Type, string, double> median)
+    {
+        var sound = typeof(SoundBankBenchmark);
+        double build = median(sound, "Build"), music = median(sound, "RenderMusic");
+        double effects = SoundBankBenchmark.EffectSeconds * 1e9, tracks = SoundBankBenchmark.MusicSeconds * 1e9;
+        yield return new("sound bank: every effect rendered and the scores read, vs the effects' playing time",
+            TargetRow.Time(build), TargetRow.Time(effects), TargetRow.Times(build / effects), "< 100 ms, off the main thread",
+            TargetRow.Yes(build < 100e6));
+        yield return new("music: every track rendered to 16-bit PCM, vs the tracks' playing time",
+            TargetRow.Time(music), TargetRow.Time(tracks), TargetRow.Times(music / tracks), "each track < 10 s (its warning), off the main thread",
+            TargetRow.Yes(music < 10e9));
     }
 
     static (string Key, string List, int Count) LongestListOfBuiltIn()

@@ -31,6 +31,26 @@ public sealed class SettingsPanelTests(XvfbServer x) : IDisposable
         window.WaitUntil("closed by its button", s => !PanelShown(s));
     }
 
+    [Fact]
+    public void Nothing_of_the_game_shows_through_the_panel()
+    {
+        using var crowded = PreparedGame.Resuming(["玩家"], "家园", ["家园", .. Enumerable.Repeat("石头", 10)]);
+        using var window = RunningGame.Start(x, crowded, nameof(Nothing_of_the_game_shows_through_the_panel));
+        window.WaitUntil("opening", s => s.Shows(Layout.PlaceCard(9), Card.ColorOfItem));
+        window.Key("Escape");
+        var shown = window.WaitUntil("the panel", PanelShown);
+
+        // Below the last row, over the stones' bright frames: only the panel's own body may show there.
+        var body = SceneAssets.BuiltIn.Sprites.Single(s => s.Name == "ui/dialog");
+        uint pixel = body.PixelAt(body.Width / 2, body.Height / 2);
+        var bodyColor = new Color((pixel >> 24) / 255f, (pixel >> 16 & 0xff) / 255f, (pixel >> 8 & 0xff) / 255f, 1);
+        var gap = new RectInt(SettingsPanel.Box.X + 8, SettingsPanel.ChoiceButton(SettingsPanel.MuteRow).Bottom + 2,
+            SettingsPanel.Box.W - 16, SettingsPanel.CloseButtonRect.Y - 2 - SettingsPanel.ChoiceButton(SettingsPanel.MuteRow).Bottom - 2);
+        for (int y = gap.Y; y < gap.Bottom; y++)
+            for (int px = gap.X; px < gap.Right; px++)
+                Assert.True(shown.Shows(new RectInt(px, y, 1, 1), bodyColor), $"the game shows through the panel at ({px}, {y}): {shown.File}");
+    }
+
     static readonly Dictionary<string, string> AudioLog = new() { [DesktopAudioDevice.LogVariable] = "1" };
 
     public void Dispose() => game.Dispose();

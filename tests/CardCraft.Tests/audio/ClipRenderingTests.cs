@@ -46,6 +46,14 @@ public class ClipRenderingTests
     }
 
     [Fact]
+    public void A_render_that_fails_on_a_worker_fails_again_where_the_samples_are_wanted()
+    {
+        var clip = new AudioClip("曲", 100, 250, () => throw new InvalidDataException("bad score"));
+        clip.RenderInBackground();
+        Assert.Throws<InvalidDataException>(() => clip.Pcm);
+    }
+
+    [Fact]
     public void Building_the_sounds_leaves_every_track_unrendered_with_its_length_known()
     {
         var set = SoundBank.Build();

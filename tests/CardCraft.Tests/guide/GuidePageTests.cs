@@ -55,6 +55,19 @@ public class GuidePageTests
         Assert.Equal(["-- 目标 --", goal, step], OpenGuide(game)[..3]);
     }
 
+    /// <summary>湖区 draws 木头 too, so a player standing there need not go home for it.</summary>
+    [Theory]
+    [InlineData("湖区", "下一步：在 湖区 抽卡，得到 木头")]
+    [InlineData("家园", "下一步：在 家园 抽卡，得到 木头")]
+    public void A_card_the_place_at_hand_draws_is_drawn_there(string standing, string step)
+    {
+        var content = Fixture.Content.Replace("湖区 ~ 鱼 1", "湖区 ~ 鱼 1 木头 1") + "\n石器 @ 目标";
+        using var game = GameHost.Start(Fixture.Assets(("官方.txt", content)));
+        CardCraft.Place.Key = standing;
+        game.Step();
+        Assert.Equal(["-- 目标 --", "石器", step], OpenGuide(game)[..3]);
+    }
+
     [Fact]
     public void From_a_new_game_the_next_step_to_electricity_is_where_the_checker_s_chain_begins()
     {

@@ -110,4 +110,36 @@ public class TileTests
         Assert.Null(map.GetTile(new Cell(4, 0)));
         Assert.Throws<ArgumentOutOfRangeException>(() => map.SetTile(new Cell(0, -1), new SimpleTile()));
     }
+
+    public static TheoryData<string, float, bool> Stillness => new()
+    {
+        { "simple", 6, false },
+        { "animated", 6, true },
+        { "animated, no pictures", 6, false },
+        { "animated, map without frame rate", 0, false },
+        { "empty", 6, false },
+    };
+
+    /// <summary>A host may keep a drawing of a map's still cells: a cell called still must never change until a tile is set.</summary>
+    [Theory]
+    [MemberData(nameof(Stillness))]
+    public void A_cell_is_animated_exactly_when_what_it_shows_changes_with_time(string kind, float frameRate, bool animated)
+    {
+        var map = Map(frameRate);
+        var cell = new Cell(1, 1);
+        TileBase? tile = kind switch
+        {
+            "simple" => new SimpleTile { sprite = S("stone") },
+            "animated, no pictures" => new AnimatedTile { sprites = [] },
+            "empty" => null,
+            _ => new AnimatedTile { sprites = frames },
+        };
+        int before = map.Version;
+        map.SetTile(cell, tile);
+
+        Assert.Equal(animated, map.IsAnimated(cell));
+        var shown = Enumerable.Range(0, 8).Select(i => map.Resolve(cell, i / 6.0).Sprite?.Name).Distinct().Count();
+        Assert.Equal(animated, shown > 1);
+        Assert.NotEqual(before, map.Version);
+    }
 }

@@ -53,15 +53,18 @@ public sealed class Reachability
         var now = new List<(string Card, CardSource How)>();
         var next = new List<(string Card, CardSource How)>();
         int at = 0;
-        foreach (var card in held) Offer(card, 0, CardSource.Held);
+        var table = held.ToArray();
+        foreach (var card in table) Offer(card, 0, CardSource.Held);
+        // A place's own card on the table means the player stands there. Arriving there before home lets a card
+        // that both pools hold be drawn where the player is, rather than after a trip home.
+        foreach (var card in table)
+            foreach (var place in standingAt[card]) Arrive(place, 0, byVehicle: false);
         if (home != null) Arrive(home, 0, byVehicle: false);
         for (; now.Count > 0; at++, (now, next) = (next, now), next.Clear())
             for (int k = 0; k < now.Count; k++)
             {
                 var (card, how) = now[k];
                 if (!settled.TryAdd(card, (at, how))) continue;
-                // A place's own card in the column means the player stands there and can draw.
-                if (how.IsHeld) foreach (var place in standingAt[card]) Arrive(place, 0, byVehicle: false);
                 foreach (var place in ledBy[card]) Arrive(place, at, byVehicle: true);
                 if (!firstNeeder.TryGetValue(card, out var link)) continue;
                 for (; link >= 0; link = nextNeeder[link])

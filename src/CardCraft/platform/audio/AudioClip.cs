@@ -4,7 +4,7 @@ namespace CardCraft;
 /// A named clip of mono 16-bit PCM. A clip made from a renderer knows its length at once but renders its samples on
 /// first need, so a long music track costs neither start-up time nor memory until it is about to play.
 /// </summary>
-public sealed class AudioClip
+public sealed class AudioClip : IThreadPoolWorkItem
 {
     readonly Lazy<short[]> pcm;
     int renderStarted;
@@ -50,11 +50,23 @@ public sealed class AudioClip
 
     public bool IsRendered => pcm.IsValueCreated;
 
-    /// <summary>Starts rendering on a worker thread unless it has started already.</summary>
+    /// <summary>Starts rendering on a worker thread unless it has started already; called from a frame, it allocates nothing.</summary>
     public void RenderInBackground()
     {
         if (pcm.IsValueCreated || Interlocked.Exchange(ref renderStarted, 1) == 1) return;
-        Task.Run(() => pcm.Value);
+        ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
+    }
+
+    void IThreadPoolWorkItem.Execute()
+    {
+        try
+        {
+            _ = pcm.Value;
+        }
+        catch (Exception)
+        {
+            // The render's failure is kept and thrown again where the samples are wanted, on the thread that plays.
+        }
     }
 
     /// <summary>Length in seconds.</summary>

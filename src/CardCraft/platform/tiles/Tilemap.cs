@@ -24,16 +24,28 @@ public class Tilemap : Widget
 
     public TileBase? GetTile(Cell cell) => Contains(cell) ? tiles[cell.X, cell.Y] : null;
 
+    /// <summary>Counts the changes of the map's tiles, so that a host may keep a drawing of it until the next change.</summary>
+    public int Version { get; private set; }
+
     public void SetTile(Cell cell, TileBase? tile)
     {
         if (!Contains(cell)) throw new ArgumentOutOfRangeException(nameof(cell), $"{cell} lies outside {Columns}x{Rows}");
         tiles[cell.X, cell.Y] = tile;
+        Version++;
     }
 
     public bool Contains(Cell cell) => cell.X >= 0 && cell.X < Columns && cell.Y >= 0 && cell.Y < Rows;
 
     /// <summary>The cell's rectangle, relative to the map.</summary>
     public RectInt CellRect(Cell cell) => new(cell.X * CellSize, cell.Y * CellSize, CellSize, CellSize);
+
+    /// <summary>Whether what the cell shows changes with time; every other cell shows the same until its tile is set.</summary>
+    public bool IsAnimated(Cell cell)
+    {
+        var tile = GetTile(cell);
+        var animation = new TileAnimationData { Speed = 1 };
+        return tile != null && FrameRate > 0 && tile.GetTileAnimationData(cell, this, ref animation) && animation.Sprites is { Length: > 0 };
+    }
 
     /// <summary>What the cell shows once the map's animations have run for the given time; an empty cell shows nothing.</summary>
     public TileData Resolve(Cell cell, double seconds)

@@ -48,7 +48,7 @@ public sealed class SettingsPanel : Widget
         RaycastTarget = true;
         DimsBeneath = true;
         box = Add(new Widget("Box", Box) { RaycastTarget = true });
-        box.Add(new Image("Frame", new RectInt(0, 0, Box.W, Box.H), sprites.Panel));
+        box.Add(new Image("Frame", new RectInt(0, 0, Box.W, Box.H), Dialog(sprites)));
         box.Add(new TextLabel("Title", new RectInt(0, 8, Box.W, TextMeasure.LineHeight)) { Text = "设置", Align = TextAlign.Center, Color = TitleColor, Wrap = false });
 
         VolumeRow(MusicRow, "音乐音量", "music", () => menu.Settings.MusicVolume, menu.StepMusicVolume);
@@ -60,6 +60,10 @@ public sealed class SettingsPanel : Widget
         CloseButton = box.Add(MakeButton("Close", Inside(CloseButtonRect), "关闭", menu.Close));
         box.Add(new TextLabel("Hint", new RectInt(Box.W - 62, Box.H - 28, 56, TextMeasure.LineHeight)) { Text = "Esc", Align = TextAlign.Center, Color = new Color(0.55f, 0.55f, 0.62f, 1), Wrap = false });
     }
+
+    // The panel's own picture: unlike the columns' wash, its body hides the game beneath.
+    static Sprite Dialog(SpriteSet sprites) =>
+        sprites.Named("ui/dialog") ?? throw new InvalidOperationException("missing sprite ui/dialog");
 
     /// <summary>Brings every row's text up to the settings.</summary>
     public void Refresh()
