@@ -55,6 +55,7 @@ public sealed class RulesetLoader(Ruleset rules, Action<Refusal> refuse)
     }
 
     /// <summary>The lines of one file; <see cref="File"/> names it.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public void ReadLines(string[] lines)
     {
         rules.Expect(lines.Length);

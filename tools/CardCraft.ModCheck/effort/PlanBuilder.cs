@@ -43,6 +43,9 @@ sealed class PlanBuilder(ModContent content, CheapestSources cheapest)
         int missing = count - kept.GetValueOrDefault(card);
         if (missing <= 0) return;
         Acquire(card, missing);
+        // Making it may have needed one kept already, as a tool that makes its own kind.
+        missing = count - kept.GetValueOrDefault(card);
+        if (missing <= 0) return;
         Take(card, missing);
         kept[card] = count;
     }
