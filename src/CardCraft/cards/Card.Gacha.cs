@@ -10,12 +10,15 @@ public partial class Card
     static string GachaLabel => TooManyCardsToDraw ? "抽卡 (卡牌过多)" : "抽卡";
 
     /// <summary>
-    /// The draw button follows the table while its page stays open: it stops the moment the cards pass the limit and
-    /// draws again when they fall back.
+    /// A page opened with too many cards on the table offers a draw that can never be tapped, and no bar. Otherwise the
+    /// draw button follows the table while its page stays open: it stops the moment the cards pass the limit and draws
+    /// again when they fall back.
     /// </summary>
     UIItem GachaButton(ResourceDef pool) =>
-        UI.Button(() => GachaLabel, () => DoGacha(pool), () => TooManyCardsToDraw ? 0 : Player.Status.GachaCooldown.Progress)
-            with { Text = GachaLabel, ColorCustomized = true, Color = ColorOfLocation };
+        TooManyCardsToDraw
+            ? UI.Button(GachaLabel, null, ColorOfLocation)
+            : UI.Button(() => GachaLabel, () => DoGacha(pool), () => TooManyCardsToDraw ? 0 : Player.Status.GachaCooldown.Progress)
+                with { Text = GachaLabel, ColorCustomized = true, Color = ColorOfLocation };
 
     /// <summary>One draw from a place's pool; the cooldown restarts.</summary>
     void DoGacha(ResourceDef byLocation)

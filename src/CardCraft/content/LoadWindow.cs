@@ -45,8 +45,9 @@ sealed class LoadWindow : IDisposable
         {
             return new(GC.TryStartNoGCRegion(room));
         }
-        catch (ArgumentOutOfRangeException)
+        catch (Exception e) when (e is ArgumentOutOfRangeException or InvalidOperationException)
         {
+            // More than the runtime can set aside, or another load holds the window.
             return new(false);
         }
     }

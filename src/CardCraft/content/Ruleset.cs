@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace CardCraft;
@@ -36,6 +37,9 @@ public sealed class Ruleset
     public IReadOnlyList<ResourceDef> Resources => resources;
 
     /// <summary>A trimmed line split at ASCII spaces, runs of spaces counting as one; a token spelled before is that same string.</summary>
+    // The loader runs once, at start: its few hot loops are compiled optimized at once rather than first in the
+    // quick tier, where the span lookups cost several times more.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public string[] Tokens(string line)
     {
         var text = line.AsSpan();
@@ -74,6 +78,7 @@ public sealed class Ruleset
     /// <summary>Makes room for the names of a file of this many lines at once, rather than growing the table as they come.</summary>
     public void Expect(int lines) => names.EnsureCapacity(names.Count + lines);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Add(FormulaDef formula)
     {
         Index(ref Entry(formula.Key, 0).Key, formula);

@@ -14,8 +14,6 @@ public sealed class RulesetLoader(Ruleset rules, Action<Refusal> refuse)
     /// <summary>The zero-based index of the line being read (or read last) in that file.</summary>
     public int LineIndex { get; set; }
 
-    public Ruleset Rules => rules;
-
     public void ReadFolder(string folder)
     {
         string[] entries;
@@ -55,6 +53,7 @@ public sealed class RulesetLoader(Ruleset rules, Action<Refusal> refuse)
     }
 
     /// <summary>The lines of one file; <see cref="File"/> names it.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public void ReadLines(string[] lines)
     {
         rules.Expect(lines.Length);

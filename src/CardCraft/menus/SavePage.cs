@@ -177,10 +177,14 @@ public static class SavePage
         TellWhereFilesWent();
     }
 
-    /// <summary>Deleted files are only moved; the status line says where, so the player can take one back.</summary>
+    /// <summary>
+    /// Deleted files are only moved; the status line says where, so the player can take one back. It names the
+    /// folder within the data folder: the status line holds one line, and a whole path (on Windows or macOS, or under
+    /// a long user name) would lose its end, the one part that tells the moments apart.
+    /// </summary>
     static void TellWhereFilesWent()
     {
         if (GameEntry.I.LastTrashFolder is { } folder && GameData.I != null)
-            Notice.Content = "文件已移到回收站: " + folder;
+            Notice.Content = "文件已移到回收站: trash/" + Path.GetFileName(folder);
     }
 }

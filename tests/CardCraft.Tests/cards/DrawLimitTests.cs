@@ -53,4 +53,31 @@ public class DrawLimitTests
         game.Host.Tap(button);
         Assert.Equal(22, game.PlaceCards.Count + game.HandCards.Count);
     }
+
+    [Fact]
+    public void A_page_opened_past_the_limit_offers_a_dead_draw_without_a_bar_until_it_is_opened_again()
+    {
+        using var game = GameHost.Start(Fixture.Assets(("官方.txt", "游戏 ~ 家园 ~ 木头 1")));
+        // With the player card and the place card: 22, one past the limit.
+        for (int i = 0; i < 20; i++) CardCraft.Hand.Add(new Card("木头", 0));
+        game.Tap(game.PlaceCards[0]);
+        var button = game.Button("抽卡 (卡牌过多)");
+        game.WaitSeconds(1);
+
+        Assert.False(button.Button.Enabled);
+        Assert.False(button.Slider.Active);
+        Assert.Equal(new Color(0.5f, 0.4f, 0.3f, 1), button.Text.Color);
+
+        // The count is the one the page was built with.
+        CardCraft.Hand.Remove(game.HandCards[^1]);
+        game.WaitSeconds(1);
+        game.Host.Tap(button);
+        Assert.False(button.Button.Enabled);
+        Assert.Equal(21, game.PlaceCards.Count + game.HandCards.Count);
+
+        // Opened again, from its pool page, it counts anew.
+        game.TapButton("卡池");
+        game.TapButton("家园");
+        Assert.True(game.Button("抽卡").Button.Enabled);
+    }
 }

@@ -66,4 +66,16 @@ public class CraftHintTests
         Assert.True(widget.CraftHint.Rect.Right <= widget.KindGlyph.Rect.X, $"{widget.CraftHint.Rect} runs into {widget.KindGlyph.Rect}");
         Assert.True(widget.Text.Rect.Right <= widget.CraftHint.Rect.X, $"the name {widget.Text.Rect} runs under {widget.CraftHint.Rect}");
     }
+
+    [Fact]
+    public void Every_built_in_name_fits_beside_its_glyph_and_the_marker()
+    {
+        using var game = GameHost.Start(SceneAssets.BuiltIn);
+        var widget = new UI_Card(SpriteSet.From(SceneAssets.BuiltIn.Sprites)) { ShowsCraftHint = true };
+        foreach (var key in ContentCards.Of(Config.Rules))
+        {
+            widget.Kind = Card.KindOfType(key);
+            Assert.True(TextMeasure.Width(key) <= widget.Text.Rect.W, $"{key} is cut to {widget.Text.Rect.W} px");
+        }
+    }
 }

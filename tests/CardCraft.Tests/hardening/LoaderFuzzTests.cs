@@ -12,7 +12,7 @@ public class LoaderFuzzTests
     /// <summary>Whatever a mod file holds, the load ends well or with the error page and "mod读取失败".</summary>
     static void LoadsOrReportsTheLine(GameHost game, string mod)
     {
-        File.WriteAllText(Path.Combine(GameEntry.I.ModFolder, "玩家.txt"), mod);
+        Mutations.Write(Path.Combine(GameEntry.I.ModFolder, "玩家.txt"), mod);
         Config.ResetStatics();
         game.Ui.InputScrollVisible = false;
         try

@@ -32,4 +32,10 @@ static class Mutations
             }
             return s;
         });
+
+    static readonly System.Text.UTF8Encoding lenientUtf8 = new(false);
+
+    /// <summary>Writes a damaged text as a file: a cut through a surrogate pair lands on disk as a bad byte, as a
+    /// torn copy would, instead of failing in the test's own write.</summary>
+    public static void Write(string path, string text) => File.WriteAllText(path, text, lenientUtf8);
 }

@@ -22,7 +22,7 @@ public class SaveFuzzTests
 
         Check.Sample(Mutations.Of(original), text =>
         {
-            File.WriteAllText(Path.Combine(GameEntry.I.SaveFolder, "fuzz"), text);
+            Mutations.Write(Path.Combine(GameEntry.I.SaveFolder, "fuzz"), text);
             GameData? record = null;
             try
             {

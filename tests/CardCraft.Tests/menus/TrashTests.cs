@@ -33,7 +33,7 @@ public class TrashTests
         var moment = OnlyMoment(game);
         Assert.Equal(saved, Directory.GetFiles(Path.Combine(moment, "saves")).Select(Path.GetFileName).Order());
         Assert.Empty(SavesIn(game));
-        Assert.Contains(moment, game.Status);
+        Assert.Contains("trash/" + Path.GetFileName(moment), game.Status);
 
         game.TapButton("关闭");
         OpenPlayerMenu(game, "存档");
@@ -45,6 +45,26 @@ public class TrashTests
         using var again = GameHost.Start(dataFolder: game.DataFolder);
         Assert.Equal("读档成功！", again.PageTexts[0]);
         Assert.Contains(again.PlaceCards, c => c.Type == "石头");
+    }
+
+    [Fact]
+    public void The_status_line_names_the_trash_folder_whole_however_deep_the_data_folder_lies()
+    {
+        var root = Path.Combine(Path.GetTempPath(), "cardcraft-test-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using var game = GameHost.Start(dataFolder: Path.Combine(root, "Application Support", "a rather long user name", "CardCraft"));
+            GameEntry.I.Save();
+            OpenPlayerMenu(game, "存档");
+            game.TapButton("清空存档");
+
+            Assert.EndsWith("trash/" + Path.GetFileName(OnlyMoment(game)), game.Status);
+            Assert.True(TextMeasure.Width(game.Status!) <= game.Ui.ProgressText.Rect.W, $"the status line cuts \"{game.Status}\"");
+        }
+        finally
+        {
+            Directory.Delete(root, true);
+        }
     }
 
     [Fact]

@@ -69,6 +69,15 @@ public class EffortPlannerTests
     }
 
     [Fact]
+    public void A_goal_whose_plan_would_double_twenty_times_is_reported_too_far_instead_of_planned()
+    {
+        var chain = string.Concat(Enumerable.Range(0, 20).Select(k => $"环{k} 环{k} = 环{k + 1}\n"));
+        using var mods = new ModsFolder(("我的.txt", "游戏 ~ 家园 ~ 环0 1\n" + chain + "环20 @ 目标"));
+
+        Assert.Contains(mods.Check().Summary(), l => l.StartsWith("环20：路太远，算不出做法"));
+    }
+
+    [Fact]
     public void The_checkers_summary_gives_the_effort_of_each_goal_and_of_all_of_them()
     {
         using var mods = new ModsFolder(("我的.txt", "游戏 ~ 家园 ~ 甲 1\n甲 甲 = 乙\n乙 乙 = 丙\n乙 @ 目标\n丙 @ 目标"));

@@ -9,16 +9,20 @@ namespace CardCraft.ModCheck;
 public static class EffortPlanner
 {
     const int MaxRounds = 4;
+    // Enough for every tool of a large mod to have its turn once or twice, without a mod of thousands taking hours.
+    const int MaxTrials = 200;
 
     public static Plan Plan(ModContent content, IReadOnlyList<string> goals)
     {
         var best = Settle(content, goals, new HashSet<string>(StringComparer.Ordinal));
         var tried = new HashSet<string>(best.Kept, StringComparer.Ordinal);
+        int trials = 0;
         for (bool better = true; better;)
         {
             better = false;
             foreach (var tool in ToolsFor(content, best).Where(tried.Add).ToArray())
             {
+                if (trials++ == MaxTrials) return best;
                 var plan = Settle(content, goals, new HashSet<string>(best.Kept, StringComparer.Ordinal) { tool });
                 if (plan.Effort.Taps >= best.Effort.Taps) continue;
                 best = plan;

@@ -7,8 +7,20 @@ public static class EffortReport
     {
         var goals = content.Goals.Where(content.Reachability.CanObtain).ToArray();
         if (goals.Length == 0) yield break;
-        foreach (var goal in goals) yield return $"{goal}：{Describe(EffortPlanner.Plan(content, [goal]))}";
-        if (goals.Length > 1) yield return $"全部目标：{Describe(EffortPlanner.Plan(content, goals))}";
+        foreach (var goal in goals) yield return $"{goal}：{Describe(content, [goal])}";
+        if (goals.Length > 1) yield return $"全部目标：{Describe(content, goals)}";
+    }
+
+    static string Describe(ModContent content, IReadOnlyList<string> goals)
+    {
+        try
+        {
+            return Describe(EffortPlanner.Plan(content, goals));
+        }
+        catch (PlanTooLongException e)
+        {
+            return $"路太远，算不出做法 ({e.Message})";
+        }
     }
 
     static string Describe(Plan plan) =>

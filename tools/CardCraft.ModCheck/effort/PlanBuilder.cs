@@ -7,6 +7,9 @@ namespace CardCraft.ModCheck;
 /// </summary>
 sealed class PlanBuilder(ModContent content, CheapestSources cheapest)
 {
+    // A plan past these is not one a player would follow; they keep a mod of doubling chains from exhausting the checker.
+    public const int MaxSteps = 100_000, MaxDepth = 1_000;
+
     readonly Reachability reach = content.Reachability;
     readonly Dictionary<string, int> stock = new(StringComparer.Ordinal);
     readonly Dictionary<string, int> kept = new(StringComparer.Ordinal);
@@ -40,14 +43,19 @@ sealed class PlanBuilder(ModContent content, CheapestSources cheapest)
         int missing = count - kept.GetValueOrDefault(card);
         if (missing <= 0) return;
         Acquire(card, missing);
+        // Making it may have needed one kept already, as a tool that makes its own kind.
+        missing = count - kept.GetValueOrDefault(card);
+        if (missing <= 0) return;
         Take(card, missing);
         kept[card] = count;
     }
 
     void Produce(string card, int missing)
     {
-        // Inside its own making a card is come by the way that needs fewest crafts before it, which always ends.
-        var how = (making.Contains(card) ? reach.SourceOf(card) : cheapest.SourceOf(card))
+        if (steps.Count > MaxSteps || making.Count > MaxDepth) throw new PlanTooLongException();
+        // Inside its own making a card is come by the way that needs fewest crafts before it, which always ends; so is
+        // one whose cost had not settled when the search was cut short.
+        var how = (making.Contains(card) ? null : cheapest.SourceOf(card)) ?? reach.SourceOf(card)
             ?? throw new InvalidOperationException($"{card} 得不到");
         used.TryAdd(card, how);
         // Only the outermost making of a card ends it; the fallback stays in force while that one lasts.

@@ -6,6 +6,10 @@ public readonly record struct PlacedRun(string Text, Color? Color, int X);
 /// <summary>Breaks coloured runs into lines that fit a width: per character for CJK, per word for Latin.</summary>
 public static class TextLayout
 {
+    const string PhraseClosers = "，。、；：？！）》」』】〉〕］｝";
+
+    static bool ClosesPhrase(char c) => PhraseClosers.Contains(c);
+
     public static List<List<PlacedRun>> Wrap(IReadOnlyList<TextRun> runs, int width, bool wrap = true)
     {
         var lines = new List<List<PlacedRun>> { new() };
@@ -57,7 +61,9 @@ public static class TextLayout
             if (wrap && x > 0 && x + advance > width)
             {
                 if (c == ' ') { NewLine(); return; }
+                var carried = ClosesPhrase(c) ? TakeLast() : null;
                 NewLine();
+                if (carried is var (last, lastColor)) Place(last, lastColor);
             }
             if (c == ' ' && x == 0 && wrapped) return;
             var line = lines[^1];
@@ -66,6 +72,21 @@ public static class TextLayout
             else
                 line.Add(new PlacedRun(c.ToString(), color, x));
             x += advance;
+        }
+
+        // A comma or full stop never begins a line, as Chinese typesetting has it: the character before it comes
+        // down with it, unless it stands alone on its line or is no plain wide character itself.
+        (char, Color?)? TakeLast()
+        {
+            var line = lines[^1];
+            if (line.Count == 0) return null;
+            var run = line[^1];
+            char last = run.Text[^1];
+            if (!TextMeasure.IsWide(last) || char.IsSurrogate(last) || ClosesPhrase(last)) return null;
+            if (line.Count == 1 && run.Text.Length == 1) return null;
+            if (run.Text.Length == 1) line.RemoveAt(line.Count - 1);
+            else line[^1] = run with { Text = run.Text[..^1] };
+            return (last, run.Color);
         }
 
         void NewLine()

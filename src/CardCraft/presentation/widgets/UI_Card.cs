@@ -62,12 +62,13 @@ public sealed class UI_Card : Widget
         }
     }
 
-    // The name stops short of the glyph and of the craft marker beside it.
+    // The name runs up to the first mark, not short of it: two marks leave room for exactly five characters,
+    // the longest names the game has, so "空气动力学" never loses its last one.
     void FitName()
     {
-        int marks = (KindGlyph.Enabled ? 1 : 0) + (CraftHint.Active ? 1 : 0);
-        Text.Rect = Text.Rect with { W = ScreenLayout.CardWidth - 12 - marks * (GlyphSize + 2) };
         CraftHint.Rect = CraftHint.Rect with { X = GlyphRect.X - (KindGlyph.Enabled ? GlyphSize + 2 : 0) };
+        int right = CraftHint.Active ? CraftHint.Rect.X : KindGlyph.Enabled ? GlyphRect.X : ScreenLayout.CardWidth - 6;
+        Text.Rect = Text.Rect with { W = right - Text.Rect.X };
     }
 
     public Color Color
