@@ -9,6 +9,7 @@ public class TextLayoutTests
     [InlineData("一二三四五", 48, new[] { "一二三", "四五" })]
     [InlineData("hello world", 48, new[] { "hello ", "world" })]
     [InlineData("a\r\nb", 100, new[] { "a", "b" })]
+    [InlineData("got: \0. x\u0007", 100, new[] { "got: . x" })]
     [InlineData("甲 abc", 40, new[] { "甲 ", "abc" })]
     [InlineData("abcdefghij", 40, new[] { "abcde", "fghij" })]
     public void Wrapping_breaks_cjk_anywhere_and_latin_between_words(string text, int width, string[] lines) =>

@@ -21,7 +21,9 @@ public static class TextLayout
         {
             foreach (var c in run.Text)
             {
-                if (c == '\r') continue;
+                // A control character has no glyph and no width: drawn, the font's box for it would sit over the
+                // next character (a NUL in a parser's message, say).
+                if (char.IsControl(c) && c != '\n' && c != '\t') continue;
                 if (c == '\n')
                 {
                     FlushWord();
