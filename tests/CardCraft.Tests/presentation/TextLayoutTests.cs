@@ -9,6 +9,7 @@ public class TextLayoutTests
     [InlineData("一二三四五", 48, new[] { "一二三", "四五" })]
     [InlineData("hello world", 48, new[] { "hello ", "world" })]
     [InlineData("a\r\nb", 100, new[] { "a", "b" })]
+    [InlineData("got: \0. x\u0007", 100, new[] { "got: . x" })]
     [InlineData("甲 abc", 40, new[] { "甲 ", "abc" })]
     [InlineData("abcdefghij", 40, new[] { "abcde", "fghij" })]
     public void Wrapping_breaks_cjk_anywhere_and_latin_between_words(string text, int width, string[] lines) =>
@@ -18,7 +19,8 @@ public class TextLayoutTests
     [InlineData("一二三，四", 48, new[] { "一二", "三，四" })]
     [InlineData("一二三。", 48, new[] { "一二", "三。" })]
     [InlineData("一，", 16, new[] { "一", "，" })] // alone on its line, the character stays
-    [InlineData("abc，", 32, new[] { "abc", "，" })] // a Latin word is not split for it
+    [InlineData("abc，", 32, new[] { "abc", "，" })]
+    [InlineData("存为 a.json。", 96, new[] { "存为 ", "a.json。" })] // a Latin word comes down whole
     [InlineData("一二：三四", 48, new[] { "一二：", "三四" })]
     public void A_closing_mark_takes_the_character_before_it_to_the_next_line(string text, int width, string[] lines) =>
         Assert.Equal(lines, Lines(text, width));

@@ -21,7 +21,9 @@ public static class TextLayout
         {
             foreach (var c in run.Text)
             {
-                if (c == '\r') continue;
+                // A control character has no glyph and no width: drawn, the font's box for it would sit over the
+                // next character (a NUL in a parser's message, say).
+                if (char.IsControl(c) && c != '\n' && c != '\t') continue;
                 if (c == '\n')
                 {
                     FlushWord();
@@ -63,7 +65,8 @@ public static class TextLayout
                 if (c == ' ') { NewLine(); return; }
                 var carried = ClosesPhrase(c) ? TakeLast() : null;
                 NewLine();
-                if (carried is var (last, lastColor)) Place(last, lastColor);
+                if (carried != null)
+                    foreach (var (before, beforeColor) in carried) Place(before, beforeColor);
             }
             if (c == ' ' && x == 0 && wrapped) return;
             var line = lines[^1];
@@ -74,19 +77,35 @@ public static class TextLayout
             x += advance;
         }
 
-        // A comma or full stop never begins a line, as Chinese typesetting has it: the character before it comes
-        // down with it, unless it stands alone on its line or is no plain wide character itself.
-        (char, Color?)? TakeLast()
+        // A comma or full stop never begins a line, as Chinese typesetting has it: the character before it (or the
+        // Latin word before it) comes down with it, unless that is all its line holds.
+        List<(char, Color?)>? TakeLast()
         {
             var line = lines[^1];
-            if (line.Count == 0) return null;
-            var run = line[^1];
-            char last = run.Text[^1];
-            if (!TextMeasure.IsWide(last) || char.IsSurrogate(last) || ClosesPhrase(last)) return null;
-            if (line.Count == 1 && run.Text.Length == 1) return null;
-            if (run.Text.Length == 1) line.RemoveAt(line.Count - 1);
-            else line[^1] = run with { Text = run.Text[..^1] };
-            return (last, run.Color);
+            var chars = line.SelectMany(r => r.Text.Select(ch => (ch, r.Color))).ToList();
+            int end = chars.Count;
+            if (end == 0) return null;
+            char last = chars[end - 1].ch;
+            if (char.IsSurrogate(last) || last == ' ' || ClosesPhrase(last)) return null;
+            int from = end - 1;
+            if (!TextMeasure.IsWide(last))
+                while (from > 0 && chars[from - 1].ch is var before && before != ' ' && !TextMeasure.IsWide(before)) from--;
+            if (from == 0) return null;
+            for (int remove = end - from; remove > 0;)
+            {
+                var run = line[^1];
+                if (run.Text.Length <= remove)
+                {
+                    remove -= run.Text.Length;
+                    line.RemoveAt(line.Count - 1);
+                }
+                else
+                {
+                    line[^1] = run with { Text = run.Text[..^remove] };
+                    remove = 0;
+                }
+            }
+            return chars.GetRange(from, end - from);
         }
 
         void NewLine()
