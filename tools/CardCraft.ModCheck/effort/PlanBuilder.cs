@@ -108,7 +108,7 @@ sealed class PlanBuilder(ModContent content, CheapestSources cheapest)
         }
         double expected = count / DrawOdds.Of(place, card);
         draws += expected;
-        taps += TapCosts.Draws(expected, count);
+        taps += TapCosts.Draws(expected, count, place == content.Home);
         if (preparing.Count > 0) preparing[^1] += expected;
         stock[card] = Stock(card) + count;
         steps.Add(new PlanStep(null, place, card, count, expected));
