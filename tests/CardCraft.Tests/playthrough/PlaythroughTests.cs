@@ -23,10 +23,9 @@ public class PlaythroughTests(ITestOutputHelper output)
         Assert.Equal(plan.Effort.Crafts, hands.Crafts);
         // The draws are the plan's expected number; a game's luck is worth a quarter either way.
         Assert.InRange(hands.Draws, 0.75 * plan.Effort.Draws, 1.25 * plan.Effort.Draws);
-        // The plan counts every move, draw, clear and trip a draw or craft takes, but not where the cards wait: a game
-        // holds a hundred cards at its peak, more than five columns under the card limit, and fetching them from those
-        // places and putting them there is what the player does beyond it (about a quarter, 1.29 in the seeded game).
-        Assert.True(hands.Taps <= 1.35 * plan.Effort.Taps, $"{hands.Taps} taps against {plan.Effort.Taps:F0} planned");
+        // The plan counts a trip per craft once cards wait in other places; which places, and how often one visit
+        // serves two crafts, is this player's luck as much as the draws are, so it gets the draws' quarter too.
+        Assert.InRange(hands.Taps, 0.75 * plan.Effort.Taps, 1.25 * plan.Effort.Taps);
         Assert.Empty(game.Host.Scene.Errors);
     }
 }

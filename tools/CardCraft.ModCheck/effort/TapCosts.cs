@@ -17,6 +17,11 @@ public static class TapCosts
     public const int DrawsPerClear = 20;
     /// <summary>The vehicle's page and its place, then the player card and "回家".</summary>
     public const int Trip = 4;
+    /// <summary>
+    /// The cards a column keeps and still leaves room for a few draws. Once the table holds more, the rest wait in
+    /// other places, and a craft goes there for them: a trip.
+    /// </summary>
+    public const int ColumnKeeps = 15;
 
     /// <summary>
     /// Each card of the pattern moved onto the stack; a move disarms the card, so the top one takes two taps to craft;
