@@ -14,8 +14,6 @@ public sealed class RulesetLoader(Ruleset rules, Action<Refusal> refuse)
     /// <summary>The zero-based index of the line being read (or read last) in that file.</summary>
     public int LineIndex { get; set; }
 
-    public Ruleset Rules => rules;
-
     public void ReadFolder(string folder)
     {
         string[] entries;

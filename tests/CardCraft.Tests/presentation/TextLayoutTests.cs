@@ -9,10 +9,29 @@ public class TextLayoutTests
     [InlineData("一二三四五", 48, new[] { "一二三", "四五" })]
     [InlineData("hello world", 48, new[] { "hello ", "world" })]
     [InlineData("a\r\nb", 100, new[] { "a", "b" })]
+    [InlineData("got: \0. x\u0007", 100, new[] { "got: . x" })]
     [InlineData("甲 abc", 40, new[] { "甲 ", "abc" })]
     [InlineData("abcdefghij", 40, new[] { "abcde", "fghij" })]
     public void Wrapping_breaks_cjk_anywhere_and_latin_between_words(string text, int width, string[] lines) =>
         Assert.Equal(lines, Lines(text, width));
+
+    [Theory]
+    [InlineData("一二三，四", 48, new[] { "一二", "三，四" })]
+    [InlineData("一二三。", 48, new[] { "一二", "三。" })]
+    [InlineData("一，", 16, new[] { "一", "，" })] // alone on its line, the character stays
+    [InlineData("abc，", 32, new[] { "abc", "，" })]
+    [InlineData("存为 a.json。", 96, new[] { "存为 ", "a.json。" })] // a Latin word comes down whole
+    [InlineData("一二：三四", 48, new[] { "一二：", "三四" })]
+    public void A_closing_mark_takes_the_character_before_it_to_the_next_line(string text, int width, string[] lines) =>
+        Assert.Equal(lines, Lines(text, width));
+
+    [Fact]
+    public void The_character_brought_down_keeps_its_colour()
+    {
+        var lines = TextLayout.Wrap(RichText.Parse("一<color=#ff0000>二</color>，"), 32);
+        Assert.Equal(["一"], lines[0].Select(r => r.Text));
+        Assert.Equal([("二", "#ff0000", 0), ("，", (string?)null, 16)], lines[1].Select(r => (r.Text, r.Color?.ToHex(), r.X)));
+    }
 
     [Fact]
     public void Colour_tags_become_coloured_runs_and_nest()

@@ -6,6 +6,10 @@ public readonly record struct PlacedRun(string Text, Color? Color, int X);
 /// <summary>Breaks coloured runs into lines that fit a width: per character for CJK, per word for Latin.</summary>
 public static class TextLayout
 {
+    const string PhraseClosers = "，。、；：？！）》」』】〉〕］｝";
+
+    static bool ClosesPhrase(char c) => PhraseClosers.Contains(c);
+
     public static List<List<PlacedRun>> Wrap(IReadOnlyList<TextRun> runs, int width, bool wrap = true)
     {
         var lines = new List<List<PlacedRun>> { new() };
@@ -17,7 +21,9 @@ public static class TextLayout
         {
             foreach (var c in run.Text)
             {
-                if (c == '\r') continue;
+                // A control character has no glyph and no width: drawn, the font's box for it would sit over the
+                // next character (a NUL in a parser's message, say).
+                if (char.IsControl(c) && c != '\n' && c != '\t') continue;
                 if (c == '\n')
                 {
                     FlushWord();
@@ -57,7 +63,10 @@ public static class TextLayout
             if (wrap && x > 0 && x + advance > width)
             {
                 if (c == ' ') { NewLine(); return; }
+                var carried = ClosesPhrase(c) ? TakeLast() : null;
                 NewLine();
+                if (carried != null)
+                    foreach (var (before, beforeColor) in carried) Place(before, beforeColor);
             }
             if (c == ' ' && x == 0 && wrapped) return;
             var line = lines[^1];
@@ -66,6 +75,37 @@ public static class TextLayout
             else
                 line.Add(new PlacedRun(c.ToString(), color, x));
             x += advance;
+        }
+
+        // A comma or full stop never begins a line, as Chinese typesetting has it: the character before it (or the
+        // Latin word before it) comes down with it, unless that is all its line holds.
+        List<(char, Color?)>? TakeLast()
+        {
+            var line = lines[^1];
+            var chars = line.SelectMany(r => r.Text.Select(ch => (ch, r.Color))).ToList();
+            int end = chars.Count;
+            if (end == 0) return null;
+            char last = chars[end - 1].ch;
+            if (char.IsSurrogate(last) || last == ' ' || ClosesPhrase(last)) return null;
+            int from = end - 1;
+            if (!TextMeasure.IsWide(last))
+                while (from > 0 && chars[from - 1].ch is var before && before != ' ' && !TextMeasure.IsWide(before)) from--;
+            if (from == 0) return null;
+            for (int remove = end - from; remove > 0;)
+            {
+                var run = line[^1];
+                if (run.Text.Length <= remove)
+                {
+                    remove -= run.Text.Length;
+                    line.RemoveAt(line.Count - 1);
+                }
+                else
+                {
+                    line[^1] = run with { Text = run.Text[..^remove] };
+                    remove = 0;
+                }
+            }
+            return chars.GetRange(from, end - from);
         }
 
         void NewLine()
