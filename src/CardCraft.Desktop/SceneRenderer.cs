@@ -180,15 +180,23 @@ sealed class SceneRenderer(GraphicsDevice device, SpriteBatch batch, SpriteTextu
     void DrawTilemap(Tilemap map, RectInt rect)
     {
         var cache = CacheOf(map);
+        var clip = clips.Peek();
+        if (!cache.Ready(map))
+        {
+            for (int y = 0; y < map.Rows; y++)
+                for (int x = 0; x < map.Columns; x++)
+                    if (ToRectangle(map.CellRect(new Cell(x, y)).Offset(rect.X, rect.Y)).Intersects(clip))
+                        cache.Draw(map, new Cell(x, y), rect.X, rect.Y, seconds, Batch);
+            return;
+        }
         End();
         var still = cache.Still(map);
         Batch.Draw(still, new Rectangle(rect.X, rect.Y, still.Width, still.Height), XnaColor.White);
-        var clip = clips.Peek();
         var cells = cache.Animated;
         for (int i = 0; i < cells.Count; i++)
         {
             var at = map.CellRect(cells[i]).Offset(rect.X, rect.Y);
-            if (ToRectangle(at).Intersects(clip)) cache.Draw(map, cells[i], rect.X, rect.Y, seconds);
+            if (ToRectangle(at).Intersects(clip)) cache.Draw(map, cells[i], rect.X, rect.Y, seconds, Batch);
         }
     }
 

@@ -12,10 +12,11 @@ static class StartTrace
 
     static readonly bool enabled = Environment.GetEnvironmentVariable(Variable) != null;
 
-    /// <summary>Milliseconds since the process started.</summary>
-    public static double Now => (DateTime.Now - ProcessStart).TotalMilliseconds;
+    // Read only when tracing: asking the system for the process's start is not free.
+    static readonly Lazy<DateTime> processStart = new(() => Process.GetCurrentProcess().StartTime);
 
-    static DateTime ProcessStart { get; } = Process.GetCurrentProcess().StartTime;
+    /// <summary>Milliseconds since the process started.</summary>
+    public static double Now => (DateTime.Now - processStart.Value).TotalMilliseconds;
 
     public static void Mark(string stage)
     {

@@ -6,16 +6,33 @@ namespace CardCraft.Desktop;
 /// <summary>
 /// A tile map's still cells drawn once into a texture of their own and drawn again only when one of its tiles is set;
 /// its animated cells are left to be drawn over that every frame. A background of some nine hundred tiles otherwise
-/// costs a fifth of a frame in software GL.
+/// costs a fifth of a frame in software GL. Making the texture takes longer than a frame, so a map is drawn tile by
+/// tile until it has stood still for a while: the first frame and the frame after a change stay quick.
 /// </summary>
 sealed class TilemapCache(GraphicsDevice device, SpriteBatch batch, SpriteTextures textures) : IDisposable
 {
     static readonly RasterizerState plain = new() { CullMode = CullMode.None };
 
+    // Half a second at 60 frames a second.
+    const int StillFrames = 30;
+
     readonly List<Cell> animated = [];
-    Tilemap? map;
-    int version;
+    Tilemap? map, watched;
+    int version, watchedVersion, stillFor;
     RenderTarget2D? still;
+
+    /// <summary>Whether to draw from the texture: the map has not changed for some frames. Call once a frame.</summary>
+    public bool Ready(Tilemap current)
+    {
+        if (ReferenceEquals(current, map) && current.Version == version && still != null) return true;
+        if (!ReferenceEquals(current, watched) || current.Version != watchedVersion)
+        {
+            watched = current;
+            watchedVersion = current.Version;
+            stillFor = 0;
+        }
+        return ++stillFor > StillFrames;
+    }
 
     /// <summary>The cells that change with time, as of the last <see cref="Still"/>.</summary>
     public IReadOnlyList<Cell> Animated => animated;
@@ -46,7 +63,7 @@ sealed class TilemapCache(GraphicsDevice device, SpriteBatch batch, SpriteTextur
             {
                 var cell = new Cell(x, y);
                 if (current.IsAnimated(cell)) animated.Add(cell);
-                else Draw(current, cell, 0, 0, 0);
+                else Draw(current, cell, 0, 0, 0, batch);
             }
         }
         batch.End();
@@ -55,7 +72,7 @@ sealed class TilemapCache(GraphicsDevice device, SpriteBatch batch, SpriteTextur
     }
 
     /// <summary>Draws what one cell shows at a time, the map's corner at (x, y).</summary>
-    public void Draw(Tilemap current, Cell cell, int x, int y, double seconds)
+    public void Draw(Tilemap current, Cell cell, int x, int y, double seconds, SpriteBatch into)
     {
         var data = current.Resolve(cell, seconds);
         if (data.Sprite == null) return;
@@ -63,7 +80,7 @@ sealed class TilemapCache(GraphicsDevice device, SpriteBatch batch, SpriteTextur
                    | (data.Transform.M22 < 0 ? SpriteEffects.FlipVertically : SpriteEffects.None);
         var r = current.CellRect(cell);
         var texture = textures.Of(data.Sprite);
-        batch.Draw(texture.Texture, new Rectangle(x + r.X, y + r.Y, r.W, r.H), texture.Source, Colors.Premultiplied(data.Color),
+        into.Draw(texture.Texture, new Rectangle(x + r.X, y + r.Y, r.W, r.H), texture.Source, Colors.Premultiplied(data.Color),
             0, Vector2.Zero, flip, 0);
     }
 

@@ -6,7 +6,9 @@ namespace CardCraft.Bench;
 /// <param name="WallMs">From starting the process to reading its first-frame line.</param>
 /// <param name="OwnMs">The program's own figure: its first frame after this long since its process started.</param>
 /// <param name="FrameBytes">Bytes the main thread allocated over all the frames.</param>
-public sealed record DesktopSample(double WallMs, double OwnMs, double FrameMedian, double FrameP95, double FrameMax, long FrameBytes, double PeakMiB);
+/// <param name="StartPeakMiB">Peak memory when the first frame is on screen; <paramref name="PeakMiB"/> is after the frames.</param>
+public sealed record DesktopSample(double WallMs, double OwnMs, double FrameMedian, double FrameP95, double FrameMax, long FrameBytes,
+    double StartPeakMiB, double PeakMiB);
 
 /// <summary>The bare baseline, a new game started by <c>./run.sh</c>, and a full table, one after the other.</summary>
 public sealed record DesktopRound(DesktopSample Bare, DesktopSample NewGame, DesktopSample Full);
@@ -72,6 +74,7 @@ public static class DesktopRun
             double wall = process.SinceStart.Elapsed.TotalMilliseconds;
             // "first frame after 812 ms": the program's own count from its process start.
             double own = double.Parse(line.Split(' ')[3], CultureInfo.InvariantCulture);
+            double startPeak = process.PeakMiB();
             act?.Invoke(WindowGeometry.Of(screen, process.Id, TimeSpan.FromSeconds(20)));
             Thread.Sleep(Settle);
             process.DropOutput();
@@ -84,7 +87,7 @@ public static class DesktopRun
                 ms[i] = double.Parse(parts[1], CultureInfo.InvariantCulture);
                 bytes += long.Parse(parts[3], CultureInfo.InvariantCulture);
             }
-            return new DesktopSample(wall, own, Percentile(ms, 50), Percentile(ms, 95), ms.Max(), bytes, process.PeakMiB());
+            return new DesktopSample(wall, own, Percentile(ms, 50), Percentile(ms, 95), ms.Max(), bytes, startPeak, process.PeakMiB());
         }
         finally
         {

@@ -38,22 +38,21 @@ public static class TargetRun
             reports.Single(r => r.BenchmarkCase.Descriptor.Type == type
                 && r.BenchmarkCase.Descriptor.WorkloadMethod.Name == method
                 && (param == null || r.BenchmarkCase.Parameters.Items.Any(p => Equals(p.Value, param))));
-        double Median(Type type, string method, object? param = null) =>
-            Report(type, method, param).ResultStatistics?.Median ?? double.NaN;
+        Timing Median(Type type, string method, object? param = null) => Timing.Of(Report(type, method, param));
         double Allocated(Type type, string method, object? param = null)
         {
             var r = Report(type, method, param);
             return r.GcStats.GetBytesAllocatedPerOperation(r.BenchmarkCase) ?? double.NaN;
         }
 
-        TargetRow Ratio(string name, double measured, double baseline, double limit, string target) =>
-            new(name, TargetRow.Time(measured), TargetRow.Time(baseline), TargetRow.Times(measured / baseline), target,
-                TargetRow.Yes(measured / baseline <= limit));
-        TargetRow Budget(string name, double measured, double baseline) =>
-            new(name, TargetRow.Time(measured), TargetRow.Time(baseline), TargetRow.Times(measured / baseline), "< 8 ms (a frame)",
-                TargetRow.Yes(measured < FrameBudgetNs));
-        TargetRow Growth(string name, double measured, double baseline, string target) =>
-            new(name, TargetRow.Time(measured), TargetRow.Time(baseline), TargetRow.Times(measured / baseline), target, "—");
+        TargetRow Ratio(string name, Timing measured, Timing baseline, double limit, string target) =>
+            new(name, TargetRow.Time(measured.Median), TargetRow.Time(baseline.Median), measured.Against(baseline), target,
+                TargetRow.Yes(measured.Median / baseline.Median <= limit));
+        TargetRow Budget(string name, Timing measured, Timing baseline) =>
+            new(name, TargetRow.Time(measured.Median), TargetRow.Time(baseline.Median), measured.Against(baseline), "< 8 ms (a frame)",
+                TargetRow.Yes(measured.Median < FrameBudgetNs));
+        TargetRow Growth(string name, Timing measured, Timing baseline, string target) =>
+            new(name, TargetRow.Time(measured.Median), TargetRow.Time(baseline.Median), measured.Against(baseline), target, "—");
 
         var load = typeof(ContentLoadBenchmark);
         foreach (var (content, label) in new[] { (ContentLoadBenchmark.BuiltIn, "load built-in content (官方.txt)"), (ContentLoadBenchmark.LargeMod, "load a 50,000-line mod") })
@@ -89,7 +88,7 @@ public static class TargetRun
         yield return Growth("serializer + File.WriteAllText vs serializer alone", Median(save, "SerializeAndWrite"), Median(save, "Serialize"), "none set");
         yield return Ratio("load save of 2,000 cards vs File.ReadAllText + deserializer", Median(save, "LoadSave"), Median(save, "ReadAndDeserialize"), 2, "≤ 2×");
         yield return Growth("File.ReadAllText + deserializer vs deserializer alone", Median(save, "ReadAndDeserialize"), Median(save, "Deserialize"), "none set");
-        foreach (var row in SoundRows((type, method) => Median(type, method))) yield return row;
+        foreach (var row in SoundRows((type, method) => Median(type, method).Median)) yield return row;
     }
 
     static IEnumerable<TargetRow> SoundRows(Func<Type, string, double> median)
@@ -126,12 +125,13 @@ public static class TargetRun
                 $"{DesktopRun.Percentile(r.Select(x => figure(x.Bare)), 50):0.0} {unit}",
                 $"{median:0.00}× ({ratios.Min():0.00}–{ratios.Max():0.00}×, {rounds} rounds)", $"≤ {limit:0.0#}×", TargetRow.Yes(median <= limit));
         }
-        TargetRow Memory(string name, Func<DesktopRound, DesktopSample> game, double limit)
+        TargetRow Memory(string name, Func<DesktopRound, DesktopSample> game, double limit, Func<DesktopSample, double>? figure = null)
         {
-            var extra = r.Select(x => game(x).PeakMiB - x.Bare.PeakMiB).ToArray();
+            figure ??= s => s.PeakMiB;
+            var extra = r.Select(x => figure(game(x)) - figure(x.Bare)).ToArray();
             double median = DesktopRun.Percentile(extra, 50);
-            return new(name, $"{DesktopRun.Percentile(r.Select(x => game(x).PeakMiB), 50):0} MiB",
-                $"{DesktopRun.Percentile(r.Select(x => x.Bare.PeakMiB), 50):0} MiB",
+            return new(name, $"{DesktopRun.Percentile(r.Select(x => figure(game(x))), 50):0} MiB",
+                $"{DesktopRun.Percentile(r.Select(x => figure(x.Bare)), 50):0} MiB",
                 $"+{median:0} MiB ({extra.Min():+0;-0}–{extra.Max():+0;-0}, {rounds} rounds)", $"≤ +{limit:0} MiB", TargetRow.Yes(median <= limit));
         }
 
@@ -143,8 +143,10 @@ public static class TargetRun
         yield return Ratio($"desktop: frame p95, new game, {frames} frames", s => s.FrameP95, x => x.NewGame, 1.2, "ms");
         yield return Ratio($"desktop: frame median, {full}, {frames} frames", s => s.FrameMedian, x => x.Full, 1.5, "ms");
         yield return Ratio($"desktop: frame p95, {full}, {frames} frames", s => s.FrameP95, x => x.Full, 1.5, "ms");
-        yield return Memory("desktop: peak memory (VmHWM), new game", x => x.NewGame, 30);
-        yield return Memory("desktop: peak memory (VmHWM), 500+500 cards", x => x.Full, 50);
+        yield return Memory($"desktop: peak memory (VmHWM), new game, after {frames} frames (the first track rendered)", x => x.NewGame, 30);
+        yield return Memory($"desktop: peak memory (VmHWM), 500+500 cards, after {frames} frames (the first track rendered)", x => x.Full, 50);
+        yield return Memory("desktop: peak memory (VmHWM) at the first frame, new game", x => x.NewGame, 30, s => s.StartPeakMiB);
+        yield return Memory("desktop: peak memory (VmHWM) at the first frame, 500+500 cards", x => x.Full, 50, s => s.StartPeakMiB);
         var bytes = r.Select(x => x.Full.FrameBytes / (double)frames).ToArray();
         yield return new($"desktop: bytes allocated a frame, {full}, {frames} frames", $"{DesktopRun.Percentile(bytes, 50):0.#} B",
             $"{DesktopRun.Percentile(r.Select(x => x.Bare.FrameBytes / (double)frames), 50):0.#} B", $"max {bytes.Max():0.#} B ({rounds} rounds)", "0", TargetRow.Yes(bytes.Max() == 0));

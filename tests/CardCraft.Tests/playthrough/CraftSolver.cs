@@ -15,7 +15,8 @@ sealed class CraftSolver(TableHands hands, ModContent content, Plan plan)
     const int Room = 15;
 
     readonly string home = content.Home!.Location;
-    readonly Dictionary<string, double> drawsAt = plan.Draws.GroupBy(d => d.Step.Place!.Location).ToDictionary(g => g.Key, g => g.Sum(d => d.Step.Draws));
+    /// <summary>The draws the plan still has to make at each place.</summary>
+    readonly Dictionary<string, double> drawsLeft = plan.Draws.GroupBy(d => d.Step.Place!.Location).ToDictionary(g => g.Key, g => g.Sum(d => d.Step.Draws));
 
     static IEnumerable<KeyValuePair<string, List<Card>>> Columns => GameData.I!.PlaceDict;
 
@@ -26,25 +27,34 @@ sealed class CraftSolver(TableHands hands, ModContent content, Plan plan)
     {
         foreach (var step in plan.Steps)
         {
+            hands.Purpose = step.Formula != null ? "fetch" : "to draw";
             if (step.Formula != null) Make(step.Formula);
-            else Draw(step.Card, step.Count, step.Place!);
+            else
+            {
+                Draw(step.Card, step.Count, step.Place!);
+                if (step.Card != step.Place!.Location) drawsLeft[step.Place.Location] -= step.Draws;
+            }
         }
     }
 
     void Make(FormulaDef formula)
     {
         var pattern = formula.Pattern();
-        PutDown();
-        var taken = new List<Card>();
-        for (int i = pattern.Count - 1; i >= 0; i--)
+        // What the last craft left in the hand stays there when it is already where this one wants it, bottom up.
+        int ready = 0;
+        while (ready < pattern.Count && ready + 1 < hands.Hand.Count && hands.Hand[ready + 1].Type == pattern[^(ready + 1)]) ready++;
+        PutDown(keep: ready);
+        var taken = hands.Hand.Skip(1).ToList();
+        for (int i = pattern.Count - 1 - ready; i >= 0; i--)
         {
             var (place, card) = Find(pattern[i], taken);
+            hands.Purpose = "fetch";
             GoTo(place);
+            hands.Purpose = "fetch";
             hands.Move(card);
             taken.Add(card);
         }
         hands.Craft(formula);
-        PutDown();
     }
 
     /// <summary>A card of the kind lying in some column, preferring the current place and a card that is not on top there.</summary>
@@ -78,12 +88,14 @@ sealed class CraftSolver(TableHands hands, ModContent content, Plan plan)
         content.Resources.Where(r => r.Location == home || GameData.I!.PlaceOf(home).Any(c => c.Type == r.Transport)).Select(r => r.Location);
 
     /// <summary>Everything in the hand but the player goes down: vehicles at home, the rest where there is room.</summary>
-    void PutDown()
+    void PutDown(int keep = 0)
     {
-        while (hands.Hand.Count > 1)
+        while (hands.Hand.Count > 1 + keep)
         {
-            var card = hands.Hand[1];
+            var card = hands.Hand[1 + keep];
+            hands.Purpose = "put down";
             GoTo(IsVehicle(card) ? home : PlaceWithRoom());
+            hands.Purpose = "put down";
             hands.Move(card);
         }
     }
@@ -91,9 +103,9 @@ sealed class CraftSolver(TableHands hands, ModContent content, Plan plan)
     string PlaceWithRoom(string? besides = null)
     {
         if (hands.Place != besides && hands.Here.Count < Room) return hands.Place;
-        // Places the plan seldom draws at come first: a column holding only what a draw left is cleared at a stroke.
+        // Places the plan draws at least from now on come first: a column holding only what a draw left is cleared at a stroke.
         return Reachable.Where(p => p != besides && p != home)
-            .OrderBy(p => drawsAt.GetValueOrDefault(p)).ThenBy(p => GameData.I!.PlaceOf(p).Count)
+            .OrderBy(p => drawsLeft.GetValueOrDefault(p)).ThenBy(p => GameData.I!.PlaceOf(p).Count)
             .FirstOrDefault(p => GameData.I!.PlaceOf(p).Count < Room)
             ?? hands.Place;
     }
@@ -104,7 +116,6 @@ sealed class CraftSolver(TableHands hands, ModContent content, Plan plan)
         GoTo(place.Location);
         if (card == place.Location) return;
         var junk = new List<Card>();
-        var vehicles = new List<Card>();
         while (missing > 0)
         {
             if (!hands.CanDraw) ThrowAway(junk);
@@ -112,11 +123,15 @@ sealed class CraftSolver(TableHands hands, ModContent content, Plan plan)
             if (!hands.CanDraw) throw new InvalidOperationException($"no room to draw {card} at {place.Location}, whose column holds {string.Join(" ", hands.Here.Select(c => c.Type))}");
             var drawn = hands.Draw();
             if (drawn.Type != card) junk.Add(drawn);
-            else if (missing-- > 0 && IsVehicle(drawn)) vehicles.Add(drawn);
+            else
+            {
+                missing--;
+                // Away from home what was wanted rides in the hand, so the column holds only junk and clears at a stroke.
+                hands.Purpose = "pick up";
+                if (place != content.Home) hands.Move(drawn);
+            }
         }
         ThrowAway(junk);
-        // A drawn vehicle goes home with the player, where trips start.
-        foreach (var vehicle in vehicles) hands.Move(vehicle);
         PutDown();
     }
 
@@ -127,15 +142,20 @@ sealed class CraftSolver(TableHands hands, ModContent content, Plan plan)
     void ThrowAway(List<Card> junk)
     {
         if (junk.Count == 0) return;
+        hands.Purpose = "discard";
         var place = hands.Place;
         if (place != home && hands.Here.All(c => c.Type == place || junk.Contains(c)))
         {
             hands.ClearPlace();
             junk.Clear();
+            hands.Purpose = "come back";
             GoTo(home);
             GoTo(place);
             return;
         }
+        // The hand is cleared whole, so what it carries waits in the column meanwhile.
+        hands.Purpose = "discard";
+        foreach (var card in hands.Hand.Skip(1).Where(c => !junk.Contains(c)).ToList()) hands.Move(card);
         foreach (var card in junk) hands.Move(card);
         Assert.True(hands.Hand.Skip(1).All(junk.Contains));
         hands.ClearHand();
@@ -148,6 +168,7 @@ sealed class CraftSolver(TableHands hands, ModContent content, Plan plan)
         var movable = hands.Here.Where(c => c.Type != place && !(place == home && IsVehicle(c))).Reverse()
             .Take(hands.Here.Count - Room + 1).ToList();
         if (movable.Count == 0) return;
+        hands.Purpose = "make room";
         foreach (var card in movable) hands.Move(card);
         var target = PlaceWithRoom(besides: place);
         if (target == place) throw new InvalidOperationException($"no column has room for what lies at {place}");

@@ -84,6 +84,7 @@ sealed class PlanBuilder(ModContent content, CheapestSources cheapest)
         preparing.RemoveAt(preparing.Count - 1);
         crafts++;
         taps += TapCosts.Craft(formula);
+        if (stock.Values.Sum() + kept.Values.Sum() > TapCosts.ColumnKeeps) taps += TapCosts.Trip;
         foreach (var output in formula.Outputs()) stock[output] = Stock(output) + 1;
         steps.Add(new PlanStep(formula, null, formula.Key, 1, own));
     }
@@ -108,7 +109,7 @@ sealed class PlanBuilder(ModContent content, CheapestSources cheapest)
         }
         double expected = count / DrawOdds.Of(place, card);
         draws += expected;
-        taps += TapCosts.Draws(expected, count);
+        taps += TapCosts.Draws(expected, count, place == content.Home);
         if (preparing.Count > 0) preparing[^1] += expected;
         stock[card] = Stock(card) + count;
         steps.Add(new PlanStep(null, place, card, count, expected));
