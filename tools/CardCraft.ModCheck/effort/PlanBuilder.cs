@@ -91,8 +91,7 @@ sealed class PlanBuilder(ModContent content, CheapestSources cheapest)
             if (cheapest.SourceOf(next) is not { } how) continue;
             if (how.Formula is { } formula)
                 foreach (var need in Reachability.Needs(formula)) open.Push(need);
-            else if (how.Place is { } place && place != content.Home && place.Location != next) open.Push(place.Transport);
-            else if (how.Place is { } arrived && arrived != content.Home) open.Push(arrived.Transport);
+            else if (how.Place is { } place && place != content.Home) open.Push(place.Transport);
         }
         return false;
     }
