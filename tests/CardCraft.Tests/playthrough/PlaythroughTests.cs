@@ -23,8 +23,9 @@ public class PlaythroughTests(ITestOutputHelper output)
         Assert.Equal(plan.Effort.Crafts, hands.Crafts);
         // The draws are the plan's expected number; a game's luck is worth a quarter either way.
         Assert.InRange(hands.Draws, 0.75 * plan.Effort.Draws, 1.25 * plan.Effort.Draws);
-        // The plan counts a trip per craft once cards wait in other places; which places, and how often one visit
-        // serves two crafts, is this player's luck as much as the draws are, so it gets the draws' quarter too.
+        // The plan counts each move, draw, clear and trip the way this player makes them, but only on average where
+        // cards wait (a trip per craft once they outgrow a column) and what the hand carries on (the next craft's
+        // cards); with the draws' own luck that is worth the same quarter.
         Assert.InRange(hands.Taps, 0.75 * plan.Effort.Taps, 1.25 * plan.Effort.Taps);
         Assert.Empty(game.Host.Scene.Errors);
     }

@@ -19,12 +19,15 @@ sealed class PlanBuilder(ModContent content, CheapestSources cheapest)
     // The crafts being prepared, innermost last, each with the draws made for its own ingredients so far.
     readonly List<double> preparing = [];
     double draws, taps;
-    int crafts;
+    // Cards on the table besides the places' own, kept ones included.
+    int crafts, held;
 
     public Plan Build(IReadOnlyList<string> goals)
     {
         // A goal reached stays on the table like a tool: a later goal may keep it, but one that uses it up needs another.
         foreach (var goal in goals) Keep(goal, kept.GetValueOrDefault(goal) + 1);
+        for (int i = 1; i < steps.Count; i++)
+            if (steps[i - 1].Formula is { } made && steps[i].Formula is { } next) taps -= TapCosts.CarriedOn(made, next);
         return new Plan(goals, new Effort(draws, crafts, taps), steps, used, kept.Keys.ToHashSet(StringComparer.Ordinal));
     }
 
@@ -79,13 +82,15 @@ sealed class PlanBuilder(ModContent content, CheapestSources cheapest)
         {
             Acquire(card, count);
             Take(card, count);
+            held -= count;
         }
         double own = preparing[^1];
         preparing.RemoveAt(preparing.Count - 1);
         crafts++;
         taps += TapCosts.Craft(formula);
-        if (stock.Values.Sum() + kept.Values.Sum() > TapCosts.ColumnKeeps) taps += TapCosts.Trip;
+        if (held > TapCosts.ColumnKeeps) taps += TapCosts.Trip;
         foreach (var output in formula.Outputs()) stock[output] = Stock(output) + 1;
+        held += formula.OutputCount;
         steps.Add(new PlanStep(formula, null, formula.Key, 1, own));
     }
 
@@ -112,6 +117,7 @@ sealed class PlanBuilder(ModContent content, CheapestSources cheapest)
         taps += TapCosts.Draws(expected, count, place == content.Home);
         if (preparing.Count > 0) preparing[^1] += expected;
         stock[card] = Stock(card) + count;
+        held += count;
         steps.Add(new PlanStep(null, place, card, count, expected));
     }
 }

@@ -31,15 +31,30 @@ public static class TapCosts
         Move * formula.PatternCount + 2 + Move * (formula.OutputCount + formula.ConditionCount);
 
     /// <summary>
+    /// What a craft made and the next one takes stays in the hand, at the bottom of the next stack: neither put down
+    /// nor fetched again, which saves a move each.
+    /// </summary>
+    public static int CarriedOn(FormulaDef made, FormulaDef next)
+    {
+        var left = made.Outputs().GroupBy(o => o, StringComparer.Ordinal).ToDictionary(g => g.Key, g => g.Count(), StringComparer.Ordinal);
+        int carried = 0;
+        foreach (var card in next.Pattern())
+            if (left.TryGetValue(card, out var n) && n > 0) { left[card] = n - 1; carried++; }
+        return Move * carried;
+    }
+
+    /// <summary>
     /// A run of draws at one place for some cards. Away from home each wanted card goes into the hand at once and down
-    /// again at home, so that the column holds only what was not wanted: it is cleared at a stroke, and a trip home and
-    /// back brings the place's card again. At home the vehicles and the kept cards share the column, so each unwanted
-    /// card goes into the hand, which is cleared.
+    /// again later, so that the column holds only what was not wanted: it is cleared at a stroke, and to draw on a trip
+    /// home and back brings the place's card again. At home the vehicles and the kept cards share the column, so each
+    /// unwanted card goes into the hand, which is cleared.
     /// </summary>
     public static double Draws(double draws, int wanted, bool atHome)
     {
         double junk = Math.Max(0, draws - wanted), columns = Math.Ceiling(junk / DrawsPerClear);
-        double away = atHome ? Move * junk + Clear * columns : (Clear + Trip) * columns + 2 * Move * wanted;
+        double away = atHome
+            ? Move * junk + Clear * columns
+            : Clear * columns + Trip * Math.Max(0, columns - 1) + 2 * Move * wanted;
         return OpenPlace + Draw * draws + away;
     }
 }
