@@ -71,6 +71,8 @@ sealed class CardCraftGame : Game
         var started = start.Wait();
         scene = started.Scene;
         WindowIcon.Set(Window.Handle, AppIcon.From(SceneAssets.BuiltIn.Sprites));
+        // Smaller than one canvas, the picture is cut at every edge, the status line and the strip first.
+        Sdl.SetWindowMinimumSize(Window.Handle, ScreenLayout.Width, ScreenLayout.Height);
 
         batch = new SpriteBatch(GraphicsDevice);
         canvas = new RenderTarget2D(GraphicsDevice, ScreenLayout.Width, ScreenLayout.Height, false, SurfaceFormat.Color,
@@ -90,7 +92,7 @@ sealed class CardCraftGame : Game
         var settingsMenu = scene.Components.OfType<SettingsMenu>().Single();
         windowSettings = new WindowSettings(graphics, Window, settingsMenu);
         windowSettings.Start();
-        shortcuts = new KeyShortcuts(Window, scene.Input, windowSettings.ToggleFullscreen);
+        shortcuts = new KeyShortcuts(Window, scene.Input, settingsMenu.ToggleFullscreen);
         Activated += (_, _) => settingsMenu.FocusChanged(true);
         Deactivated += (_, _) =>
         {

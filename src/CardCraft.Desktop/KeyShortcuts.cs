@@ -26,17 +26,14 @@ sealed class KeyShortcuts : IDisposable
     void OnKeyDown(object? sender, InputKeyEventArgs e)
     {
         if (!held.Add(e.Key)) return;
-        var keys = Keyboard.GetState();
-        bool control = keys.IsKeyDown(Keys.LeftControl) || keys.IsKeyDown(Keys.RightControl);
-        bool alt = keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt);
         switch (e.Key)
         {
             case Keys.F11:
-            case Keys.Enter when alt:
+            case Keys.Enter when Modifiers.Alt:
                 toggleFullscreen();
                 break;
             case Keys.Escape: input.Shortcut(ShortcutKey.Escape); break;
-            case Keys.S when control: input.Shortcut(ShortcutKey.Save); break;
+            case Keys.S when Modifiers.Control: input.Shortcut(ShortcutKey.Save); break;
             case Keys.PageUp: input.Shortcut(ShortcutKey.PageUp); break;
             case Keys.PageDown: input.Shortcut(ShortcutKey.PageDown); break;
             case Keys.Home: input.Shortcut(ShortcutKey.Home); break;

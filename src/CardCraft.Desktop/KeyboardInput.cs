@@ -34,10 +34,11 @@ sealed class KeyboardInput : IDisposable
             case Keys.Back:
                 input.Backspace();
                 break;
-            case Keys.Enter when !AltHeld():
+            // Alt+Enter switches fullscreen and types nothing.
+            case Keys.Enter when !Modifiers.Alt:
                 input.TypeText("\n");
                 break;
-            case Keys.V when ControlHeld():
+            case Keys.V when Modifiers.Control:
                 var text = Sdl.ClipboardText();
                 if (text.Length > 0) input.TypeText(text);
                 break;
@@ -51,18 +52,5 @@ sealed class KeyboardInput : IDisposable
     {
         window.TextInput -= OnText;
         window.KeyDown -= OnKey;
-    }
-
-    /// <summary>Alt+Enter switches fullscreen and types nothing.</summary>
-    static bool AltHeld()
-    {
-        var keys = Keyboard.GetState();
-        return keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt);
-    }
-
-    static bool ControlHeld()
-    {
-        var keys = Keyboard.GetState();
-        return keys.IsKeyDown(Keys.LeftControl) || keys.IsKeyDown(Keys.RightControl);
     }
 }

@@ -41,19 +41,9 @@ public sealed class ModContent
             if (at == null) return;
             if (a < attributes.Count && attributes[a].At == at) Name(attributes[a++].Key, at.Value);
             else if (r < places.Count && places[r].At == at)
-            {
-                var place = places[r++];
-                // "游戏" only names the home; no card of that name exists.
-                if (place.Transport != Key.ROOT) Name(place.Transport, at.Value);
-                Name(place.Location, at.Value);
-                foreach (var item in place.Content.Keys) Name(item, at.Value);
-            }
+                foreach (var card in ContentCards.NamedBy(places[r++])) Name(card, at.Value);
             else
-            {
-                var formula = wellFormed[f++];
-                for (int i = 0; i < formula.PatternCount; i++) Name(formula.PatternOf(i), at.Value);
-                for (int i = 0; i < formula.OutputCount; i++) Name(formula.OutputOf(i), at.Value);
-            }
+                foreach (var card in ContentCards.NamedBy(wellFormed[f++])) Name(card, at.Value);
         }
     }
 

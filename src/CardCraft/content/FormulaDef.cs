@@ -109,6 +109,14 @@ public sealed class FormulaDef
 
     public string PatternOf(int i) => i < ConditionCount ? ConditionOf(i) : InputOf(i - ConditionCount);
 
+    /// <summary>Where a card first stands in the pattern, or -1.</summary>
+    public int PatternIndexOf(string card)
+    {
+        for (int i = 0; i < PatternCount; i++)
+            if (string.Equals(PatternOf(i), card, StringComparison.Ordinal)) return i;
+        return -1;
+    }
+
     /// <summary>The cards a craft compares, top card first.</summary>
     public IReadOnlyList<string> Pattern()
     {

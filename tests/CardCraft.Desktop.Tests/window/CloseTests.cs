@@ -30,12 +30,7 @@ public sealed class CloseTests(XvfbServer x) : IDisposable
         var name = nameof(Ending_the_program_saves_the_crafted_game_and_the_next_start_resumes_it) + "-" + how;
         using (var window = RunningGame.Start(x, game, name))
         {
-            window.WaitUntil("opening", s => s.Shows(Layout.PlaceCard(2), Card.ColorOfLocation));
-            var wood = Layout.Center(Layout.PlaceCard(0));
-            window.Click(wood);
-            window.WaitUntil("wood's page", s => s.Shows(Layout.PageTitle, Card.ColorOfItem));
-            window.Click(wood);
-            window.WaitUntil("crafted", Crafted);
+            WoodOnStone.Craft(window);
             End(window, how);
         }
 
@@ -43,7 +38,7 @@ public sealed class CloseTests(XvfbServer x) : IDisposable
         Assert.Equal(Saves[^1], Pointer);
         Assert.Contains("石器", File.ReadAllText(Path.Combine(game.Folder, "saves", Pointer)));
         using var again = RunningGame.Start(x, game, name + "-again");
-        again.WaitUntil("resumed crafted", Crafted);
+        again.WaitUntil("resumed crafted", WoodOnStone.Crafted);
     }
 
     [Fact]
@@ -55,12 +50,6 @@ public sealed class CloseTests(XvfbServer x) : IDisposable
         Assert.Equal([PreparedGame.SaveName], Saves);
         Assert.Equal(PreparedGame.SaveName, Pointer);
     }
-
-    // Wood and stone became one tool: the place card rises to the second slot and the third is empty.
-    static bool Crafted(Screen s) =>
-        s.Shows(Layout.PlaceCard(1), Card.ColorOfLocation) &&
-        !s.Shows(Layout.PlaceCard(2), Card.ColorOfLocation) &&
-        !s.Shows(Layout.PlaceCard(2), Card.ColorOfItem);
 
     public void Dispose() => game.Dispose();
 }

@@ -26,12 +26,7 @@ public sealed class KillDuringSaveTests(XvfbServer x) : IDisposable
 
         using (var window = RunningGame.Start(x, game, name))
         {
-            window.WaitUntil("opening", s => s.Shows(Layout.PlaceCard(2), Card.ColorOfLocation));
-            var wood = Layout.Center(Layout.PlaceCard(0));
-            window.Click(wood);
-            window.WaitUntil("wood's page", s => s.Shows(Layout.PageTitle, Card.ColorOfItem));
-            window.Click(wood);
-            window.WaitUntil("crafted", Crafted);
+            WoodOnStone.Craft(window);
 
             Tool.Run("kill", ["-TERM", window.ProcessId.ToString()]);
             Thread.Sleep(killAfterMs);
@@ -45,14 +40,9 @@ public sealed class KillDuringSaveTests(XvfbServer x) : IDisposable
         Assert.NotNull(save["PlaceDict"]);
 
         using var again = RunningGame.Start(x, game, name + "-again");
-        again.WaitUntil("a game", s => Crafted(s) || s.Shows(Layout.PlaceCard(2), Card.ColorOfLocation));
+        again.WaitUntil("a game", s => WoodOnStone.Crafted(s) || WoodOnStone.Opening(s));
         Assert.Empty(Directory.GetFiles(game.Folder, "*.tmp-*", SearchOption.AllDirectories));
     }
-
-    static bool Crafted(Screen s) =>
-        s.Shows(Layout.PlaceCard(1), Card.ColorOfLocation) &&
-        !s.Shows(Layout.PlaceCard(2), Card.ColorOfLocation) &&
-        !s.Shows(Layout.PlaceCard(2), Card.ColorOfItem);
 
     public void Dispose() => game.Dispose();
 }

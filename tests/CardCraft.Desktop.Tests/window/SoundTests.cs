@@ -19,11 +19,10 @@ public sealed class SoundTests(XvfbServer x) : IDisposable
     {
         using var window = RunningGame.Start(x, game, nameof(A_craft_plays_a_craft_clip_and_music_starts_after_its_timer),
             new Dictionary<string, string> { [DesktopAudioDevice.LogVariable] = "1" });
-        window.WaitUntil("opening", s => s.Shows(Layout.PlaceCard(2), Card.ColorOfLocation));
-        var wood = Layout.Center(Layout.PlaceCard(0));
-        window.Click(wood);
-        window.WaitUntil("wood's page", s => s.Shows(Layout.PageTitle, Card.ColorOfItem));
-        window.Click(wood);
+        window.WaitUntil("opening", WoodOnStone.Opening);
+        window.Click(WoodOnStone.Wood);
+        window.WaitUntil("wood's page", WoodOnStone.WoodsPage);
+        window.Click(WoodOnStone.Wood);
 
         var sounds = SceneAssets.BuiltIn.Sounds;
         window.WaitForLine("a craft clip", l => sounds.Craft.Any(c => l == $"audio: Sound oneshot {c.Name}"), CraftLimit);

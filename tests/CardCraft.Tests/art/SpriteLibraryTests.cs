@@ -95,4 +95,23 @@ public class SpriteLibraryTests
         Assert.True(guide.Width <= 600 && guide.Height <= 330, $"图解 is {guide.Width}x{guide.Height}");
         Assert.All(guide.Pixels, p => Assert.Equal(0xffu, p & 0xff));
     }
+
+    /// <summary>The top-left corner of each example card in the picture, and the card it names.</summary>
+    [Theory]
+    [InlineData(360, 40, "木头")]
+    [InlineData(360, 126, "木头")]
+    [InlineData(360, 152, "石头")]
+    [InlineData(20, 246, "木头")]
+    [InlineData(20, 272, "石头")]
+    [InlineData(178, 263, "石器")]
+    public void The_guide_picture_draws_each_example_card_in_its_kind_s_colour(int x, int y, string card)
+    {
+        using var game = GameHost.Start(SceneAssets.BuiltIn);
+        var expected = Card.ColorForType(card);
+        uint rim = Named("图解").PixelAt(x + ScreenLayout.CardWidth / 2, y);
+        Assert.Equal(Bytes(expected), ((int)(rim >> 24), (int)(rim >> 16 & 0xff), (int)(rim >> 8 & 0xff)));
+    }
+
+    static (int, int, int) Bytes(Color c) =>
+        ((int)MathF.Round(c.R * 255), (int)MathF.Round(c.G * 255), (int)MathF.Round(c.B * 255));
 }

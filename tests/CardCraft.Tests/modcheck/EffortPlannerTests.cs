@@ -10,15 +10,21 @@ public class EffortPlannerTests
         return EffortPlanner.Plan(mods.Check().Content, goals);
     }
 
-    // Taps: a run of draws opens the place (1), taps once a draw and clears what was not wanted (2 a column);
-    // a craft moves each card of its pattern (2) and taps once more; a trip there and home is 4.
+    // Taps: a run of draws opens the place (1) and taps once a draw. At home each unwanted card goes through the hand
+    // (2), cleared once a column's worth (2); away each wanted card is picked up and put down (4) and the column is
+    // cleared (2), with a trip back (4) to draw on. A craft moves each card of its pattern (2), crafts with a double
+    // tap (2) and puts down its products and kept tools (2 each), less a move for each product the next craft takes;
+    // a trip there and home is 4, and once the table holds more than 15 cards a craft makes one to fetch what waits
+    // in other places.
     [Theory]
-    [InlineData("游戏 ~ 家园 ~ 甲 1\n甲 甲 = 乙", "乙", 2, 1, 3 + 5)]
-    [InlineData("游戏 ~ 家园 ~ 甲 1\n甲 甲 = 锤\n锤 : 甲 = 乙\n乙 乙 = 丙", "丙", 4, 4, 3 + 5 + 2 * (2 + 5) + 5)]
-    [InlineData("游戏 ~ 家园 ~ 甲 1\n甲 甲 = 乙 乙\n乙 乙 = 丙", "丙", 2, 2, 3 + 5 + 5)]
-    [InlineData("游戏 ~ 家园 ~ 甲 19 乙 1\n甲 甲 = 乙", "乙", 40.0 / 19, 1, 1 + 40.0 / 19 + 2 + 5)]
-    [InlineData("游戏 ~ 家园 ~ 甲 1\n甲 甲 = 船\n船 ~ 岛 ~ 乙 1\n乙 甲 = 丙", "丙", 4, 2, 3 + 5 + 4 + 2 + 2 + 5)]
-    [InlineData("游戏 ~ 家园 ~ 甲 1 乙 49\n甲 乙 = 丙", "丙", 50 + 50.0 / 49, 1, 1 + 50 + 2 * 3 + 1 + 50.0 / 49 + 2 + 5)]
+    [InlineData("游戏 ~ 家园 ~ 甲 1\n甲 甲 = 乙", "乙", 2, 1, 3 + 8)]
+    [InlineData("游戏 ~ 家园 ~ 甲 1\n甲 甲 = 锤\n锤 : 甲 = 乙\n乙 乙 = 丙", "丙", 4, 4, 3 + 8 + 2 * (2 + 10) + 8 - 2)]
+    [InlineData("游戏 ~ 家园 ~ 甲 1\n甲 甲 = 乙 乙\n乙 乙 = 丙", "丙", 2, 2, 3 + 10 + 8 - 4)]
+    [InlineData("游戏 ~ 家园 ~ 甲 19 乙 1\n甲 甲 = 乙", "乙", 40.0 / 19, 1, 1 + 40.0 / 19 + 2 * 2.0 / 19 + 2 + 8)]
+    [InlineData("游戏 ~ 家园 ~ 甲 1\n甲 甲 = 船\n船 ~ 岛 ~ 乙 1\n乙 甲 = 丙", "丙", 4, 2, 3 + 8 + 4 + 6 + 2 + 8)]
+    [InlineData("游戏 ~ 家园 ~ 甲 1\n甲 甲 = 船\n船 ~ 岛 ~ 乙 1 丁 39\n乙 甲 = 丙", "丙", 43, 2, 3 + 8 + 4 + (1 + 40 + 2 * 2 + 4 + 4) + 2 + 8)]
+    [InlineData("游戏 ~ 家园 ~ 甲 1 乙 49\n甲 乙 = 丙", "丙", 50 + 50.0 / 49, 1, 1 + 50 + 2 * 49 + 2 * 3 + 1 + 50.0 / 49 + 2.0 / 49 + 2 + 8)]
+    [InlineData("游戏 ~ 家园 ~ 甲 1\n甲 甲 = 乙 乙 乙 乙 乙 乙 乙 乙 乙 乙 乙 乙 乙 乙 乙 乙 乙\n乙 = 丙", "丙", 2, 2, 3 + (4 + 2 + 2 * 17) + (2 + 2 + 2 + 4) - 2)]
     public void A_plan_costs_the_expected_draws_crafts_and_taps(string mod, string goal, double draws, int crafts, double taps)
     {
         var effort = PlanFor(mod, goal).Effort;
@@ -58,6 +64,18 @@ public class EffortPlannerTests
     }
 
     [Fact]
+    public void A_tool_whose_ingredients_come_cheaper_by_a_later_tool_made_with_it_is_still_made_once()
+    {
+        // With the pick at hand bricks are cheapest from it, but the pick needs the kiln the bricks are for.
+        var plan = PlanFor("游戏 ~ 家园 ~ 甲 1\n甲 甲 = 砖\n镐 : 甲 = 砖 砖 砖 砖\n砖 砖 = 窑\n窑 : 甲 = 镐\n镐 : 砖 砖 砖 砖 = 乙\n乙 乙 乙 = 丙", "丙");
+        var made = plan.Steps.Where(s => s.Formula != null).Select(s => s.Formula!.Outputs()[0]).ToArray();
+
+        Assert.Single(made, card => card == "窑");
+        Assert.Single(made, card => card == "镐");
+        Assert.Equal(["甲 甲 = 砖", "甲 甲 = 砖", "砖 砖 = 窑", "窑 : 甲 = 镐"], plan.Steps.Where(s => s.Formula != null).Take(4).Select(s => s.ToString()));
+    }
+
+    [Fact]
     public void A_plan_to_several_goals_shares_what_they_have_in_common()
     {
         const string mod = "游戏 ~ 家园 ~ 甲 1\n甲 甲 甲 = 锤\n锤 : 甲 = 乙\n锤 : 乙 = 丙";
@@ -83,7 +101,7 @@ public class EffortPlannerTests
         using var mods = new ModsFolder(("我的.txt", "游戏 ~ 家园 ~ 甲 1\n甲 甲 = 乙\n乙 乙 = 丙\n乙 @ 目标\n丙 @ 目标"));
         var lines = mods.Check().Summary().ToArray();
 
-        Assert.Contains("乙：最省力的做法 抽卡 2 次、合成 1 次、点击 8 次，最难的一步 甲 甲 = 乙 (抽卡 2.0 次)", lines);
+        Assert.Contains("乙：最省力的做法 抽卡 2 次、合成 1 次、点击 11 次，最难的一步 甲 甲 = 乙 (抽卡 2.0 次)", lines);
         Assert.Contains(lines, l => l.StartsWith("丙：最省力的做法 抽卡 4 次、合成 3 次"));
         Assert.Contains(lines, l => l.StartsWith("全部目标：最省力的做法 抽卡 6 次、合成 4 次"));
     }

@@ -5,17 +5,21 @@ namespace CardCraft.Tests;
 /// <summary>
 /// Plays the checker's plan step by step: each craft and each run of draws it lists, in its order. One column holds
 /// too few cards for all the tools of a long game, so the cards are kept spread over the places: vehicles at home,
-/// where a trip starts, and everything else wherever a column has room. The hand holds only the player between
-/// steps. A craft fetches its pattern into the hand from the bottom card up, crafts there and puts what it made down
-/// again; a draw throws away what it did not want.
+/// where a trip starts, and everything else wherever a column has room, in places the plan draws at no more when it
+/// can. Between steps the hand carries a few cards, those the next crafts take. A craft builds its pattern on top of
+/// the hand from the bottom card up, starting from what the hand already holds there, and crafts there; a draw throws
+/// away what it did not want, a column at a stroke where nothing of ours lies in it.
 /// </summary>
 sealed class CraftSolver(TableHands hands, ModContent content, Plan plan)
 {
     /// <summary>A column kept at most this full leaves room for draws beside a hand of a few cards.</summary>
     const int Room = 15;
+    /// <summary>The cards the hand carries from step to step besides the player: what the next crafts take.</summary>
+    const int Carry = 4;
 
     readonly string home = content.Home!.Location;
-    readonly Dictionary<string, double> drawsAt = plan.Draws.GroupBy(d => d.Step.Place!.Location).ToDictionary(g => g.Key, g => g.Sum(d => d.Step.Draws));
+    /// <summary>The draws the plan still has to make at each place.</summary>
+    readonly Dictionary<string, double> drawsLeft = plan.Draws.GroupBy(d => d.Step.Place!.Location).ToDictionary(g => g.Key, g => g.Sum(d => d.Step.Draws));
 
     static IEnumerable<KeyValuePair<string, List<Card>>> Columns => GameData.I!.PlaceDict;
 
@@ -24,36 +28,74 @@ sealed class CraftSolver(TableHands hands, ModContent content, Plan plan)
 
     public void Follow()
     {
-        foreach (var step in plan.Steps)
+        for (now = 0; now < plan.Steps.Count; now++)
         {
+            var step = plan.Steps[now];
+            hands.Purpose = step.Formula != null ? "fetch" : "to draw";
             if (step.Formula != null) Make(step.Formula);
-            else Draw(step.Card, step.Count, step.Place!);
+            else
+            {
+                Draw(step.Card, step.Count, step.Place!);
+                if (step.Card != step.Place!.Location) drawsLeft[step.Place.Location] -= step.Draws;
+            }
         }
+    }
+
+    /// <summary>The step being played.</summary>
+    int now;
+
+    /// <summary>How many steps on a craft next takes the card; vehicles and cards never used again come last.</summary>
+    int NextUse(Card card)
+    {
+        if (IsVehicle(card)) return int.MaxValue;
+        for (int i = now + 1; i < plan.Steps.Count; i++)
+            if (plan.Steps[i].Formula?.Pattern().Contains(card.Type!) == true) return i - now;
+        return int.MaxValue;
     }
 
     void Make(FormulaDef formula)
     {
         var pattern = formula.Pattern();
-        PutDown();
-        var taken = new List<Card>();
-        for (int i = pattern.Count - 1; i >= 0; i--)
+        // What the hand carries on top can be the bottom of this craft's stack already.
+        int ready = Enumerable.Range(0, Math.Min(pattern.Count, hands.Hand.Count - 1) + 1).Last(j =>
+            Enumerable.Range(0, j).All(t => hands.Hand[hands.Hand.Count - j + t].Type == pattern[^(t + 1)]));
+        PutDown(Carry, keepTop: ready);
+        var taken = hands.Hand.TakeLast(ready).ToList();
+        for (int i = pattern.Count - 1 - ready; i >= 0; i--)
         {
             var (place, card) = Find(pattern[i], taken);
-            GoTo(place);
-            hands.Move(card);
+            hands.Purpose = "fetch";
+            if (place == GameData.I!.HandKey)
+            {
+                // Carried further down: out onto the place and back on top.
+                hands.Move(card);
+                hands.Move(card);
+            }
+            else
+            {
+                GoTo(place);
+                hands.Move(card);
+            }
             taken.Add(card);
         }
+        // A card carried beneath the stack could make a longer formula of the same key match first.
+        while (Crafting.FirstMatch(hands.Hand)?.ContentRaw != formula.ContentRaw && hands.Hand.Count > pattern.Count + 1)
+        {
+            hands.Purpose = "put down";
+            hands.Move(hands.Hand[^(pattern.Count + 1)]);
+        }
         hands.Craft(formula);
-        PutDown();
     }
 
-    /// <summary>A card of the kind lying in some column, preferring the current place and a card that is not on top there.</summary>
+    /// <summary>
+    /// A card of the kind: one lying in the current place, then one carried in the hand, then one elsewhere; a card
+    /// not on top of its column comes first, as it moves without crafting.
+    /// </summary>
     (string Place, Card Card) Find(string type, List<Card> taken)
     {
         var found = Columns
-            .Where(c => c.Key != GameData.I!.HandKey)
             .SelectMany(c => c.Value.Where(k => k.Type == type && !taken.Contains(k)).Select(k => (Place: c.Key, Card: k, Top: ReferenceEquals(k, c.Value[^1]))))
-            .OrderBy(f => f.Place == hands.Place ? 0 : 1).ThenBy(f => f.Top ? 1 : 0)
+            .OrderBy(f => f.Place == hands.Place ? 0 : f.Place == GameData.I!.HandKey ? 1 : 2).ThenBy(f => f.Top ? 1 : 0)
             .ToList();
         Assert.NotEmpty(found);
         return (found[0].Place, found[0].Card);
@@ -77,12 +119,18 @@ sealed class CraftSolver(TableHands hands, ModContent content, Plan plan)
     IEnumerable<string> Reachable =>
         content.Resources.Where(r => r.Location == home || GameData.I!.PlaceOf(home).Any(c => c.Type == r.Transport)).Select(r => r.Location);
 
-    /// <summary>Everything in the hand but the player goes down: vehicles at home, the rest where there is room.</summary>
-    void PutDown()
+    /// <summary>
+    /// The hand goes down to a few cards, those a craft needs soonest staying; vehicles go home, the rest where there
+    /// is room. The top cards asked for stay whatever they are.
+    /// </summary>
+    void PutDown(int carry, int keepTop = 0)
     {
-        while (hands.Hand.Count > 1)
+        while (true)
         {
-            var card = hands.Hand[1];
+            var free = hands.Hand.Skip(1).SkipLast(keepTop).ToList();
+            var card = free.FirstOrDefault(IsVehicle) ?? (hands.Hand.Count - 1 > carry ? free.MaxBy(NextUse) : null);
+            if (card == null) return;
+            hands.Purpose = "put down";
             GoTo(IsVehicle(card) ? home : PlaceWithRoom());
             hands.Move(card);
         }
@@ -90,52 +138,78 @@ sealed class CraftSolver(TableHands hands, ModContent content, Plan plan)
 
     string PlaceWithRoom(string? besides = null)
     {
-        if (hands.Place != besides && hands.Here.Count < Room) return hands.Place;
-        // Places the plan seldom draws at come first: a column holding only what a draw left is cleared at a stroke.
-        return Reachable.Where(p => p != besides && p != home)
-            .OrderBy(p => drawsAt.GetValueOrDefault(p)).ThenBy(p => GameData.I!.PlaceOf(p).Count)
+        if (hands.Place != besides && hands.Here.Count < Room && KeepsItsCard(hands.Place) && !DrawnAtLater(hands.Place)) return hands.Place;
+        // Places the plan draws at least from now on come first: a column holding only what a draw left is cleared at a stroke.
+        return Reachable.Where(p => p != besides && p != home && KeepsItsCard(p))
+            .OrderBy(p => drawsLeft.GetValueOrDefault(p)).ThenBy(p => GameData.I!.PlaceOf(p).Count)
             .FirstOrDefault(p => GameData.I!.PlaceOf(p).Count < Room)
-            ?? hands.Place;
+            ?? home;
     }
+
+    /// <summary>At home every unwanted draw goes through the hand whatever lies there; elsewhere cards in the column keep it from clearing.</summary>
+    bool DrawnAtLater(string place) => place != home && drawsLeft.GetValueOrDefault(place) > 0.5;
+
+    /// <summary>
+    /// A column cleared with its place's card gets that card back only when the player arrives to find it empty; a
+    /// card put down there first would leave the place without draws.
+    /// </summary>
+    bool KeepsItsCard(string place) =>
+        GameData.I!.PlaceOf(place) is var column && (column.Any(c => c.Type == place) || (column.Count == 0 && place != hands.Place));
 
     void Draw(string card, int missing, ResourceDef place)
     {
-        PutDown();
+        PutDown(Carry);
         GoTo(place.Location);
         if (card == place.Location) return;
+        if (hands.PlaceCard == null)
+        {
+            // Cleared at the end of the last run here: arriving again brings the place's card back.
+            hands.Purpose = "come back";
+            GoTo(home);
+            GoTo(place.Location);
+        }
         var junk = new List<Card>();
-        var vehicles = new List<Card>();
         while (missing > 0)
         {
-            if (!hands.CanDraw) ThrowAway(junk);
+            if (!hands.CanDraw) ThrowAway(junk, drawingOn: true);
             if (!hands.CanDraw) MakeRoom(place.Location);
             if (!hands.CanDraw) throw new InvalidOperationException($"no room to draw {card} at {place.Location}, whose column holds {string.Join(" ", hands.Here.Select(c => c.Type))}");
             var drawn = hands.Draw();
             if (drawn.Type != card) junk.Add(drawn);
-            else if (missing-- > 0 && IsVehicle(drawn)) vehicles.Add(drawn);
+            else
+            {
+                missing--;
+                // Away from home what was wanted rides in the hand, so the column holds only junk and clears at a stroke.
+                hands.Purpose = "pick up";
+                if (place != content.Home) hands.Move(drawn);
+            }
         }
-        ThrowAway(junk);
-        // A drawn vehicle goes home with the player, where trips start.
-        foreach (var vehicle in vehicles) hands.Move(vehicle);
-        PutDown();
+        ThrowAway(junk, drawingOn: false);
+        PutDown(Carry);
     }
 
     /// <summary>
     /// What a draw gave but nobody wanted goes: with the whole column when nothing else of ours lies there (arriving
     /// again brings the place's card back), otherwise one by one through the hand, which the player card then clears.
     /// </summary>
-    void ThrowAway(List<Card> junk)
+    void ThrowAway(List<Card> junk, bool drawingOn)
     {
         if (junk.Count == 0) return;
+        hands.Purpose = "discard";
         var place = hands.Place;
         if (place != home && hands.Here.All(c => c.Type == place || junk.Contains(c)))
         {
             hands.ClearPlace();
             junk.Clear();
+            if (!drawingOn) return;
+            hands.Purpose = "come back";
             GoTo(home);
             GoTo(place);
             return;
         }
+        // The hand is cleared whole, so what it carries waits in the column meanwhile.
+        hands.Purpose = place == home ? "discard at home" : "discard away";
+        foreach (var card in hands.Hand.Skip(1).Where(c => !junk.Contains(c)).ToList()) hands.Move(card);
         foreach (var card in junk) hands.Move(card);
         Assert.True(hands.Hand.Skip(1).All(junk.Contains));
         hands.ClearHand();
@@ -148,6 +222,7 @@ sealed class CraftSolver(TableHands hands, ModContent content, Plan plan)
         var movable = hands.Here.Where(c => c.Type != place && !(place == home && IsVehicle(c))).Reverse()
             .Take(hands.Here.Count - Room + 1).ToList();
         if (movable.Count == 0) return;
+        hands.Purpose = "make room";
         foreach (var card in movable) hands.Move(card);
         var target = PlaceWithRoom(besides: place);
         if (target == place) throw new InvalidOperationException($"no column has room for what lies at {place}");

@@ -17,14 +17,16 @@ public class PlaythroughTests(ITestOutputHelper output)
         new CraftSolver(hands, content, plan).Follow();
 
         output.WriteLine($"played: {hands.Taps} taps, {hands.Draws} draws, {hands.Crafts} crafts, {hands.Trips} trips, {hands.Clears} clears");
+        output.WriteLine("taps for: " + string.Join(", ", hands.TapsFor.OrderByDescending(t => t.Value).Select(t => $"{t.Key} {t.Value}")));
         output.WriteLine($"planned: {plan.Effort}");
         Assert.All(content.Goals, g => Assert.True(CraftSolver.Stock(g) > 0, g));
         Assert.Equal(plan.Effort.Crafts, hands.Crafts);
         // The draws are the plan's expected number; a game's luck is worth a quarter either way.
         Assert.InRange(hands.Draws, 0.75 * plan.Effort.Draws, 1.25 * plan.Effort.Draws);
-        // The plan counts a player who finds every card where it is wanted; this one keeps no column above 15 cards,
-        // so it carries cards between places and throws unwanted draws away one by one.
-        Assert.True(hands.Taps <= 3 * plan.Effort.Taps, $"{hands.Taps} taps against {plan.Effort.Taps:F0} planned");
+        // The plan counts each move, draw, clear and trip the way this player makes them, but only on average where
+        // cards wait (a trip per craft once they outgrow a column) and what the hand carries on (the next craft's
+        // cards); with the draws' own luck that is worth the same quarter.
+        Assert.InRange(hands.Taps, 0.75 * plan.Effort.Taps, 1.25 * plan.Effort.Taps);
         Assert.Empty(game.Host.Scene.Errors);
     }
 }

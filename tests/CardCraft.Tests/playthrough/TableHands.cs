@@ -17,6 +17,10 @@ sealed class TableHands(GameHost game)
     public int Trips { get; private set; }
     public int Clears { get; private set; }
 
+    /// <summary>What the taps are for, as the caller names it; travel, draws, crafts and lifts name themselves.</summary>
+    public string Purpose { get; set; } = "other";
+    public Dictionary<string, int> TapsFor { get; } = [];
+
     public List<Card> Hand => game.HandCards;
     public List<Card> Here => game.PlaceCards;
     public string Place => game.Data.PlaceKey!;
@@ -44,15 +48,30 @@ sealed class TableHands(GameHost game)
         if (r.Y < v.Y || r.Bottom > v.Bottom)
             game.Host.Scroll(v.CenterX, v.CenterY, r.Y - v.Y - (v.H - r.H) / 2);
         game.Host.Tap(widget);
-        Taps++;
+        Count();
     }
 
     void TapButton(string label)
     {
         drawPageOf = null;
         game.TapButton(label);
-        Taps++;
+        Count();
     }
+
+    void Count()
+    {
+        Taps++;
+        TapsFor[Purpose] = TapsFor.GetValueOrDefault(Purpose) + 1;
+    }
+
+    T As<T>(string purpose, Func<T> act)
+    {
+        var was = Purpose;
+        Purpose = purpose;
+        try { return act(); } finally { Purpose = was; }
+    }
+
+    void As(string purpose, Action act) => As(purpose, () => { act(); return 0; });
 
     /// <summary>The second tap of a double tap; a card armed by the last tap needs only one more.</summary>
     void DoubleTap(Card card)
@@ -80,14 +99,14 @@ sealed class TableHands(GameHost game)
             var below = from.Count > 1 ? from[^2] : null;
             if (below == null || below is Player || ResourceDef.HasLocation(below.Type))
                 throw new InvalidOperationException($"{card.Type} crafts on top of {below?.Name} and cannot be lifted off");
-            DoubleTap(below);
+            As("lift", () => DoubleTap(below));
             lifted.Add(below);
         }
         DoubleTap(card);
         Assert.NotSame(from, ColumnOf(card));
         Assert.Same(card, ColumnOf(card)[^1]);
         // Underneath the moved card they move as plainly as they came.
-        foreach (var lift in lifted) DoubleTap(lift);
+        foreach (var lift in lifted) As("lift", () => DoubleTap(lift));
     }
 
     /// <summary>Crafts with the cards at the top of the hand, which must be exactly the formula's pattern.</summary>
@@ -96,23 +115,21 @@ sealed class TableHands(GameHost game)
         while (Hand.Any(c => !c.Ready)) WaitSeconds(1);
         var match = Crafting.FirstMatch(Hand);
         Assert.True(match?.ContentRaw == formula.ContentRaw, $"the hand would craft {match?.ContentRaw} instead of {formula.ContentRaw}");
-        DoubleTap(Hand[^1]);
+        As("craft", () => DoubleTap(Hand[^1]));
         Assert.Equal(formula.ContentRaw, game.Status);
         Crafts++;
     }
 
     public void Travel(Card vehicle, string location)
     {
-        OpenPage(vehicle);
-        TapButton(location);
+        As($"travel/{Purpose}", () => { OpenPage(vehicle); TapButton(location); });
         Assert.Equal(location, Place);
         Trips++;
     }
 
     public void GoHome()
     {
-        OpenPage(PlayerCard);
-        TapButton("回家");
+        As($"travel/{Purpose}", () => { OpenPage(PlayerCard); TapButton("回家"); });
         Trips++;
     }
 
@@ -124,8 +141,11 @@ sealed class TableHands(GameHost game)
     {
         WaitSeconds(1);
         int before = Here.Count;
-        if (drawPageOf != Place) OpenPage(PlaceCard!);
-        TapButton("抽卡");
+        As("draw", () =>
+        {
+            if (drawPageOf != Place) OpenPage(PlaceCard!);
+            TapButton("抽卡");
+        });
         drawPageOf = Place;
         Assert.Equal(before + 1, Here.Count);
         Draws++;

@@ -9,15 +9,8 @@ public sealed class CheckMissingIngredients : IContentCheck
             for (int i = 0; i < formula.PatternCount; i++)
             {
                 var card = formula.PatternOf(i);
-                if (!content.HasSource(card) && FirstAt(formula, card) == i)
+                if (!content.HasSource(card) && formula.PatternIndexOf(card) == i)
                     error(formula.At, $"配方 {formula.ContentRaw} 需要的 {card} 没有来源：没有配方做出它，也没有卡池有它");
             }
-    }
-
-    static int FirstAt(FormulaDef formula, string card)
-    {
-        int i = 0;
-        while (!string.Equals(formula.PatternOf(i), card, StringComparison.Ordinal)) i++;
-        return i;
     }
 }

@@ -60,7 +60,7 @@ public sealed class CheapestSources
         if (double.IsInfinity(arrive)) yield break;
         yield return (place.Location, arrive, CardSource.Of(place));
         foreach (var card in new PoolWeights(place.Content).Drawable())
-            yield return (card, arrive + TapCosts.Draws(1 / DrawOdds.Of(place, card), 1), CardSource.Of(place));
+            yield return (card, arrive + TapCosts.Draws(1 / DrawOdds.Of(place, card), 1, place == home), CardSource.Of(place));
     }
 
     IEnumerable<(string Card, double Taps, CardSource How)> Offers(FormulaDef formula)

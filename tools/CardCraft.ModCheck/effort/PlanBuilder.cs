@@ -19,12 +19,15 @@ sealed class PlanBuilder(ModContent content, CheapestSources cheapest)
     // The crafts being prepared, innermost last, each with the draws made for its own ingredients so far.
     readonly List<double> preparing = [];
     double draws, taps;
-    int crafts;
+    // Cards on the table besides the places' own, kept ones included.
+    int crafts, held;
 
     public Plan Build(IReadOnlyList<string> goals)
     {
         // A goal reached stays on the table like a tool: a later goal may keep it, but one that uses it up needs another.
         foreach (var goal in goals) Keep(goal, kept.GetValueOrDefault(goal) + 1);
+        for (int i = 1; i < steps.Count; i++)
+            if (steps[i - 1].Formula is { } made && steps[i].Formula is { } next) taps -= TapCosts.CarriedOn(made, next);
         return new Plan(goals, new Effort(draws, crafts, taps), steps, used, kept.Keys.ToHashSet(StringComparer.Ordinal));
     }
 
@@ -55,7 +58,7 @@ sealed class PlanBuilder(ModContent content, CheapestSources cheapest)
         if (steps.Count > MaxSteps || making.Count > MaxDepth) throw new PlanTooLongException();
         // Inside its own making a card is come by the way that needs fewest crafts before it, which always ends; so is
         // one whose cost had not settled when the search was cut short.
-        var how = (making.Contains(card) ? null : cheapest.SourceOf(card)) ?? reach.SourceOf(card)
+        var how = (making.Contains(card) || LeadsBack(card) ? null : cheapest.SourceOf(card)) ?? reach.SourceOf(card)
             ?? throw new InvalidOperationException($"{card} 得不到");
         used.TryAdd(card, how);
         // Only the outermost making of a card ends it; the fallback stays in force while that one lasts.
@@ -71,6 +74,28 @@ sealed class PlanBuilder(ModContent content, CheapestSources cheapest)
         }
     }
 
+    /// <summary>
+    /// Whether the cheapest way to a card needs, somewhere down, a card being made right now that is not kept yet: the
+    /// costs count later tools as at hand, and following them here would make that card again inside its own making.
+    /// </summary>
+    bool LeadsBack(string card)
+    {
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        var open = new Stack<string>();
+        open.Push(card);
+        while (open.Count > 0)
+        {
+            var next = open.Pop();
+            if (!seen.Add(next) || kept.ContainsKey(next)) continue;
+            if (next != card && making.Contains(next)) return true;
+            if (cheapest.SourceOf(next) is not { } how) continue;
+            if (how.Formula is { } formula)
+                foreach (var need in Reachability.Needs(formula)) open.Push(need);
+            else if (how.Place is { } place && place != content.Home) open.Push(place.Transport);
+        }
+        return false;
+    }
+
     void Craft(FormulaDef formula)
     {
         preparing.Add(0);
@@ -79,12 +104,15 @@ sealed class PlanBuilder(ModContent content, CheapestSources cheapest)
         {
             Acquire(card, count);
             Take(card, count);
+            held -= count;
         }
         double own = preparing[^1];
         preparing.RemoveAt(preparing.Count - 1);
         crafts++;
         taps += TapCosts.Craft(formula);
+        if (held > TapCosts.ColumnKeeps) taps += TapCosts.Trip;
         foreach (var output in formula.Outputs()) stock[output] = Stock(output) + 1;
+        held += formula.OutputCount;
         steps.Add(new PlanStep(formula, null, formula.Key, 1, own));
     }
 
@@ -108,9 +136,10 @@ sealed class PlanBuilder(ModContent content, CheapestSources cheapest)
         }
         double expected = count / DrawOdds.Of(place, card);
         draws += expected;
-        taps += TapCosts.Draws(expected, count);
+        taps += TapCosts.Draws(expected, count, place == content.Home);
         if (preparing.Count > 0) preparing[^1] += expected;
         stock[card] = Stock(card) + count;
+        held += count;
         steps.Add(new PlanStep(null, place, card, count, expected));
     }
 }

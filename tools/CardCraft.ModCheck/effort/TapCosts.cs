@@ -1,23 +1,60 @@
 namespace CardCraft.ModCheck;
 
 /// <summary>
-/// How many taps a player who knows the way spends on each kind of action. A place's page keeps its "抽卡" button
-/// after a draw, so a run of draws costs one tap to open the page and one a draw; what else came is cleared away
-/// with the player card, once for every column's worth. A craft moves each card of its pattern onto the column with a
-/// double tap; the card moved last is already armed, so one more tap crafts.
+/// How many taps a player who knows the way spends on each kind of action. Nothing may pile up: a place's page offers
+/// "抽卡" only while place and hand hold at most 21 cards together, so the hand is kept to the player between steps
+/// and every unwanted draw has to leave the table.
 /// </summary>
 public static class TapCosts
 {
     public const int OpenPlace = 1;
     public const int Draw = 1;
+    /// <summary>The player card, then its clear button.</summary>
     public const int Clear = 2;
+    /// <summary>A double tap moves a card to the top of the other column.</summary>
+    public const int Move = 2;
+    /// <summary>A column holding only the place's card and the player's hand holds this many draws before the limit.</summary>
     public const int DrawsPerClear = 20;
     /// <summary>The vehicle's page and its place, then the player card and "回家".</summary>
     public const int Trip = 4;
+    /// <summary>
+    /// The cards a column keeps and still leaves room for a few draws. Once the table holds more, the rest wait in
+    /// other places, and a craft goes there for them: a trip.
+    /// </summary>
+    public const int ColumnKeeps = 15;
 
-    public static int Craft(FormulaDef formula) => 2 * formula.PatternCount + 1;
+    /// <summary>
+    /// Each card of the pattern moved onto the stack; a move disarms the card, so the top one takes two taps to craft;
+    /// then what the craft leaves (its products and the kept tools) goes down again, out of the hand.
+    /// </summary>
+    public static int Craft(FormulaDef formula) =>
+        Move * formula.PatternCount + 2 + Move * (formula.OutputCount + formula.ConditionCount);
 
-    /// <summary>A run of draws at one place for some cards: opening it, the draws, and clearing what was not wanted.</summary>
-    public static double Draws(double draws, int wanted) =>
-        OpenPlace + Draw * draws + Clear * Math.Ceiling(Math.Max(0, draws - wanted) / DrawsPerClear);
+    /// <summary>
+    /// What a craft made and the next one takes stays in the hand, at the bottom of the next stack: neither put down
+    /// nor fetched again, which saves a move each.
+    /// </summary>
+    public static int CarriedOn(FormulaDef made, FormulaDef next)
+    {
+        var left = made.Outputs().GroupBy(o => o, StringComparer.Ordinal).ToDictionary(g => g.Key, g => g.Count(), StringComparer.Ordinal);
+        int carried = 0;
+        foreach (var card in next.Pattern())
+            if (left.TryGetValue(card, out var n) && n > 0) { left[card] = n - 1; carried++; }
+        return Move * carried;
+    }
+
+    /// <summary>
+    /// A run of draws at one place for some cards. Away from home each wanted card goes into the hand at once and down
+    /// again later, so that the column holds only what was not wanted: it is cleared at a stroke, and to draw on a trip
+    /// home and back brings the place's card again. At home the vehicles and the kept cards share the column, so each
+    /// unwanted card goes into the hand, which is cleared.
+    /// </summary>
+    public static double Draws(double draws, int wanted, bool atHome)
+    {
+        double junk = Math.Max(0, draws - wanted), columns = Math.Ceiling(junk / DrawsPerClear);
+        double away = atHome
+            ? Move * junk + Clear * columns
+            : Clear * columns + Trip * Math.Max(0, columns - 1) + 2 * Move * wanted;
+        return OpenPlace + Draw * draws + away;
+    }
 }

@@ -7,18 +7,24 @@ public static class ContentCards
     {
         var cards = new HashSet<string>(StringComparer.Ordinal);
         foreach (var attribute in rules.Attributes) cards.Add(attribute.Key);
-        foreach (var place in rules.Resources)
-        {
-            // "游戏" only names the home; no card of that name exists.
-            if (place.Transport != Key.ROOT) cards.Add(place.Transport);
-            cards.Add(place.Location);
-            cards.UnionWith(place.Content.Keys);
-        }
-        foreach (var formula in rules.Formulas.Where(f => f.SeparatorsInOrder))
-        {
-            cards.UnionWith(formula.Pattern());
-            cards.UnionWith(formula.Outputs());
-        }
+        foreach (var place in rules.Resources) cards.UnionWith(NamedBy(place));
+        foreach (var formula in rules.Formulas.Where(f => f.SeparatorsInOrder)) cards.UnionWith(NamedBy(formula));
         return cards;
+    }
+
+    /// <summary>The cards a resource line names, in the order it names them.</summary>
+    public static IEnumerable<string> NamedBy(ResourceDef place)
+    {
+        // "游戏" only names the home; no card of that name exists.
+        if (place.Transport != Key.ROOT) yield return place.Transport;
+        yield return place.Location;
+        foreach (var item in place.Content.Keys) yield return item;
+    }
+
+    /// <summary>The cards a formula names, pattern then products.</summary>
+    public static IEnumerable<string> NamedBy(FormulaDef formula)
+    {
+        for (int i = 0; i < formula.PatternCount; i++) yield return formula.PatternOf(i);
+        for (int i = 0; i < formula.OutputCount; i++) yield return formula.OutputOf(i);
     }
 }

@@ -38,7 +38,8 @@ public sealed class Reachability
             for (int n = 0; n < Math.Max(1, formula.PatternCount); n++)
             {
                 var need = NeedOf(formula, n);
-                if (FirstNeed(formula, need) < n) continue;
+                // A card written twice is waited for once.
+                if (n > 0 && formula.PatternIndexOf(need) < n) continue;
                 missing[i]++;
                 ref int first = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(firstNeeder, need, out bool known);
                 nextNeeder.Add(known ? first : -1);
@@ -93,13 +94,6 @@ public sealed class Reachability
     }
 
     static string NeedOf(FormulaDef formula, int n) => formula.PatternCount > 0 ? formula.PatternOf(n) : formula.Key;
-
-    static int FirstNeed(FormulaDef formula, string card)
-    {
-        int n = 0;
-        while (!string.Equals(NeedOf(formula, n), card, StringComparison.Ordinal)) n++;
-        return n;
-    }
 
     /// <summary>The cards that must be on the table for a formula: its pattern, or just its key when it compares nothing.</summary>
     public static IReadOnlyList<string> Needs(FormulaDef formula) =>
