@@ -88,7 +88,7 @@ sealed class CardCraftGame : Game
         var settingsMenu = scene.Components.OfType<SettingsMenu>().Single();
         windowSettings = new WindowSettings(graphics, Window, settingsMenu);
         windowSettings.Start();
-        shortcuts = new KeyShortcuts(Window, scene.Input, windowSettings.ToggleFullscreen);
+        shortcuts = new KeyShortcuts(Window, scene.Input, settingsMenu.ToggleFullscreen);
         Activated += (_, _) => settingsMenu.FocusChanged(true);
         Deactivated += (_, _) =>
         {

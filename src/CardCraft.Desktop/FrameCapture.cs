@@ -34,7 +34,7 @@ sealed class FrameCapture(GraphicsDevice device)
         image.SetData(scaled);
         try
         {
-            var temp = path + ".tmp-" + Environment.ProcessId;
+            var temp = path + DataFile.LeftoverMark + Environment.ProcessId;
             using (var file = File.Create(temp)) image.SaveAsPng(file, image.Width, image.Height);
             File.Move(temp, path, overwrite: true);
             Log.Info("截图已保存: " + path);

@@ -34,14 +34,6 @@ sealed class WindowSettings(GraphicsDeviceManager graphics, GameWindow window, S
     public CanvasTransform Transform(int backBufferWidth, int backBufferHeight) =>
         CanvasTransform.Fit(backBufferWidth, backBufferHeight, Settings.Scale);
 
-    public void ToggleFullscreen()
-    {
-        Settings.Fullscreen = !fullscreen.IsOn;
-        Apply();
-        menu.Save();
-        if (menu.IsOpen) menu.Panel.Refresh();
-    }
-
     /// <summary>
     /// Whether a window placed there would show its title bar on the display; a place remembered from a larger or a
     /// second display is forgotten, so the window never opens out of sight.

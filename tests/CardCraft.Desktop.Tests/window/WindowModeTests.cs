@@ -17,11 +17,10 @@ public sealed class WindowModeTests(XvfbServer x) : IDisposable
 
         window.Key("F11");
         window.WaitForWindow("the screen's size", w => (w.X, w.Y, w.Width, w.Height) == (0, 0, XvfbServer.Width, XvfbServer.Height));
-        window.WaitUntil("opening, fullscreen", s => s.Shows(Layout.PlaceCard(2), Card.ColorOfLocation));
-        var wood = Layout.Center(Layout.PlaceCard(0));
-        window.Click(wood);
-        window.WaitUntil("wood's page", s => s.Shows(Layout.PageTitle, Card.ColorOfItem));
-        window.Click(wood);
+        window.WaitUntil("opening, fullscreen", WoodOnStone.Opening);
+        window.Click(WoodOnStone.Wood);
+        window.WaitUntil("wood's page", WoodOnStone.WoodsPage);
+        window.Click(WoodOnStone.Wood);
         window.WaitUntil("crafted", s => s.Shows(Layout.PlaceCard(1), Card.ColorOfLocation) && !s.Shows(Layout.PlaceCard(2), Card.ColorOfLocation));
 
         window.Key("alt+Return");
@@ -34,7 +33,7 @@ public sealed class WindowModeTests(XvfbServer x) : IDisposable
         string name = nameof(The_settings_and_the_window_size_survive_a_restart);
         using (var window = RunningGame.Start(x, game, name, AudioLog))
         {
-            window.WaitUntil("opening", s => s.Shows(Layout.PlaceCard(2), Card.ColorOfLocation));
+            window.WaitUntil("opening", WoodOnStone.Opening);
             window.Key("Escape");
             window.WaitUntil("the panel", s => s.Shows(SettingsPanel.Box, SettingsPanel.TitleColor));
             window.Click(Layout.Center(SettingsPanel.StepButton(SettingsPanel.MusicRow, more: false)));

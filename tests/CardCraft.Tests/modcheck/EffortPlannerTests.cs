@@ -64,6 +64,18 @@ public class EffortPlannerTests
     }
 
     [Fact]
+    public void A_tool_whose_ingredients_come_cheaper_by_a_later_tool_made_with_it_is_still_made_once()
+    {
+        // With the pick at hand bricks are cheapest from it, but the pick needs the kiln the bricks are for.
+        var plan = PlanFor("游戏 ~ 家园 ~ 甲 1\n甲 甲 = 砖\n镐 : 甲 = 砖 砖 砖 砖\n砖 砖 = 窑\n窑 : 甲 = 镐\n镐 : 砖 砖 砖 砖 = 乙\n乙 乙 乙 = 丙", "丙");
+        var made = plan.Steps.Where(s => s.Formula != null).Select(s => s.Formula!.Outputs()[0]).ToArray();
+
+        Assert.Single(made, card => card == "窑");
+        Assert.Single(made, card => card == "镐");
+        Assert.Equal(["甲 甲 = 砖", "甲 甲 = 砖", "砖 砖 = 窑", "窑 : 甲 = 镐"], plan.Steps.Where(s => s.Formula != null).Take(4).Select(s => s.ToString()));
+    }
+
+    [Fact]
     public void A_plan_to_several_goals_shares_what_they_have_in_common()
     {
         const string mod = "游戏 ~ 家园 ~ 甲 1\n甲 甲 甲 = 锤\n锤 : 甲 = 乙\n锤 : 乙 = 丙";

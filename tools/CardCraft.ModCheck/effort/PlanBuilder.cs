@@ -58,7 +58,7 @@ sealed class PlanBuilder(ModContent content, CheapestSources cheapest)
         if (steps.Count > MaxSteps || making.Count > MaxDepth) throw new PlanTooLongException();
         // Inside its own making a card is come by the way that needs fewest crafts before it, which always ends; so is
         // one whose cost had not settled when the search was cut short.
-        var how = (making.Contains(card) ? null : cheapest.SourceOf(card)) ?? reach.SourceOf(card)
+        var how = (making.Contains(card) || LeadsBack(card) ? null : cheapest.SourceOf(card)) ?? reach.SourceOf(card)
             ?? throw new InvalidOperationException($"{card} 得不到");
         used.TryAdd(card, how);
         // Only the outermost making of a card ends it; the fallback stays in force while that one lasts.
@@ -72,6 +72,28 @@ sealed class PlanBuilder(ModContent content, CheapestSources cheapest)
         {
             if (outermost) making.Remove(card);
         }
+    }
+
+    /// <summary>
+    /// Whether the cheapest way to a card needs, somewhere down, a card being made right now that is not kept yet: the
+    /// costs count later tools as at hand, and following them here would make that card again inside its own making.
+    /// </summary>
+    bool LeadsBack(string card)
+    {
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        var open = new Stack<string>();
+        open.Push(card);
+        while (open.Count > 0)
+        {
+            var next = open.Pop();
+            if (!seen.Add(next) || kept.ContainsKey(next)) continue;
+            if (next != card && making.Contains(next)) return true;
+            if (cheapest.SourceOf(next) is not { } how) continue;
+            if (how.Formula is { } formula)
+                foreach (var need in Reachability.Needs(formula)) open.Push(need);
+            else if (how.Place is { } place && place != content.Home) open.Push(place.Transport);
+        }
+        return false;
     }
 
     void Craft(FormulaDef formula)

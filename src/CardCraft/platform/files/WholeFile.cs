@@ -11,7 +11,7 @@ public static class WholeFile
 
     public static void WriteBytes(string path, byte[] bytes)
     {
-        var temp = path + ".tmp-" + Environment.ProcessId;
+        var temp = path + DataFile.LeftoverMark + Environment.ProcessId;
         try
         {
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))

@@ -58,7 +58,7 @@ public sealed class SettingsMenu : Component
         ApplyVolumes();
     }
 
-    /// <summary>Writes what the window changed by itself (its size and place, fullscreen by key).</summary>
+    /// <summary>Writes what the window changed by itself: its size and place.</summary>
     public void Save() => Settings.Save(path);
 
     void Change(Action<DesktopSettings> change)
