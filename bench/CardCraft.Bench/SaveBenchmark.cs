@@ -42,6 +42,7 @@ public class SaveBenchmark
         text = Serialize();
         barePath = Path.Combine(game.Host.DataFolder, "bare.json");
         File.WriteAllText(barePath, text);
+        Directory.CreateDirectory(DurableFolder);
         GameEntry.I.Save();
         File.Copy(GameEntry.I.PathOf(File.ReadAllText(GameEntry.I.QuickSaveFile)), GameEntry.I.PathOf(LoadName));
         DeleteNewSaves();
@@ -75,14 +76,27 @@ public class SaveBenchmark
 
     /// <summary>
     /// The same durable writes as a save, with nothing of the game's around them: the record, the pointer and the
-    /// settings each serialised, written to a file beside its target, flushed to disk and renamed over the target.
+    /// settings each serialised, written to a file beside its target, flushed to disk and renamed over the target;
+    /// as in a save, the record goes to a new file each time and the other two replace theirs.
     /// </summary>
     [Benchmark, BenchmarkCategory("save")]
     public void SerializeAndWriteDurably()
     {
-        Durably(barePath, Serialize());
-        Durably(barePath + ".pointer", "bench-load");
+        var name = "bare-" + durableSaves++;
+        Durably(Path.Combine(DurableFolder, name), Serialize());
+        Durably(barePath + ".pointer", name);
         Durably(barePath + ".settings", JsonConvert.SerializeObject(new SettingsData(), GameEntry.Settings));
+    }
+
+    int durableSaves;
+
+    string DurableFolder => Path.Combine(game.Host.DataFolder, "bare-saves");
+
+    [IterationCleanup(Target = nameof(SerializeAndWriteDurably))]
+    public void DeleteDurableSaves()
+    {
+        Directory.CreateDirectory(DurableFolder);
+        foreach (var file in Directory.GetFiles(DurableFolder)) File.Delete(file);
     }
 
     static void Durably(string path, string text)

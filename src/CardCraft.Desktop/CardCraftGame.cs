@@ -43,22 +43,26 @@ sealed class CardCraftGame : Game
     MousePointer mouse = null!;
     HoverCursor cursor = null!;
 
-    /// <param name="desktop">The desktop settings, read before the window opens so it opens at its remembered size.</param>
-    public CardCraftGame(StartPath start, DesktopSettings desktop)
+    public CardCraftGame(StartPath start)
     {
         this.start = start;
-        var (width, height) = WindowSettings.OpeningSize(desktop);
-        graphics = new GraphicsDeviceManager(this)
-        {
-            PreferredBackBufferWidth = width,
-            PreferredBackBufferHeight = height,
-            SynchronizeWithVerticalRetrace = true,
-        };
+        graphics = new GraphicsDeviceManager(this) { SynchronizeWithVerticalRetrace = true };
         IsFixedTimeStep = false;
         IsMouseVisible = true;
         Window.Title = "CardCraft";
         Window.AllowUserResizing = true;
         Window.ClientSizeChanged += (_, _) => FollowWindowSize();
+    }
+
+    /// <summary>
+    /// The size the window opens at, from the desktop settings; the window takes it when the graphics device is made,
+    /// so this is called before <see cref="Game.Run()"/>.
+    /// </summary>
+    public void OpenAt(DesktopSettings desktop)
+    {
+        var (width, height) = WindowSettings.OpeningSize(desktop);
+        graphics.PreferredBackBufferWidth = width;
+        graphics.PreferredBackBufferHeight = height;
     }
 
     protected override void LoadContent()

@@ -29,9 +29,12 @@ new HostContext
     Audio = new DesktopAudioDevice(Environment.GetEnvironmentVariable(DesktopAudioDevice.LogVariable) != null ? Console.Out : null),
 }.Install();
 var start = StartPath.Begin(fontPath);
-var desktop = DesktopSettings.Load(DesktopSettings.DefaultPath);
+// Reading the settings is the JSON library's first use, some tens of milliseconds: it runs while SDL makes the window.
+var desktopRead = Task.Run(() => DesktopSettings.Load(DesktopSettings.DefaultPath));
 
-using var game = new CardCraftGame(start, desktop);
+using var game = new CardCraftGame(start);
+var desktop = desktopRead.GetAwaiter().GetResult();
+game.OpenAt(desktop);
 StartTrace.Mark("window open");
 if (DisplayCheck.IsHeadlessDriver(Sdl.CurrentVideoDriver()))
 {

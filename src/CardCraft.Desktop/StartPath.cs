@@ -14,12 +14,14 @@ sealed class StartPath
 {
     readonly Task<GameFont> font;
     readonly Task<SceneAssets> assets;
+    readonly Task<SpriteSheet> sheet;
     Task<StartedGame>? work;
 
-    StartPath(Task<GameFont> font, Task<SceneAssets> assets)
+    StartPath(Task<GameFont> font, Task<SceneAssets> assets, Task<SpriteSheet> sheet)
     {
         this.font = font;
         this.assets = assets;
+        this.sheet = sheet;
     }
 
     /// <summary>Reads the font and builds the assets; neither touches the data folder.</summary>
@@ -38,7 +40,13 @@ sealed class StartPath
             StartTrace.Mark("assets built");
             return builtIn;
         });
-        return new StartPath(font, assets);
+        var sheet = Task.Run(() =>
+        {
+            var laidOut = SpriteSheet.Of(assets.GetAwaiter().GetResult().Sprites);
+            StartTrace.Mark("sprite sheet laid out");
+            return laidOut;
+        });
+        return new StartPath(font, assets, sheet);
     }
 
     /// <summary>
@@ -57,9 +65,9 @@ sealed class StartPath
 
     /// <summary>Starts the scene, which opens the data folder, once it is sure that the game will run.</summary>
     public void StartScene(DesktopSettings desktop) =>
-        work = Task.Run(() => Start(font.GetAwaiter().GetResult(), assets.GetAwaiter().GetResult(), desktop));
+        work = Task.Run(() => Start(font.GetAwaiter().GetResult(), assets.GetAwaiter().GetResult(), sheet, desktop));
 
-    static StartedGame Start(GameFont font, SceneAssets assets, DesktopSettings desktop)
+    static StartedGame Start(GameFont font, SceneAssets assets, Task<SpriteSheet> sheet, DesktopSettings desktop)
     {
         TextMeasure.Advance = font.Advance;
         var scene = GameScene.Create(assets, desktop);
@@ -72,9 +80,7 @@ sealed class StartPath
         // frame less to do before it draws.
         UISystem.I.Frame();
         StartTrace.Mark("columns built");
-        var sheet = SpriteSheet.Of(assets.Sprites);
-        StartTrace.Mark("sprite sheet laid out");
-        return new StartedGame(scene, font, fixer.FontToFix.PointSampling, sheet);
+        return new StartedGame(scene, font, fixer.FontToFix.PointSampling, sheet.GetAwaiter().GetResult());
     }
 
     /// <summary>Waits for the worker; its failure is thrown here, on the main thread.</summary>

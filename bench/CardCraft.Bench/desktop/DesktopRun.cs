@@ -18,7 +18,8 @@ public sealed record DesktopResults(DesktopRound[] Rounds, int Frames, string Pa
 /// <summary>
 /// Times the desktop program against the bare MonoGame baseline under Xvfb, interleaved: every round runs each of
 /// them once, in a rotating order, each in a process of its own, so a drift of the shared machine's speed touches
-/// both sides of every ratio alike. The game runs as <c>./run.sh</c> starts it (a second start, nothing changed), and
+/// both sides of every ratio alike. The game runs as <c>./run.sh</c> starts it (a second start, nothing changed, on a
+/// new game in a data folder that has seen one start), and
 /// resumed from a save with both columns full, where the card with the longest formula list is clicked and its list
 /// opened as a player opens them. Peak memory is the kernel's high-water mark of the process after its frames.
 /// </summary>
@@ -32,13 +33,16 @@ public static class DesktopRun
         var programs = DesktopPrograms.Publish();
         using var screen = new XvfbServer();
         var template = NewRoot();
+        var started = NewRoot();
         try
         {
             var table = FullTable.Prepare(Path.Combine(template, "CardCraft"));
+            // A second start: the data folder as the first start left it (the mods copied in), no game saved.
+            BenchGame.Start(dataFolder: Path.Combine(started, "CardCraft")).Dispose();
             var kinds = new Func<DesktopSample>[]
             {
                 () => Sample(screen, programs.Bare, null, null, frames),
-                () => Sample(screen, programs.RunScript, null, null, frames),
+                () => Sample(screen, programs.RunScript, started, null, frames),
                 () => Sample(screen, programs.Game, template, window => OpenLongestList(screen, window, table), frames),
             };
             // Once each, untimed, so that every timed run finds the programs' files in the page cache alike.
@@ -60,6 +64,7 @@ public static class DesktopRun
         finally
         {
             Directory.Delete(template, true);
+            Directory.Delete(started, true);
         }
     }
 

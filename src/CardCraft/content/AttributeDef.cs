@@ -25,6 +25,18 @@ public sealed class AttributeDef
         At = at;
     }
 
+    static bool registered;
+
+    /// <summary>The registry of attribute lines by card key, as a view over the game's ruleset; made once a run.</summary>
+    public static IReadOnlyDictionary<string, AttributeDef> Build()
+    {
+        A.Assert(!registered);
+        registered = true;
+        return new RegistryView<AttributeDef>(Config.Rules, static (r, k) => r.AttributeOf(k));
+    }
+
+    internal static void ResetStatics() => registered = false;
+
     public static IReadOnlyDictionary<string, object?>? Of(string? key) =>
         key != null ? Config.Rules.AttributeOf(key)?.Content : null;
 

@@ -40,11 +40,18 @@ public static class Config
         built = false;
         Failed = false;
         EditedBuiltInTrash = null;
+        FormulaDef.ResetStatics();
+        AttributeDef.ResetStatics();
+        ResourceDef.ResetStatics();
     }
 
     public static void Build()
     {
         if (built) return;
+        // The registries are views over the ruleset: making them is what marks a run's content as begun.
+        FormulaDef.Build();
+        AttributeDef.Build();
+        ResourceDef.Build();
         built = true;
         try
         {

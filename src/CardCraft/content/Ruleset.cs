@@ -126,6 +126,9 @@ public sealed class Ruleset
 
     Name? Of(string key) => names.GetValueOrDefault(key);
 
+    /// <summary>Every name the content spells, in the order first spelled.</summary>
+    public IEnumerable<string> Names => names.Keys;
+
     public IReadOnlyList<FormulaDef>? FormulasOf(string key) => ListOf(Of(key)?.Key);
     public IReadOnlyList<FormulaDef>? FormulasWithCondition(string key) => ListOf(Of(key)?.Condition);
     public IReadOnlyList<FormulaDef>? FormulasWithInput(string key) => ListOf(Of(key)?.Input);

@@ -132,7 +132,7 @@ public sealed class UISystem : ScreenPort
 
     public void ShowItem(UIItem item) => Pages.ShowItem(item);
 
-    public static void ClearChildren(Widget root) => root.DestroyChildren();
+    public void ClearChildren(Widget root) => root.DestroyChildren();
 
     public void ClearDynamicStuff() => Pages.ClearBindings();
 

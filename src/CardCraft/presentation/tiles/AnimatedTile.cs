@@ -8,27 +8,27 @@ namespace CardCraft;
 /// </summary>
 public class AnimatedTile : TileBase
 {
-    public Sprite[]? sprites;
-    public float speed = 1f;
-    public float speedMax;
-    public Func<float>? speedGetter;
+    public Sprite[]? sprites { get; set; }
+    public float speed { get; set; } = 1f;
+    public float speedMax { get; set; }
+    public Func<float>? speedGetter { get; set; }
     public int start_frame;
 
     public override void GetTileData(Cell cell, Tilemap? tilemap, ref TileData tileData)
     {
         tileData.Transform = Matrix3x2.Identity;
         tileData.Color = Color.White;
-        if (sprites is not { Length: > 0 }) return;
-        tileData.Sprite = sprites[0];
+        if (sprites is not { Length: > 0 } frames) return;
+        tileData.Sprite = frames[0];
         tileData.Collider = false;
     }
 
     public override bool GetTileAnimationData(Cell cell, Tilemap? tilemap, ref TileAnimationData tileAnimationData)
     {
-        if (sprites is not { Length: > 0 }) return false;
-        tileAnimationData.Sprites = sprites;
+        if (sprites is not { Length: > 0 } frames) return false;
+        tileAnimationData.Sprites = frames;
         tileAnimationData.Speed = speedGetter?.Invoke() ?? 1f;
-        if (start_frame < 1 || start_frame > sprites.Length)
+        if (start_frame < 1 || start_frame > frames.Length)
             tileAnimationData.StartTime = 0;
         else if (tilemap != null && tilemap.FrameRate > 0)
             tileAnimationData.StartTime = (start_frame - 1) / tilemap.FrameRate;

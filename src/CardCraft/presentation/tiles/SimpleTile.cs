@@ -5,7 +5,7 @@ namespace CardCraft;
 /// <summary>A tile that always shows one picture.</summary>
 public class SimpleTile : TileBase
 {
-    public Sprite? sprite;
+    public Sprite? sprite { get; set; }
 
     public override void GetTileData(Cell cell, Tilemap? tilemap, ref TileData tileData)
     {
