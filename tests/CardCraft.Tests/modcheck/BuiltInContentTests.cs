@@ -57,8 +57,8 @@ public class BuiltInContentTests
         var content = Check().Content;
         var plan = EffortPlanner.Plan(content, content.Goals);
 
-        // Counting what the 21-card limit costs (every unwanted draw leaves the table, what a craft leaves goes down
-        // again, cards wait in other places) puts the whole game above 7,000 taps; the bound keeps it hours, not days.
+        // Taps count what the 21-card limit costs too: every unwanted draw leaves the table, what a craft leaves goes
+        // down again, cards wait in other places. A few hours of play, not a long evening and not days.
         Assert.InRange(plan.Effort.Taps, 2500, 5000);
         Assert.True(plan.WorstStep!.Draws <= 40, $"{plan.WorstStep} takes {plan.WorstStep.Draws:F1} draws");
         Assert.All(plan.Draws, d => Assert.True(d.Odds >= 0.06, $"{d.Step} at odds {d.Odds:P1}"));

@@ -76,6 +76,16 @@ public class EffortPlannerTests
     }
 
     [Fact]
+    public void A_tool_that_saves_nothing_beside_one_kept_anyway_is_not_made()
+    {
+        // The hammer's way to 乙 is listed first and costs the same as the knife's, which the goal needs anyway.
+        var plan = PlanFor("游戏 ~ 家园 ~ 甲 1 丁 1\n甲 甲 = 锤\n锤 : 甲 = 乙\n刀 : 甲 = 乙\n丁 丁 丁 = 刀\n刀 : 乙 乙 = 丙", "丙");
+
+        Assert.Equal(["丁 丁 丁 = 刀", "刀 : 甲 = 乙", "刀 : 甲 = 乙", "刀 : 乙 乙 = 丙"], plan.Steps.Where(s => s.Formula != null).Select(s => s.ToString()));
+        Assert.DoesNotContain("锤", plan.Kept);
+    }
+
+    [Fact]
     public void A_plan_to_several_goals_shares_what_they_have_in_common()
     {
         const string mod = "游戏 ~ 家园 ~ 甲 1\n甲 甲 甲 = 锤\n锤 : 甲 = 乙\n锤 : 乙 = 丙";

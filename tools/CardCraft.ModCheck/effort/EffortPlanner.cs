@@ -4,7 +4,8 @@ namespace CardCraft.ModCheck;
 /// Finds a cheap plan to goals. Choosing each card's way on its own pays for a tool every time it is used, so the
 /// plan is made again with the tools and vehicles the last one kept counted as at hand, until that changes nothing.
 /// A tool the plan never made can still pay for itself once at hand (a sieve that turns common ore into rare), so
-/// each such tool is then tried in turn, and kept when the plan with it is cheaper. The cheapest plan found wins.
+/// each such tool is then tried in turn, and kept when the plan with it is cheaper; so is each kept tool left out.
+/// The cheapest plan found wins.
 /// </summary>
 public static class EffortPlanner
 {
@@ -24,6 +25,18 @@ public static class EffortPlanner
             {
                 if (trials++ == MaxTrials) return best;
                 var plan = Settle(content, goals, new HashSet<string>(best.Kept, StringComparer.Ordinal) { tool });
+                if (plan.Effort.Taps >= best.Effort.Taps) continue;
+                best = plan;
+                better = true;
+            }
+            // A tool kept from an earlier round can win a tie at no cost while the card it makes has another way
+            // with a tool kept anyway: the plan without it is then tried.
+            foreach (var tool in best.Kept.ToArray())
+            {
+                if (trials++ == MaxTrials) return best;
+                var without = new HashSet<string>(best.Kept, StringComparer.Ordinal);
+                without.Remove(tool);
+                var plan = Settle(content, goals, without);
                 if (plan.Effort.Taps >= best.Effort.Taps) continue;
                 best = plan;
                 better = true;
