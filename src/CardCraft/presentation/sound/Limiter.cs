@@ -18,53 +18,46 @@ internal static class Limiter
         foreach (float s in samples) over |= MathF.Abs(s) > ceiling;
         if (!over) return;
 
-        // How far each sample must come down, held over the look-ahead before it and let go at the release rate.
-        var cut = new double[n];
-        var needed = new double[n];
-        for (int i = 0; i < n; i++)
-        {
-            double size = Math.Abs(samples[i]);
-            needed[i] = size > ceiling ? 1 - ceiling / size : 0;
-        }
+        // In one pass, a look-ahead behind the samples read: how far each sample must come down, held over the
+        // look-ahead before it and let go at the release rate. Only a look-ahead's worth is kept, as a track is long.
         double recover = Math.Exp(-1.0 / (Release * Synth.SampleRate));
         double held = 0;
         var window = new MaxWindow(ahead + 1);
-        for (int i = n - 1 + ahead; i >= 0; i--)
+        // Running sums of the held cut: averaging it over the look-ahead turns its steps into ramps, and every
+        // peak still gets at least its own cut, as each window that covers it holds it throughout.
+        var sums = new double[ahead + 2];
+        for (int read = 0; read < n + ahead; read++)
         {
-            window.Push(i < n ? needed[i] : 0);
-            if (i >= n) continue;
-            cut[i] = window.Max;
-        }
-        for (int i = 0; i < n; i++)
-        {
-            held = Math.Max(cut[i], held * recover);
-            cut[i] = held;
-        }
-        // Averaging the cut over the look-ahead turns its steps into ramps; every peak still gets at least
-        // its own cut, as each window that covers it holds it throughout.
-        var sums = new double[n + 1];
-        for (int i = 0; i < n; i++) sums[i + 1] = sums[i] + cut[i];
-        for (int i = 0; i < n; i++)
-        {
+            double size = read < n ? Math.Abs(samples[read]) : 0;
+            window.Push(size > ceiling ? 1 - ceiling / size : 0);
+            int i = read - ahead;
+            if (i < 0) continue;
+            held = Math.Max(window.Max, held * recover);
+            sums[(i + 1) % sums.Length] = sums[i % sums.Length] + held;
             int from = Math.Max(0, i - ahead);
-            double mean = (sums[i + 1] - sums[from]) / (i + 1 - from);
+            double mean = (sums[(i + 1) % sums.Length] - sums[from % sums.Length]) / (i + 1 - from);
             if (mean > 0) samples[i] = (float)(samples[i] * (1 - mean));
         }
     }
 
-    /// <summary>The largest of the last few values pushed (a monotone queue, so each push is cheap).</summary>
+    /// <summary>The largest of the last few values pushed (a monotone queue in a ring, so each push is cheap).</summary>
     sealed class MaxWindow(int length)
     {
-        readonly LinkedList<(int At, double Value)> candidates = new();
-        int pushed;
+        readonly (int At, double Value)[] ring = new (int, double)[length];
+        int head, count, pushed;
 
-        public double Max => candidates.Count > 0 ? candidates.First!.Value.Value : 0;
+        public double Max => count > 0 ? ring[head].Value : 0;
 
         public void Push(double value)
         {
-            while (candidates.Count > 0 && candidates.Last!.Value.Value <= value) candidates.RemoveLast();
-            candidates.AddLast((pushed, value));
-            while (candidates.First!.Value.At <= pushed - length) candidates.RemoveFirst();
+            if (count > 0 && ring[head].At <= pushed - length)
+            {
+                head = (head + 1) % length;
+                count--;
+            }
+            while (count > 0 && ring[(head + count - 1) % length].Value <= value) count--;
+            ring[(head + count) % length] = (pushed, value);
+            count++;
             pushed++;
         }
     }

@@ -19,12 +19,8 @@ internal static class Loudness
     /// <summary>The loudest stretch of the given length, measured every tenth of it.</summary>
     public static double Loudest(ReadOnlySpan<float> samples, int sampleRate, double seconds = Burst)
     {
-        var energy = Weighted(samples, sampleRate);
         int window = Math.Max(1, (int)(seconds * sampleRate));
-        int step = Math.Max(1, window / 10);
-        double loudest = 0;
-        foreach (double power in Windows(energy, window, step)) loudest = Math.Max(loudest, power);
-        return Lufs(loudest);
+        return Lufs(Windows(samples, sampleRate, window, Math.Max(1, window / 10)).Max());
     }
 
     /// <summary>
@@ -33,9 +29,8 @@ internal static class Loudness
     /// </summary>
     public static double Integrated(ReadOnlySpan<float> samples, int sampleRate)
     {
-        var energy = Weighted(samples, sampleRate);
         int window = (int)(Momentary * sampleRate);
-        var blocks = Windows(energy, window, Math.Max(1, window / 4))
+        var blocks = Windows(samples, sampleRate, window, Math.Max(1, window / 4))
             .Where(p => Lufs(p) > AbsoluteGate).ToList();
         if (blocks.Count == 0) return double.NegativeInfinity;
         double gate = Lufs(blocks.Average()) + RelativeGate;
@@ -45,33 +40,35 @@ internal static class Loudness
 
     public static double Lufs(double meanSquare) => meanSquare > 0 ? -0.691 + 10 * Math.Log10(meanSquare) : double.NegativeInfinity;
 
-    /// <summary>The squared K-weighted signal.</summary>
-    static double[] Weighted(ReadOnlySpan<float> samples, int sampleRate)
+    /// <summary>
+    /// Mean squares of the K-weighted signal in windows a step apart; a clip shorter than one window counts as
+    /// padded with silence.
+    /// </summary>
+    static List<double> Windows(ReadOnlySpan<float> samples, int sampleRate, int window, int step)
     {
         var shelf = Shelf(sampleRate);
         var rumble = Rumble(sampleRate);
-        var energy = new double[samples.Length];
+        // Running sums, so each window costs two look-ups; only the last window's worth is kept, as a track
+        // is long and a window short.
+        var sums = new double[window + 1];
+        int at = 0;
+        double total = 0;
+        var powers = new List<double>();
+        int next = window;
         for (int i = 0; i < samples.Length; i++)
         {
             double y = rumble.Process(shelf.Process(samples[i]));
-            energy[i] = y * y;
+            total += y * y;
+            if (++at == sums.Length) at = 0;
+            sums[at] = total;
+            if (i + 1 == next)
+            {
+                // The oldest sum kept is the one just past the slot written now.
+                powers.Add((total - sums[at == window ? 0 : at + 1]) / window);
+                next += step;
+            }
         }
-        return energy;
-    }
-
-    /// <summary>Mean squares of windows a step apart; a clip shorter than one window counts as padded with silence.</summary>
-    static IEnumerable<double> Windows(double[] energy, int window, int step)
-    {
-        // Running sums of the whole clip so each window costs two look-ups.
-        var sums = new double[energy.Length + 1];
-        for (int i = 0; i < energy.Length; i++) sums[i + 1] = sums[i] + energy[i];
-        if (energy.Length <= window)
-        {
-            yield return sums[^1] / window;
-            yield break;
-        }
-        for (int start = 0; start + window <= energy.Length; start += step)
-            yield return (sums[start + window] - sums[start]) / window;
+        return samples.Length <= window ? [total / window] : powers;
     }
 
     // The two weighting stages, worked out from their analogue shapes so any sample rate gets the same curve.

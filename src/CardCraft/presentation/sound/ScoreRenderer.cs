@@ -26,9 +26,19 @@ internal static class ScoreRenderer
 
     static float[] Samples(Score score)
     {
+        var master = Voices(score);
+        Fade(master);
+        Level.Scale(master, Level.Music - Loudness.Integrated(master, Synth.SampleRate));
+        Limiter.Master(master, Level.MusicCeiling);
+        return master;
+    }
+
+    /// <summary>Every voice added into one master; the voice buffer is let go here, before the master is finished.</summary>
+    static float[] Voices(Score score)
+    {
         double secondsPerBeat = 60.0 / score.Tempo;
         int length = SampleCount(score);
-        var master = new Mix(length);
+        var master = new float[length];
         // One buffer serves every voice in turn: a voice is filtered on its own, then added in.
         var voiceMix = new Mix(length);
         foreach (var voice in score.Voices)
@@ -36,12 +46,9 @@ internal static class ScoreRenderer
             voiceMix.Clear();
             PlayNotes(voice, voiceMix, secondsPerBeat);
             Filter(voice, voiceMix.Samples);
-            AddWithEcho(voiceMix.Samples, master.Samples, voice.Echo > 0 ? (int)Math.Round(voice.Echo * secondsPerBeat * Synth.SampleRate) : 0);
+            AddWithEcho(voiceMix.Samples, master, voice.Echo > 0 ? (int)Math.Round(voice.Echo * secondsPerBeat * Synth.SampleRate) : 0);
         }
-        Fade(master.Samples);
-        Level.Scale(master.Samples, Level.Music - Loudness.Integrated(master.Samples, Synth.SampleRate));
-        Limiter.Master(master.Samples, Level.MusicCeiling);
-        return master.Samples;
+        return master;
     }
 
     /// <summary>
