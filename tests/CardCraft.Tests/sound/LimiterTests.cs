@@ -56,4 +56,23 @@ public sealed class LimiterTests
         Assert.Equal(1f, gains.Last().Gain, 5);
         Assert.True(gains.Single(g => g.At == spike - 20).Gain < 0.95f, "the gain was already coming down 1 ms before the spike");
     }
+
+    // Spikes at either edge, and clips shorter than the look-ahead, where the cut is worked out past the clip's ends.
+    [Theory]
+    [InlineData(4000, 0)]
+    [InlineData(4000, 3999)]
+    [InlineData(4000, 100)]
+    [InlineData(50, 0)]
+    [InlineData(50, 49)]
+    [InlineData(1, 0)]
+    public void ASpikeAtAnyPlaceComesUnderTheCeiling(int length, int spike)
+    {
+        var samples = Sine(length, 0.2f);
+        samples[spike] = -3f;
+
+        Limiter.Master(samples, 0.5f);
+
+        Assert.True(samples.Max(MathF.Abs) <= 0.5f * 1.0001f, $"peak {samples.Max(MathF.Abs)}");
+        Assert.True(samples[spike] < -0.4f, $"the spike fell to {samples[spike]}, more than it needed");
+    }
 }
