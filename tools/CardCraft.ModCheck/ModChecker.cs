@@ -16,6 +16,7 @@ public static class ModChecker
         new CheckHeaderFormulas(),
         new CheckWorthlessAlternatives(),
         new CheckOffRoadPlaces(),
+        new CheckNotes(),
     ];
 
     public static ModContent Load(string folder)
@@ -23,7 +24,7 @@ public static class ModChecker
         var rules = new Ruleset();
         var refusals = new List<Refusal>();
         new RulesetLoader(rules, refusals.Add).ReadFolder(folder);
-        return new ModContent(folder, rules, refusals);
+        return new ModContent(folder, rules, refusals, CardNotes.Read(folder));
     }
 
     public static CheckResult Run(string folder)
