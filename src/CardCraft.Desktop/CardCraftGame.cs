@@ -225,10 +225,12 @@ sealed class CardCraftGame : Game
     {
         var bounds = Window.ClientBounds;
         if (resizing || bounds.Width <= 0 || bounds.Height <= 0) return;
-        if (bounds.Width == graphics.PreferredBackBufferWidth && bounds.Height == graphics.PreferredBackBufferHeight) return;
+        var (width, height) = windowSettings == null ? (bounds.Width, bounds.Height) : windowSettings.Fitted(bounds.Width, bounds.Height);
+        if (width == bounds.Width && height == bounds.Height
+            && bounds.Width == graphics.PreferredBackBufferWidth && bounds.Height == graphics.PreferredBackBufferHeight) return;
         resizing = true;
-        graphics.PreferredBackBufferWidth = bounds.Width;
-        graphics.PreferredBackBufferHeight = bounds.Height;
+        graphics.PreferredBackBufferWidth = width;
+        graphics.PreferredBackBufferHeight = height;
         graphics.ApplyChanges();
         resizing = false;
     }
