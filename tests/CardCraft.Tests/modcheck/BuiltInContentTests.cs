@@ -20,6 +20,20 @@ public class BuiltInContentTests
         " " +
         "火花塞 内燃机 汽车 硅 晶圆 半导体 晶体管 芯片 电路板 主板 显示器 键盘 计算机 手电筒 收音机 电视机 计算器 机器人").Split(' ');
 
+    // And every key the second edition added.
+    static readonly string[] SecondEdition = (
+        "燧石 蘑菇 蜂巢 蓑衣 竹林 竹子 竹笋 铝土矿 高岭土 矿石 皮靴 草原 牛 羊 小麦 火把 溶洞 硝石 石墨 朱砂 牛车 集市 布 麻 茶叶 蚕茧 丝绸 蜂蜡 帆船 海港" +
+        " " +
+        "生胶 棉花 天文台 星图 陨铁 玻璃厂蓝图 玻璃厂 显微镜 三棱柱 试管 石刀 弓钻 火绒 陶范 石锤 草木灰 陶轮 陶坯 松烟 砚台 铅笔 胶水 水银 铅矿石 锌矿石 面粉 筛子 风箱 窑 锯子" +
+        " " +
+        "竹片 蜂蜜 竹简 竹帘 毛笔 文字 风筝 算筹 青铜斧 麻线 羊毛 灰浆 瓷器 焦炭 雕版 活字 鱼竿 渔网 铁针 麻绳 坩埚 青铜镜 浑天仪 锌锭 黄铜 铅锭 焊锡 铅字 钢筋 钢筋混凝土" +
+        " " +
+        "拉丝板 锉刀 火药 马口铁 锡箔 铝锭 铝板 石磨 干粮 茶 纺锤 织布机 毛线 棉线 打孔卡 船帆 丝线 纺车 风车 报纸 算盘 天文学 光学 镜子 地图 照相机 莱顿瓶 涡轮 轴承 印刷机" +
+        " " +
+        "打字机 转炉 滑轮 起重机 纺纱机 钢丝 螺旋桨 六分仪 温度计 酒 酒精 天平 电铃 火车头 蒸馏器 喇叭 电子管 变压器 电容 电阻 硫酸 蓄电池 无线电 煤油 锗 显像管 空气动力学 机翼 机身 喷气发动机" +
+        " " +
+        "热气球 飞机 话筒 摄像机 天线 铁塔 绝缘子 发射机 演播室 电视台").Split(' ');
+
     static CheckResult Check()
     {
         using var mods = ModsFolder.BuiltIn();
@@ -30,10 +44,8 @@ public class BuiltInContentTests
     public void The_built_in_content_has_no_findings_and_every_place_and_goal_can_be_reached()
     {
         var result = Check();
-        // Still open in this edition: ways never worth taking and places off every goal's road.
-        var findings = result.Findings.Where(f => !f.Message.EndsWith("永远不值得走") && !f.Message.Contains("不在任何目标最省力的路上")).ToArray();
 
-        Assert.True(findings.Length == 0, string.Join("\n", findings));
+        Assert.True(result.Findings.Count == 0, string.Join("\n", result.Findings));
         var reach = result.Content.Reachability;
         Assert.All(result.Content.Resources, r => Assert.True(reach.CanReach(r), r.Location));
         Assert.All(result.Content.Goals, g => Assert.NotNull(reach.DepthOf(g)));
@@ -44,10 +56,10 @@ public class BuiltInContentTests
     {
         var content = Check().Content;
 
-        Assert.True(content.CardCount >= 320, $"{content.CardCount} cards");
+        Assert.True(content.Cards.Count(c => c != Key.ROOT) >= 450, $"{content.CardCount} cards");
         Assert.True(content.Formulas.Count >= 480, $"{content.Formulas.Count} formulas");
-        Assert.True(content.Resources.Count >= 14, $"{content.Resources.Count} places");
-        Assert.True(content.Goals.Count >= 5, string.Join(" ", content.Goals));
+        Assert.True(content.Resources.Count >= 18, $"{content.Resources.Count} places");
+        Assert.True(content.Goals.Count >= 15, string.Join(" ", content.Goals));
         Assert.Subset(content.Goals.ToHashSet(), new HashSet<string> { "汽车", "电力", "计算机" });
         var crafted = content.WellFormed.SelectMany(f => f.Outputs().Distinct()).GroupBy(c => c).ToArray();
         Assert.True(crafted.Count(g => g.Count() >= 2) * 3 >= crafted.Length, "a third of the crafted cards can be made two ways");
@@ -60,8 +72,8 @@ public class BuiltInContentTests
         var plan = EffortPlanner.Plan(content, content.Goals);
 
         // Taps count what the 21-card limit costs too: every unwanted draw leaves the table, what a craft leaves goes
-        // down again, cards wait in other places. A few hours of play, not a long evening and not days.
-        Assert.InRange(plan.Effort.Taps, 2500, 5000);
+        // down again, cards wait in other places. Seven eras and the museum: a few evenings, not weeks.
+        Assert.InRange(plan.Effort.Taps, 9000, 16000);
         Assert.True(plan.WorstStep!.Draws <= 40, $"{plan.WorstStep} takes {plan.WorstStep.Draws:F1} draws");
         Assert.All(plan.Draws, d => Assert.True(d.Odds >= 0.06, $"{d.Step} at odds {d.Odds:P1}"));
     }
@@ -84,11 +96,11 @@ public class BuiltInContentTests
     }
 
     [Fact]
-    public void Every_card_of_the_first_edition_is_still_a_card_that_can_be_had()
+    public void Every_card_of_the_first_and_second_editions_is_still_a_card_that_can_be_had()
     {
         var content = Check().Content;
 
-        Assert.All(FirstEdition, key => Assert.True(content.Reachability.CanObtain(key), key));
+        Assert.All(FirstEdition.Concat(SecondEdition), key => Assert.True(content.Reachability.CanObtain(key), key));
     }
 
     [Fact]

@@ -172,6 +172,8 @@ sealed class CraftSolver(TableHands hands, ModContent content, Plan plan)
         while (missing > 0)
         {
             if (!hands.CanDraw) ThrowAway(junk, drawingOn: true);
+            // A long road's vehicles fill most of the home column: what the hand carries waits elsewhere meanwhile.
+            if (!hands.CanDraw) PutDown(0);
             if (!hands.CanDraw) MakeRoom(place.Location);
             if (!hands.CanDraw) throw new InvalidOperationException($"no room to draw {card} at {place.Location}, whose column holds {string.Join(" ", hands.Here.Select(c => c.Type))}");
             var drawn = hands.Draw();

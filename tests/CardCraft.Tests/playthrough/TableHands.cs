@@ -114,7 +114,8 @@ sealed class TableHands(GameHost game)
     {
         while (Hand.Any(c => !c.Ready)) WaitSeconds(1);
         var match = Crafting.FirstMatch(Hand);
-        Assert.True(match?.ContentRaw == formula.ContentRaw, $"the hand would craft {match?.ContentRaw} instead of {formula.ContentRaw}");
+        Assert.True(match?.ContentRaw == formula.ContentRaw,
+            $"the hand would craft {match?.ContentRaw} instead of {formula.ContentRaw}; it holds {string.Join(" ", Hand.Select(c => c.Type))}");
         As("craft", () => DoubleTap(Hand[^1]));
         Assert.Equal(formula.ContentRaw, game.Status);
         Crafts++;
