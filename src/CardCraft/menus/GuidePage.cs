@@ -76,7 +76,7 @@ public static class GuidePage
         var target = goal;
         while (true)
         {
-            var step = reach.ChainTo(target).FirstOrDefault();
+            var step = reach.ChainTo(target) is { Count: > 0 } chain ? chain[0] : null;
             if (step?.Source.Formula is not { } formula) return step;
             var shortOf = Reachability.Needs(formula).GroupBy(c => c, StringComparer.Ordinal)
                 .FirstOrDefault(g => g.Count() > copies.GetValueOrDefault(g.Key));
