@@ -89,7 +89,7 @@ sealed class CardCraftGame : Game
         var screenshot = scene.Components.OfType<Screenshot>().Single();
         keyboard = new KeyboardInput(Window, scene.Input, screenshot.TakeScreenshot);
         pointer = new SdlPointerWatch();
-        gestures = new PointerGestures(scene.Input.Tap, scene.Input.Scroll);
+        gestures = new PointerGestures(scene.Input);
         mouse = new MousePointer(scene.Input, gestures);
         cursor = new HoverCursor(scene.Input);
         var settingsMenu = scene.Components.OfType<SettingsMenu>().Single();
