@@ -143,12 +143,15 @@ public sealed class SceneInput(Scene scene)
 
     void HandleShortcut(ShortcutKey key)
     {
-        if (key is not (ShortcutKey.PageUp or ShortcutKey.PageDown or ShortcutKey.Home or ShortcutKey.End))
+        // These keys type in a field, and come here as text too.
+        if (key is ShortcutKey.Enter or ShortcutKey.Space or ShortcutKey.Back && FocusedField() != null) return;
+        // Without a pointer the scroll keys go to the game, which scrolls what the keyboard selects.
+        if (key is not (ShortcutKey.PageUp or ShortcutKey.PageDown or ShortcutKey.Home or ShortcutKey.End) || Pointer == null)
         {
             ShortcutHandler?.Invoke(key);
             return;
         }
-        if (Pointer is not var (x, y)) return;
+        var (x, y) = Pointer.Value;
         scene.Canvas.Relayout();
         var view = HitTest.ScrollViewAt(scene.Canvas, x, y);
         if (view == null) return;
