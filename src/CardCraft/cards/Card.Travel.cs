@@ -7,6 +7,6 @@ public partial class Card
     {
         if (string.Equals(Place.Key, place, StringComparison.Ordinal)) return;
         Place.Key = place;
-        AudioSystem.I.Play(AudioSystem.I.Travel);
+        GameSession.Report(new Travelled(place));
     }
 }

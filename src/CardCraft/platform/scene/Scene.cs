@@ -8,6 +8,7 @@ namespace CardCraft;
 public sealed class Scene : IDisposable
 {
     readonly Action forget;
+    readonly Action endFrame;
     readonly Component[] created;
     // The frame's steps as delegates made once: a method group turned into an Action allocates every time.
     readonly Action[] beforeWidgets;
@@ -27,9 +28,12 @@ public sealed class Scene : IDisposable
     public HostContext Host { get; } = HostContext.Current;
 
     /// <param name="forget">clears every static the scene's components set up, when the scene ends</param>
-    public Scene(Widget canvas, Component[] created, Component[] beforeWidgets, Component[] afterWidgets, Action? forget = null)
+    /// <param name="endFrame">runs after each frame's last step</param>
+    public Scene(Widget canvas, Component[] created, Component[] beforeWidgets, Component[] afterWidgets, Action? forget = null,
+        Action? endFrame = null)
     {
         this.forget = forget ?? (() => { });
+        this.endFrame = endFrame ?? (() => { });
         Canvas = canvas;
         this.created = created;
         this.beforeWidgets = Array.ConvertAll(beforeWidgets, c => (Action)c.Update);
@@ -61,6 +65,7 @@ public sealed class Scene : IDisposable
         Guarded(stepWidgets);
         foreach (var update in afterWidgets) Guarded(update);
         Guarded(updateHover);
+        endFrame();
     }
 
     internal void Guarded(Action action)
