@@ -13,6 +13,7 @@ public static class ModChecker
         new CheckUnobtainableCards(),
         new CheckUnreachablePlaces(),
         new CheckShadowedFormulas(),
+        new CheckNotes(),
     ];
 
     public static ModContent Load(string folder)
@@ -20,7 +21,7 @@ public static class ModChecker
         var rules = new Ruleset();
         var refusals = new List<Refusal>();
         new RulesetLoader(rules, refusals.Add).ReadFolder(folder);
-        return new ModContent(folder, rules, refusals);
+        return new ModContent(folder, rules, refusals, CardNotes.Read(folder));
     }
 
     public static CheckResult Run(string folder)

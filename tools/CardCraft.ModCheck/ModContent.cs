@@ -15,9 +15,10 @@ public sealed class ModContent
     IReadOnlyDictionary<FormulaDef, FormulaDef>? shadowed;
     IReadOnlyList<string>? goals;
 
-    public ModContent(string folder, Ruleset rules, IReadOnlyList<Refusal> refusals)
+    public ModContent(string folder, Ruleset rules, IReadOnlyList<Refusal> refusals, CardNotes notes)
     {
         this.rules = rules;
+        Notes = notes;
         Refusals = refusals;
         FolderSource = new(Path.GetFileName(Path.TrimEndingDirectorySeparator(folder)), 0);
         wellFormed = rules.Formulas.Where(f => f.SeparatorsInOrder).ToArray();
@@ -70,6 +71,9 @@ public sealed class ModContent
     public SourceLocation FolderSource { get; }
 
     public Ruleset Rules => rules;
+
+    /// <summary>The notes files of the folder, read as the game reads them.</summary>
+    public CardNotes Notes { get; }
 
     public IReadOnlyList<AttributeDef> Attributes => rules.Attributes;
     public IReadOnlyList<ResourceDef> Resources => rules.Resources;
