@@ -36,7 +36,8 @@ public static class GameScene
                 GameStatics.Forget();
                 GameSession.Leave(previousSession);
             },
-            session.Outcomes.EndFrame);
+            session.Outcomes.EndFrame,
+            () => session.Enter());
         scene.Input.ShortcutHandler = new ShortcutKeys(ui, settings).Handle;
         return scene;
     }
