@@ -60,6 +60,7 @@ public partial class Card
     {
         if (!Matches(formula, cards)) return false;
 
+        UndoHistory.Record();
         Notice.Content = formula.ContentRaw;
         long seconds = ReadyTimeInSecondForType(formula.Key);
         // The conditions lie on top and stay, with a fresh timer; the inputs beneath them go.
@@ -76,6 +77,8 @@ public partial class Card
 
     public void Move()
     {
+        if (!Hand.Has(this) && !Place.Has(this)) return;
+        UndoHistory.Record();
         if (CardsExtension.Remove(Hand.Cards, this))
         {
             CardsExtension.Add(Place.Cards, this);

@@ -59,6 +59,7 @@ public class Player : Card
     /// </summary>
     static void ReturnHomeCard(string home)
     {
+        UndoHistory.Record();
         Place.Add(home);
         Notice.Content = "抵达 " + home;
         GameSession.Report(new Arrived(home));
@@ -95,6 +96,7 @@ public class Player : Card
         {
             var card = cards[i];
             if (ReferenceEquals(card, this) || card is Gold) continue;
+            if (gone.Count == 0) UndoHistory.Record();
             gone.Add(card.Type!);
             cards.RemoveAt(i);
         }

@@ -20,6 +20,7 @@ public static class GameStatics
         GameEntry.ResetStatics();
         Guidance.ResetStatics();
         Config.ResetStatics();
+        UndoHistory.ResetStatics();
         GameData.I = null;
         SettingsData.I = null;
     }
