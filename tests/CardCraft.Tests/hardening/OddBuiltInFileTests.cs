@@ -28,7 +28,7 @@ public class OddBuiltInFileTests
         game.Step();
 
         Assert.Equal("家园", World.HomePlace);
-        Assert.Equal(3, Config.Rules.Formulas.Count());
+        Assert.Equal(3, Config.Rules.Formulas.Count);
         Assert.Contains(game.PlaceCards, c => c.Type == "家园");
         var said = string.Join("\n", game.PageTexts) + "\n" + game.InputScrollText;
         Assert.Contains("官方.txt", said);
