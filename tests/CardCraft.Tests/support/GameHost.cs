@@ -22,6 +22,9 @@ sealed class GameHost : IDisposable
         TempDataFolder? takeOver = null)
     {
         var folder = dataFolder ?? takeOver?.Path;
+        if (folder != null && Path.GetFileName(folder).StartsWith(TempDataFolder.RunPrefix, StringComparison.Ordinal) && !Directory.Exists(folder))
+            throw new InvalidOperationException("the game that made " + folder + " removed it at its end; to start again in the same "
+                + "folder, make it with `using var data = new TempDataFolder();` and hand both games dataFolder: data.Path");
         if (folder != null) Directory.CreateDirectory(folder);
         var a = assets ?? Fixture.Default;
         try
