@@ -9,19 +9,22 @@ public static class GameScene
     public static Scene Create(SceneAssets assets, DesktopSettings? desktop = null)
     {
         GameStatics.Forget();
+        var session = new GameSession();
+        var previousSession = session.Enter();
         var camera = new CameraComponent(new Camera(ScreenLayout.Width, ScreenLayout.Height));
         var text = new TextConfig(assets.ConfigTexts);
         var sprites = new SpriteConfig(assets.Sprites);
         var narration = new NarrationConfig([]);
-        var audio = new AudioSystem(assets.Sounds);
+        var audio = new AudioSystem(assets.Sounds, session);
         var screenSprites = SpriteSet.From(assets.Sprites);
-        var ui = new UISystem(screenSprites);
+        var ui = new UISystem(screenSprites, session);
         var entry = new GameEntry();
-        var guidance = new Guidance(ui);
+        var guidance = new Guidance(ui, session);
         var fontFixer = new FontFixer(new Font("unifont"));
         var screenshot = new Screenshot();
         SaveHooks.Loaded = SavePage.AfterLoadQuickSave;
         SaveHooks.Unreadable = SavePage.ShowUnreadable;
+        session.Outcomes.Listen(PlayerMenus.React);
         var settings = new SettingsMenu(screenSprites, audio, desktop);
         ui.Canvas.Add(settings.Panel);
         var keyboard = new KeyboardSelection(ui, settings, screenSprites.Named("ui/select") ?? throw new InvalidOperationException("missing sprite ui/select"));
@@ -30,7 +33,13 @@ public static class GameScene
             [camera, text, sprites, narration, audio, ui, entry, guidance, fontFixer, screenshot, settings, keyboard],
             [entry, ui, guidance],
             [audio, keyboard],
-            GameStatics.Forget);
+            () =>
+            {
+                GameStatics.Forget();
+                GameSession.Leave(previousSession);
+            },
+            session.Outcomes.EndFrame,
+            () => session.Enter());
         keyboard.Pointer = () => scene.Input.Pointer;
         scene.Input.ShortcutHandler = new ShortcutKeys(ui, settings, keyboard).Handle;
         return scene;

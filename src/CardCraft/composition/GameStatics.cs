@@ -21,7 +21,6 @@ public static class GameStatics
         Guidance.ResetStatics();
         KeyboardSelection.ResetStatics();
         Config.ResetStatics();
-        Card.ResetStatics();
         UndoHistory.ResetStatics();
         GameData.I = null;
         SettingsData.I = null;
