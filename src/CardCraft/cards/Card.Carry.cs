@@ -9,7 +9,7 @@ public partial class Card
     public virtual void Carry()
     {
         if (Type == null || ResourceDef.HasLocation(Type)) return;
-        AudioSystem.I.Play(AudioSystem.I.Move);
         Move();
+        GameSession.Report(new Moved(this));
     }
 }
