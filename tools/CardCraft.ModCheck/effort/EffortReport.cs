@@ -15,7 +15,7 @@ public static class EffortReport
     {
         try
         {
-            return Describe(EffortPlanner.Plan(content, goals));
+            return Describe(EffortPlanner.Plan(content.Graph, goals));
         }
         catch (PlanTooLongException e)
         {

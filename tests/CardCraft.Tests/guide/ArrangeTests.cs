@@ -1,0 +1,73 @@
+namespace CardCraft.Tests;
+
+public class ArrangeTests
+{
+    static string Types(List<Card> cards) => string.Join(" ", cards.Select(c => c.Type ?? "玩家"));
+
+    static string Table() =>
+        string.Join(" ", CardCraft.Hand.Cards.Concat(CardCraft.Place.Cards).Select(c => c.Type ?? "玩家").Order(StringComparer.Ordinal));
+
+    [Fact]
+    public void Arrange_on_the_guide_page_stacks_a_craft_from_both_columns_so_the_next_double_tap_makes_it()
+    {
+        var content = Fixture.Content.Replace("火炉 @ 工具 科技", "火炉 @ 工具 科技 目标");
+        using var game = GameHost.Start(Fixture.Assets(("官方.txt", content)));
+        CardCraft.Hand.Add(new Card("石砖", 0));
+        CardCraft.Hand.Add(new Card("木头", 0));
+        Strip.Lay(game, "粘土", "石头", "石器");
+        var before = Table();
+        game.Host.TapAt(ScreenLayout.Strip.CenterX, ScreenLayout.Strip.CenterY);
+        Assert.Contains("下一步：合成 石器 : 粘土 石砖 = 火炉", game.PageTexts);
+
+        game.TapButton(GuidePage.ArrangeLabel);
+        game.Step();
+
+        Assert.Equal("玩家 木头 石砖 粘土 石器", Types(game.HandCards));
+        Assert.Equal(before, Table());
+        Assert.Contains("-- 目标 --", game.PageTexts);
+        game.DoubleTap(game.HandCards[^1]);
+        Assert.Equal("石器 : 粘土 石砖 = 火炉", game.Status);
+        Assert.Equal("火炉", game.HandCards[^1].Type);
+    }
+
+    [Fact]
+    public void A_card_beneath_that_would_let_an_earlier_longer_formula_match_is_moved_aside()
+    {
+        var content = Fixture.Content.Replace("木头 石头 = 石器", "木头 石头 石头 = 石墙\n木头 石头 = 石器");
+        using var game = GameHost.Start(Fixture.Assets(("官方.txt", content)));
+        CardCraft.Hand.Add(new Card("石头", 0));
+        CardCraft.Hand.Add(new Card("石头", 0));
+        Strip.Lay(game, "木头");
+
+        Assert.True(Arranging.Arrange(FormulaDef.Of("木头")!.Single(f => f.ContentRaw == "木头 石头 = 石器")));
+        game.Step();
+
+        Assert.Equal("玩家 石头 木头", Types(game.HandCards));
+        Assert.Equal("家园 石头", Types(game.PlaceCards));
+        game.DoubleTap(game.HandCards[^1]);
+        Assert.Equal("木头 石头 = 石器", game.Status);
+    }
+
+    [Fact]
+    public void Arrange_moves_nothing_and_records_nothing_when_a_card_is_missing_and_records_the_table_once_when_it_moves()
+    {
+        using var game = GameHost.Start();
+        int recorded = 0;
+        string? seen = null;
+        Arranging.BeforeArrange = () => { recorded++; seen = Types(CardCraft.Hand.Cards) + " / " + Types(CardCraft.Place.Cards); };
+        Strip.Lay(game, "木头");
+        var formula = FormulaDef.Of("木头")!.First(f => f.ContentRaw == "木头 石头 = 石器");
+
+        Assert.False(Arranging.Arrange(formula));
+        Assert.Equal(0, recorded);
+        Assert.Equal("家园 木头", Types(game.PlaceCards));
+
+        Strip.Lay(game, "石头");
+        Assert.True(Arranging.Arrange(formula));
+        Assert.Equal(1, recorded);
+        Assert.Equal("玩家 / 家园 木头 石头", seen);
+        // Already in order: nothing to move, nothing to undo.
+        Assert.True(Arranging.Arrange(formula));
+        Assert.Equal(1, recorded);
+    }
+}
