@@ -17,7 +17,7 @@ stamp="$out/.sources-stamp"
 
 stale() {
   [ -x "$out/CardCraft.Desktop" ] && [ -f "$stamp" ] || return 0
-  [ -n "$(find src Directory.Build.props \( -name bin -o -name obj \) -prune -o -newer "$stamp" -print -quit)" ]
+  [ -n "$(find src Directory.Build.props Directory.Packages.props \( -name bin -o -name obj \) -prune -o -newer "$stamp" -print -quit)" ]
 }
 
 if stale; then

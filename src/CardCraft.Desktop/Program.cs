@@ -2,6 +2,7 @@ using CardCraft;
 using CardCraft.Desktop;
 
 StartTrace.Mark("main");
+var crash = new CrashGuard();
 
 // For packaging: the icon as PNG files, no window needed.
 if (args is ["--write-icons", var iconFolder])
@@ -32,8 +33,9 @@ var start = StartPath.Begin(fontPath);
 // Reading the settings is the JSON library's first use, some tens of milliseconds: it runs while SDL makes the window.
 var desktopRead = Task.Run(() => DesktopSettings.Load(DesktopSettings.DefaultPath));
 
-using var game = new CardCraftGame(start);
+using var game = new CardCraftGame(start, crash);
 var desktop = desktopRead.GetAwaiter().GetResult();
+crash.Watch(desktop);
 game.OpenAt(desktop);
 StartTrace.Mark("window open");
 if (DisplayCheck.IsHeadlessDriver(Sdl.CurrentVideoDriver()))
@@ -42,5 +44,13 @@ if (DisplayCheck.IsHeadlessDriver(Sdl.CurrentVideoDriver()))
     return DisplayCheck.ExitCode;
 }
 start.StartScene(desktop);
-game.Run();
+try
+{
+    game.Run();
+}
+catch (Exception e)
+{
+    crash.Ended(e);
+    return CrashGuard.ExitCode;
+}
 return 0;

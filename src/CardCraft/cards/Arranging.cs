@@ -6,14 +6,6 @@ namespace CardCraft;
 /// </summary>
 public static class Arranging
 {
-    /// <summary>
-    /// The undo history's hook: called once with the table as it is, just before "摆好" moves anything. Undo lives with
-    /// the session; until one is installed nothing is recorded.
-    /// </summary>
-    public static Action? BeforeArrange { get; set; }
-
-    internal static void ResetStatics() => BeforeArrange = null;
-
     /// <summary>Whether every card the formula takes lies in the hand or the current place; a place's own card never moves.</summary>
     public static bool CanArrange(FormulaDef formula)
     {
@@ -33,7 +25,7 @@ public static class Arranging
         var hand = Hand.Cards;
         if (!WouldApply(formula, hand))
         {
-            BeforeArrange?.Invoke();
+            UndoHistory.Record();
             foreach (var card in picked)
                 if (!CardsExtension.Remove(hand, card)) CardsExtension.Remove(Place.Cards, card);
             for (int i = picked.Count - 1; i >= 0; i--) CardsExtension.Add(hand, picked[i]);

@@ -49,25 +49,28 @@ public class ArrangeTests
     }
 
     [Fact]
-    public void Arrange_moves_nothing_and_records_nothing_when_a_card_is_missing_and_records_the_table_once_when_it_moves()
+    public void Undo_takes_back_what_arrange_moved_and_a_refused_or_idle_arrange_leaves_nothing_to_undo()
     {
         using var game = GameHost.Start();
-        int recorded = 0;
-        string? seen = null;
-        Arranging.BeforeArrange = () => { recorded++; seen = Types(CardCraft.Hand.Cards) + " / " + Types(CardCraft.Place.Cards); };
         Strip.Lay(game, "木头");
         var formula = FormulaDef.Of("木头")!.First(f => f.ContentRaw == "木头 石头 = 石器");
+        int undos = UndoHistory.UndoCount;
 
         Assert.False(Arranging.Arrange(formula));
-        Assert.Equal(0, recorded);
+        Assert.Equal(undos, UndoHistory.UndoCount);
         Assert.Equal("家园 木头", Types(game.PlaceCards));
 
         Strip.Lay(game, "石头");
+        undos = UndoHistory.UndoCount;
         Assert.True(Arranging.Arrange(formula));
-        Assert.Equal(1, recorded);
-        Assert.Equal("玩家 / 家园 木头 石头", seen);
-        // Already in order: nothing to move, nothing to undo.
+        Assert.Equal("玩家 石头 木头", Types(game.HandCards));
+        // Already in order: nothing moves, nothing more to undo.
         Assert.True(Arranging.Arrange(formula));
-        Assert.Equal(1, recorded);
+        Assert.Equal(undos + 1, UndoHistory.UndoCount);
+
+        Assert.True(UndoHistory.Undo());
+        game.Step();
+        Assert.Equal("玩家", Types(game.HandCards));
+        Assert.Equal("家园 木头 石头", Types(game.PlaceCards));
     }
 }

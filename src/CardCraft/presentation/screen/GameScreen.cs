@@ -27,7 +27,7 @@ public sealed class GameScreen
         Hand = Canvas.Add(new ScrollView("Hand", ScreenLayout.Hand, ScreenLayout.ColumnPadding, ScreenLayout.Spacing) { Background = sprites.Panel });
         Place = Canvas.Add(new ScrollView("Place", ScreenLayout.Place, ScreenLayout.ColumnPadding, ScreenLayout.Spacing) { Background = sprites.Panel });
         Page = Canvas.Add(new ScrollView("Page", ScreenLayout.Page, ScreenLayout.PagePadding, ScreenLayout.Spacing) { Background = sprites.Panel });
-        Strip = Canvas.Add(new TrackerStrip(ScreenLayout.Strip, sprites.Panel));
+        Strip = Canvas.Add(new TrackerStrip(ScreenLayout.Strip, sprites.Panel, sprites.Button));
 
         StatusBar = Canvas.Add(new Slider("Progress", ScreenLayout.Status, sprites.Status) { Value = 1 });
         StatusText = Canvas.Add(new TextLabel("ProgressText", new RectInt(6, 2, ScreenLayout.Width - 12, TextMeasure.LineHeight)) { Wrap = false });
@@ -48,7 +48,8 @@ public sealed class GameScreen
         // The input scroll can always be closed, even when another page has replaced its close button.
         var close = ScreenLayout.InputScrollClose;
         InputScrollClose = Canvas.Add(new ButtonControl("CodeScrollClose", close,
-            new Image("CloseBody", new RectInt(0, 0, close.W, close.H), sprites.Button), closeInputScroll) { Active = false });
+            new Image("CloseBody", new RectInt(0, 0, close.W, close.H), sprites.Button), closeInputScroll)
+        { Active = false });
         InputScrollClose.Add(new TextLabel("CloseLabel", new RectInt(4, 0, 8, TextMeasure.LineHeight)) { Text = "×", Wrap = false });
         InputField.Placeholder.Color = new Color(0.5f, 0.5f, 0.55f, 1);
 
