@@ -73,4 +73,43 @@ public class ArrangeTests
         Assert.Equal("玩家", Types(game.HandCards));
         Assert.Equal("家园 木头 石头", Types(game.PlaceCards));
     }
+
+    [Fact]
+    public void A_ctrl_click_on_a_formula_line_of_a_card_page_arranges_it_and_the_page_stays_as_it_was()
+    {
+        using var game = GameHost.Start();
+        Strip.Lay(game, "石头", "粘土", "木头");
+        game.Tap(game.PlaceCards[^1]);
+        game.TapButton("去向");
+        var page = game.PageTexts;
+        var line = game.Ui.PageWidgets.OfType<UI_TextMulti>().First(w => w.Text.Text!.Contains("石器"));
+
+        game.Host.Tap(line);
+        Assert.Equal("家园 石头 粘土 木头", Types(game.PlaceCards));
+
+        game.Host.ControlTap(line);
+        game.Step();
+
+        Assert.Equal("玩家 石头 木头", Types(game.HandCards));
+        Assert.Equal("家园 粘土", Types(game.PlaceCards));
+        Assert.Equal(page, game.PageTexts);
+        game.DoubleTap(game.HandCards[^1]);
+        Assert.Equal("木头 石头 = 石器", game.Status);
+    }
+
+    [Fact]
+    public void A_ctrl_click_on_a_line_whose_cards_are_not_all_on_the_table_moves_nothing()
+    {
+        using var game = GameHost.Start();
+        Strip.Lay(game, "木头");
+        game.Tap(game.PlaceCards[^1]);
+        game.TapButton("去向");
+        var line = game.Ui.PageWidgets.OfType<UI_TextMulti>().First(w => w.Text.Text!.Contains("石器"));
+
+        game.Host.ControlTap(line);
+        game.Step();
+
+        Assert.Equal("家园 木头", Types(game.PlaceCards));
+        Assert.Equal("玩家", Types(game.HandCards));
+    }
 }
