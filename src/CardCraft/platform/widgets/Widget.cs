@@ -33,6 +33,9 @@ public class Widget
     /// <summary>What letting a carried handler go at a point of the canvas does.</summary>
     public Action<int, int>? Dropped { get; set; }
 
+    /// <summary>What a Ctrl+click on this widget does; a widget without one takes it as a plain tap.</summary>
+    public Action? ControlTapped { get; set; }
+
     /// <summary>An overlay: what was drawn before it is dimmed, so it stands out from the screen beneath.</summary>
     public bool DimsBeneath { get; set; }
 
