@@ -124,6 +124,7 @@ public sealed class KeyboardSelection : Component
         }
         if (Show()) return;
         var widget = Selected;
+        if (widget is { Interactable: false }) widget.Refused?.Invoke();
         if (widget is not { Interactable: true }) return;
         if (secondary && widget.SecondaryTapped is { } right) right();
         else widget.Tapped?.Invoke();
