@@ -13,6 +13,9 @@ public static class ModChecker
         new CheckUnobtainableCards(),
         new CheckUnreachablePlaces(),
         new CheckShadowedFormulas(),
+        new CheckHeaderFormulas(),
+        new CheckWorthlessAlternatives(),
+        new CheckOffRoadPlaces(),
         new CheckNotes(),
     ];
 
