@@ -80,6 +80,7 @@ public static class TargetRun
         var (key, list, count) = LongestListOfBuiltIn();
         yield return Budget("help text in the input scroll vs a card page", Median(page, "HelpText"), Median(page, "CardPage"));
         yield return Budget($"longest formula list ({list} {key}, {count}) vs a card page", Median(page, "FormulaList"), Median(page, "CardPage"));
+        yield return Budget($"the page of a {LongKeySave.KeyLength:N0}-character key, laid out, vs a card page", Median(page, "LongKeyPage"), Median(page, "CardPage"));
 
         var save = typeof(SaveBenchmark);
         yield return Ratio("save 2,000 cards vs the same three durable writes (serialise, temp file, flush, rename)", Median(save, "Save"), Median(save, "SerializeAndWriteDurably"), 2, "≤ 2×");
