@@ -199,6 +199,7 @@ public sealed partial class GameEntry
     /// </summary>
     public void Save()
     {
+        DataFolderLock.CheckWrite(SaveFolder);
         string game;
         try
         {

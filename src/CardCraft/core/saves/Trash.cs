@@ -16,6 +16,14 @@ public static class Trash
     public static string? Move(IReadOnlyCollection<string> paths)
     {
         if (paths.Count == 0) return null;
+        try
+        {
+            DataFolderLock.CheckWrite(Folder);
+        }
+        catch (FolderInUseException e)
+        {
+            throw new TrashUnusableException(e.Message, [], e);
+        }
         var moment = NewMomentFolder();
         var moved = new List<(string From, string To)>();
         try

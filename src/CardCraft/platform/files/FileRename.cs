@@ -10,6 +10,8 @@ public static class FileRename
 {
     public static void Move(string from, string to)
     {
+        DataFolderLock.CheckWrite(from);
+        DataFolderLock.CheckWrite(to);
         if (OperatingSystem.IsWindows())
         {
             File.Move(from, to);
