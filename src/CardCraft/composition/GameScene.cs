@@ -43,6 +43,7 @@ public static class GameScene
             () => session.Enter());
         keyboard.Pointer = () => scene.Input.Pointer;
         tooltips.Pointer = () => scene.Input.Pointer;
+        tooltips.TapCount = () => scene.Input.TapCount;
         scene.Input.ShortcutHandler = new ShortcutKeys(ui, settings, keyboard).Handle;
         return scene;
     }

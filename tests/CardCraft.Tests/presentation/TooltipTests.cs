@@ -46,6 +46,26 @@ public class TooltipTests
     }
 
     [Fact]
+    public void A_tap_closes_the_tip_and_none_opens_until_the_pointer_moves()
+    {
+        using var game = Start();
+        var wood = new Card("木头", 0);
+        CardCraft.Place.Add(wood);
+        game.Step();
+        var widget = game.CardWidget(game.PlaceCards, wood);
+        Assert.NotNull(Rest(game, widget));
+
+        var (x, y) = HitTest.VisibleCenter(widget);
+        game.Host.TapAt(x, y);
+        game.WaitSeconds(1);
+        Assert.False(Tip(game).Active);
+
+        game.Host.PointAt(x + 1, y);
+        game.WaitSeconds(0.6);
+        Assert.True(Tip(game).Active);
+    }
+
+    [Fact]
     public void The_tip_stays_inside_the_canvas_at_its_edges()
     {
         using var game = Start();
