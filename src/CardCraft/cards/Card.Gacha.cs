@@ -15,27 +15,42 @@ public partial class Card
     /// again when they fall back.
     /// </summary>
     UIItem GachaButton(ResourceDef pool) =>
-        TooManyCardsToDraw
+        (TooManyCardsToDraw
             ? UI.Button(GachaLabel, null, ColorOfLocation)
             : UI.Button(() => GachaLabel, () => DoGacha(pool), () => TooManyCardsToDraw ? 0 : Player.Status.GachaCooldown.Progress)
                 with
-            { Text = GachaLabel, ColorCustomized = true, Color = ColorOfLocation };
+            { Text = GachaLabel, ColorCustomized = true, Color = ColorOfLocation })
+        with
+        { Tooltip = () => DrawRefusal, OnRefused = RefuseDraw };
+
+    /// <summary>Why a draw cannot happen now, in the player's words; null when it can.</summary>
+    static string? DrawRefusal =>
+        TooManyCardsToDraw ? "卡牌过多：先清理或搬走一些卡"
+        : Player.Status.GachaCooldown.Progress < 1 ? "冷却中：每秒只能抽一张卡"
+        : null;
+
+    static void RefuseDraw()
+    {
+        if (DrawRefusal is { } reason) GameSession.Report(new DrawRefused(reason));
+    }
 
     /// <summary>One draw from a place's pool; the cooldown restarts.</summary>
     void DoGacha(ResourceDef byLocation)
     {
         // Taps are checked against the button's state once a frame; several in one frame must not draw twice.
         if (TooManyCardsToDraw || Player.Status.GachaCooldown.Progress < 1) return;
-        OpenPack(byLocation.Content);
+        var key = OpenPack(byLocation.Content);
         Player.Status.GachaCooldown.Clear();
-        AudioSystem.I.Play(AudioSystem.I.Gacha);
+        GameSession.Report(new Drawn(key));
     }
 
-    static void OpenPack(IReadOnlyDictionary<string, string> property)
+    static string? OpenPack(IReadOnlyDictionary<string, string> property)
     {
         var key = SelectCard(property);
+        UndoHistory.Record();
         CardsExtension.Add(Place.Cards, new Card(key));
         Notice.Content = ColorLocation("获得 " + key);
+        return key;
     }
 
     /// <summary>

@@ -6,7 +6,8 @@ public partial class Card
     public static void TravelTo(string place)
     {
         if (string.Equals(Place.Key, place, StringComparison.Ordinal)) return;
+        UndoHistory.Record();
         Place.Key = place;
-        AudioSystem.I.Play(AudioSystem.I.Travel);
+        GameSession.Report(new Travelled(place));
     }
 }

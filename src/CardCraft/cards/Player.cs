@@ -37,16 +37,16 @@ public class Player : Card
             UI.Text(Name + "\n--------"),
             Hand.Cards.Count > 1 ? UI.Button("清空左边", DiscardHand, color) : UI.Empty,
             Place.Cards.Count > 1 ? UI.Button("清空右边", DiscardPlace, color) : UI.Empty,
-            home == null ? UI.Button("回家 (找不到家)", null, color)
+            home == null ? UI.Button("回家 (找不到家)", null, color) with { Tooltip = () => "内容里没有 \"游戏 ~\" 开头的一行，不知道家在哪里" }
                 : !string.Equals(Place.Key, home, StringComparison.Ordinal) ? UI.Button("回家", () => TravelTo(home), color)
                 : !Place.Cards.Any(c => c.Type == home) ? UI.Button("回家", () => ReturnHomeCard(home), color)
-                : UI.Button("回家 (已经在家)", null, color),
+                : UI.Button("回家 (已经在家)", null, color) with { Tooltip = () => "已经在家，家园卡也在这里" },
             Status.DiscardCount != 0 ? UI.Text(string.Format("弃牌总数 {0}", Status.DiscardCount), color) : UI.Empty,
             UI.Space,
             UI.Button("教程", () => ScreenPort.I.ShowPixelArt(SpriteConfig.I.Of("图解")), color),
             UI.Button("帮助", () => UI.ShowReadonlyLongText(Guide), color),
-            UI.Button("存档", SavePage.Click, color),
-            UI.Button("模组", ModPage.Click, color),
+            UI.Button("存档", () => GameSession.Report(new MenuChosen(PlayerMenu.Saves)), color),
+            UI.Button("模组", () => GameSession.Report(new MenuChosen(PlayerMenu.Mods)), color),
             UI.Button("音乐", MusicPage, color),
             UI.Empty,
         };
@@ -59,15 +59,15 @@ public class Player : Card
     /// </summary>
     static void ReturnHomeCard(string home)
     {
+        UndoHistory.Record();
         Place.Add(home);
-        var text = "抵达 " + home;
-        Notice.Content = text;
-        UI.TextContent = text;
+        Notice.Content = "抵达 " + home;
+        GameSession.Report(new Arrived(home));
     }
 
     public void MusicPage()
     {
-        var name = AudioSystem.I.MusicName;
+        var name = GameSession.Current.NowPlaying?.MusicName;
         UI.Show(new[]
         {
             UI.Button("返回", PlayerPage),
@@ -80,8 +80,7 @@ public class Player : Card
     {
         var data = GameData.I!;
         data.MusicEnabled = !data.MusicEnabled;
-        if (data.MusicEnabled) AudioSystem.I.StopMusic();
-        else AudioSystem.I.PlayMusic();
+        GameSession.Report(new MusicSwitched(data.MusicEnabled));
         MusicPage();
     }
 
@@ -92,24 +91,21 @@ public class Player : Card
     /// <summary>Drops every card of a column but this player card and gold, top first, and lists what went.</summary>
     public void Discard(List<Card> cards)
     {
-        var items = new List<UIItem>();
-        int count = 0;
+        var gone = new List<string>();
         for (int i = cards.Count - 1; i >= 0; i--)
         {
             var card = cards[i];
             if (ReferenceEquals(card, this) || card is Gold) continue;
-            if (items.Count == 0) items.Add(UI.Text("丢弃卡牌：", ColorOfPlayer));
-            items.Add(UI.Text(card.Type!));
+            if (gone.Count == 0) UndoHistory.Record();
+            gone.Add(card.Type!);
             cards.RemoveAt(i);
-            count++;
         }
-        if (count > 0)
+        if (gone.Count > 0)
         {
-            Status.DiscardCount = M.SaturatingAdd(Status.DiscardCount, count);
-            AudioSystem.I.Play(AudioSystem.I.Discard);
-            UI.Show(items);
+            Status.DiscardCount = M.SaturatingAdd(Status.DiscardCount, gone.Count);
+            GameSession.Report(new Discarded(gone));
         }
-        ScreenPort.I.Rerender = true;
+        GameSession.Report(ColumnsChanged.Once);
     }
 
     public virtual string Guide =>

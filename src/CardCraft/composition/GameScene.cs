@@ -9,27 +9,42 @@ public static class GameScene
     public static Scene Create(SceneAssets assets, DesktopSettings? desktop = null)
     {
         GameStatics.Forget();
+        var session = new GameSession();
+        var previousSession = session.Enter();
         var camera = new CameraComponent(new Camera(ScreenLayout.Width, ScreenLayout.Height));
         var text = new TextConfig(assets.ConfigTexts);
         var sprites = new SpriteConfig(assets.Sprites);
         var narration = new NarrationConfig([]);
-        var audio = new AudioSystem(assets.Sounds);
+        var audio = new AudioSystem(assets.Sounds, session);
         var screenSprites = SpriteSet.From(assets.Sprites);
-        var ui = new UISystem(screenSprites);
+        var ui = new UISystem(screenSprites, session);
         var entry = new GameEntry();
-        var guidance = new Guidance(ui);
+        var guidance = new Guidance(ui, session);
         var fontFixer = new FontFixer(new Font("unifont"));
         var screenshot = new Screenshot();
         SaveHooks.Loaded = SavePage.AfterLoadQuickSave;
         SaveHooks.Unreadable = SavePage.ShowUnreadable;
+        session.Outcomes.Listen(PlayerMenus.React);
         var settings = new SettingsMenu(screenSprites, audio, desktop);
         ui.Canvas.Add(settings.Panel);
+        var keyboard = new KeyboardSelection(ui, settings, screenSprites.Named("ui/select") ?? throw new InvalidOperationException("missing sprite ui/select"));
+        ui.Canvas.Add(keyboard.Marker);
+        var tooltips = new Tooltips(ui.Canvas, ui.Canvas.Add(new TooltipView(screenSprites.Named("ui/dialog")!)), keyboard);
         var scene = new Scene(ui.Canvas,
-            [camera, text, sprites, narration, audio, ui, entry, guidance, fontFixer, screenshot, settings],
+            [camera, text, sprites, narration, audio, ui, entry, guidance, fontFixer, screenshot, settings, keyboard, tooltips],
             [entry, ui, guidance],
-            [audio],
-            GameStatics.Forget);
-        scene.Input.ShortcutHandler = new ShortcutKeys(ui, settings).Handle;
+            [audio, keyboard, tooltips],
+            () =>
+            {
+                GameStatics.Forget();
+                GameSession.Leave(previousSession);
+            },
+            session.Outcomes.EndFrame,
+            () => session.Enter());
+        keyboard.Pointer = () => scene.Input.Pointer;
+        tooltips.Pointer = () => scene.Input.Pointer;
+        tooltips.TapCount = () => scene.Input.TapCount;
+        scene.Input.ShortcutHandler = new ShortcutKeys(ui, settings, keyboard).Handle;
         return scene;
     }
 }

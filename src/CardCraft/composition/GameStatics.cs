@@ -19,8 +19,10 @@ public static class GameStatics
         SaveHooks.ResetStatics();
         GameEntry.ResetStatics();
         Guidance.ResetStatics();
+        KeyboardSelection.ResetStatics();
+        CardTooltip.ResetStatics();
         Config.ResetStatics();
-        Card.ResetStatics();
+        UndoHistory.ResetStatics();
         GameData.I = null;
         SettingsData.I = null;
     }

@@ -24,6 +24,18 @@ public static class SavePage
         {
             GameEntry.I.Save();
         }
+        catch (SaveTooLargeException e)
+        {
+            UI.Show(new[]
+            {
+                UI.Text("<color=#ff6666>保存失败！</color>"),
+                UI.Text(e.Message + "。"),
+                UI.Text("已有的存档没有受到影响，快速读档仍读取上一个存档。"),
+                UI.Button("返回", Click),
+                UI.Empty,
+            });
+            return;
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // A full disk or a read-only folder: nothing written is torn, older saves stay as they were.
@@ -99,7 +111,7 @@ public static class SavePage
         foreach (var name in names)
         {
             if (long.TryParse(name, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var t))
-                items.Add(UI.Button(string.Format("存档 {0}", t / 1_000_000 % 1_000_000), () => OnTapSave(name, t)));
+                items.Add(UI.Button(string.Format("存档 {0}", t / 1_000_000 % 1_000_000), () => OnTapSave(name, t)) with { Tooltip = () => SaveSummary.Of(name, t) });
             else
                 items.Add(UI.Button("不明存档 " + name, null));
         }
@@ -129,7 +141,15 @@ public static class SavePage
 
     static void Delete(string save)
     {
-        GameEntry.I.DeleteFile(save);
+        try
+        {
+            GameEntry.I.DeleteFile(save);
+        }
+        catch (TrashUnusableException e)
+        {
+            ShowTrashUnusable(e, "存档没有被删除。", AllSavePage);
+            return;
+        }
         UI.Show(new[] { UI.Text("存档已被删除！"), UI.Button("查看其他存档", AllSavePage) });
         TellWhereFilesWent();
     }
@@ -148,6 +168,7 @@ public static class SavePage
         }
         if (record != null)
         {
+            UndoHistory.Record();
             GameEntry.Loading = true;
             try
             {
@@ -164,17 +185,47 @@ public static class SavePage
         UI.TextContent = "成功读取存档！";
     }
 
-    public static void DeleteAll(string path)
+    /// <summary>Moves every file of the folder into the trash; false when the trash could not take them (its page is shown).</summary>
+    public static bool DeleteAll(string path, Action? back = null)
     {
         var names = new List<string>();
-        int count = GameEntry.I.DeleteAll(path, names);
+        int count;
+        try
+        {
+            count = GameEntry.I.DeleteAll(path, names);
+        }
+        catch (TrashUnusableException e)
+        {
+            ShowTrashUnusable(e, "没有文件被删除。", back ?? Click);
+            return false;
+        }
         if (count == 0)
         {
             UI.TextContent = "没有文件需要删除";
-            return;
+            return true;
         }
         UI.ShowReadonlyLongText("删除以下文件: \n\n" + string.Concat(names.Select(n => n + "\n")));
         TellWhereFilesWent();
+        return true;
+    }
+
+    /// <summary>
+    /// Says why the trash could not take the files, on the page and the status line; files that were moved and could
+    /// not be put back are named, since they are in the trash now.
+    /// </summary>
+    public static void ShowTrashUnusable(TrashUnusableException e, string outcome, Action back)
+    {
+        var items = new List<UIItem>
+        {
+            UI.Text("<color=#ff6666>回收站无法使用！</color>"),
+            UI.Text("回收站: " + Trash.Folder),
+            UI.Text("原因: " + e.Reason),
+            UI.Text(e.Stuck.Count == 0 ? outcome : "已移到回收站的文件: \n" + string.Join("\n", e.Stuck)),
+            UI.Button("返回", back),
+            UI.Empty,
+        };
+        UI.Show(items);
+        if (GameData.I != null) Notice.Content = e.Message;
     }
 
     /// <summary>

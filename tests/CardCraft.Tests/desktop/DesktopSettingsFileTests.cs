@@ -2,11 +2,11 @@ namespace CardCraft.Tests.desktop;
 
 public sealed class DesktopSettingsFileTests : IDisposable
 {
-    readonly string folder = Path.Combine(Path.GetTempPath(), "cardcraft-desktop-settings-" + Guid.NewGuid().ToString("N"));
+    readonly TempDataFolder data = new();
 
-    string FilePath => Path.Combine(folder, DesktopSettings.FileName);
+    string Folder => data.Path;
 
-    public DesktopSettingsFileTests() => Directory.CreateDirectory(folder);
+    string FilePath => Path.Combine(Folder, DesktopSettings.FileName);
 
     [Fact]
     public void What_is_saved_is_read_back()
@@ -21,7 +21,7 @@ public sealed class DesktopSettingsFileTests : IDisposable
         var read = DesktopSettings.Load(FilePath);
 
         Assert.Equivalent(saved, read, strict: true);
-        Assert.Equal([FilePath], Directory.GetFiles(folder));
+        Assert.Equal([FilePath], Directory.GetFiles(Folder));
     }
 
     public static TheoryData<string, string> Damaged => new()
@@ -62,6 +62,8 @@ public sealed class DesktopSettingsFileTests : IDisposable
     [Theory]
     [InlineData("""{ "MusicVolume": 137, "EffectVolume": 44, "Scale": -3 }""", 100, 40, 0)]
     [InlineData("""{ "MusicVolume": -5, "EffectVolume": 45, "Scale": 5000 }""", 0, 50, DesktopSettings.MaxScale)]
+    [InlineData("""{ "MusicVolume": 2147483647, "EffectVolume": -2147483648, "Scale": 0 }""", 100, 0, 0)]
+    [InlineData("""{ "MusicVolume": 2147483646, "EffectVolume": 2147483645, "Scale": 1 }""", 100, 100, 1)]
     public void Volumes_and_scale_out_of_range_are_brought_into_range(string text, int music, int effects, int scale)
     {
         File.WriteAllText(FilePath, text);
@@ -86,9 +88,5 @@ public sealed class DesktopSettingsFileTests : IDisposable
         Assert.Equal(sizeKept ? (800, 450) : (null, null), (read.WindowWidth, read.WindowHeight));
     }
 
-    public void Dispose()
-    {
-        try { Directory.Delete(folder, true); }
-        catch (IOException) { }
-    }
+    public void Dispose() => data.Dispose();
 }

@@ -28,23 +28,17 @@ public class AppIconTests
     public void The_packaged_files_are_what_the_art_draws_now()
     {
         var folder = Path.Combine(RepoRoot(), "packaging", "icons");
-        var fresh = Path.Combine(Path.GetTempPath(), "cardcraft-icons-" + Guid.NewGuid().ToString("N"));
-        try
+        using var data = new TempDataFolder();
+        var fresh = data.Path;
+        AppIcon.WritePackageFiles(Icon, fresh);
+        foreach (int size in AppIcon.PackageSizes)
         {
-            AppIcon.WritePackageFiles(Icon, fresh);
-            foreach (int size in AppIcon.PackageSizes)
-            {
-                var name = AppIcon.PackageFileName(size);
-                var bytes = File.ReadAllBytes(Path.Combine(fresh, name));
-                Assert.Equal(size, BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(16)));
-                Assert.Equal(size, BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(20)));
-                Assert.True(bytes.AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(folder, name))),
-                    $"{name} is out of date: dotnet run --project src/CardCraft.Desktop -- --write-icons packaging/icons");
-            }
-        }
-        finally
-        {
-            Directory.Delete(fresh, true);
+            var name = AppIcon.PackageFileName(size);
+            var bytes = File.ReadAllBytes(Path.Combine(fresh, name));
+            Assert.Equal(size, BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(16)));
+            Assert.Equal(size, BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(20)));
+            Assert.True(bytes.AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(folder, name))),
+                $"{name} is out of date: dotnet run --project src/CardCraft.Desktop -- --write-icons packaging/icons");
         }
     }
 

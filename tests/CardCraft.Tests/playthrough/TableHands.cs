@@ -58,6 +58,32 @@ sealed class TableHands(GameHost game)
         Count();
     }
 
+    /// <summary>Opens the guide page from the tracker strip, as the player does to read it.</summary>
+    public string[] ReadGuide()
+    {
+        drawPageOf = null;
+        game.Step();
+        game.Host.TapAt(ScreenLayout.Strip.CenterX, ScreenLayout.Strip.CenterY);
+        Count("read guide");
+        return game.PageTexts;
+    }
+
+    /// <summary>Taps a button of the page that stands open.</summary>
+    public void Press(string label)
+    {
+        TapButton(label);
+        if (label == GuidePage.ArrangeLabel) Arranged++;
+    }
+
+    /// <summary>How many times "摆好" was tapped.</summary>
+    public int Arranged { get; private set; }
+
+    void Count(string purpose)
+    {
+        Taps++;
+        TapsFor[purpose] = TapsFor.GetValueOrDefault(purpose) + 1;
+    }
+
     void Count()
     {
         Taps++;
@@ -107,6 +133,24 @@ sealed class TableHands(GameHost game)
         Assert.Same(card, ColumnOf(card)[^1]);
         // Underneath the moved card they move as plainly as they came.
         foreach (var lift in lifted) As("lift", () => DoubleTap(lift));
+    }
+
+    /// <summary>
+    /// "摆好" from the key card's page: the card, the list that holds the formula (功能 for a key the formula keeps, else
+    /// 去向), and a Ctrl+click on the formula's line.
+    /// </summary>
+    public void Arrange(FormulaDef formula)
+    {
+        var key = Hand.Concat(Here).Last(c => c.Type == formula.Key);
+        OpenPage(key);
+        TapButton(formula.ConditionCount > 0 ? "功能" : "去向");
+        var line = game.Ui.PageWidgets.OfType<UI_TextMulti>().First(w => w.Text.Text == formula.ContentLocalized);
+        game.Host.Scene.Canvas.Relayout();
+        var (r, v) = (line.ScreenRect, game.Ui.UI.ScreenRect);
+        if (r.Y < v.Y || r.Bottom > v.Bottom) game.Host.Scroll(v.CenterX, v.CenterY, r.Y - v.Y - (v.H - r.H) / 2);
+        game.Host.ControlTap(line);
+        Count();
+        Arranged++;
     }
 
     /// <summary>Crafts with the cards at the top of the hand, which must be exactly the formula's pattern.</summary>

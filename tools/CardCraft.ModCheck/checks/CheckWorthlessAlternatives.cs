@@ -16,8 +16,8 @@ public sealed class CheckWorthlessAlternatives : IContentCheck
         var reach = content.Reachability;
         var tools = content.WellFormed.SelectMany(f => Enumerable.Range(0, f.ConditionCount).Select(f.ConditionOf))
             .Concat(content.Resources.Select(r => r.Transport)).ToHashSet(StringComparer.Ordinal);
-        var cheapest = new CheapestSources(content, tools);
-        var fresh = new CheapestSources(content, new HashSet<string>(StringComparer.Ordinal));
+        var cheapest = new CheapestSources(content.Graph, tools);
+        var fresh = new CheapestSources(content.Graph, new HashSet<string>(StringComparer.Ordinal));
         var ways = content.WellFormed
             .Where(f => !content.Shadowed.ContainsKey(f) && Reachability.Needs(f).All(reach.CanObtain))
             .SelectMany(f => f.Outputs().Distinct(StringComparer.Ordinal)
@@ -39,7 +39,7 @@ public sealed class CheckWorthlessAlternatives : IContentCheck
 
     static double CostFor(string card, FormulaDef formula, CheapestSources cheapest)
     {
-        double total = TapCosts.Craft(formula);
+        double total = TapCosts.Craft;
         for (int i = 0; i < formula.InputCount; i++) total += cheapest.CostOf(formula.InputOf(i));
         double worth = formula.Outputs().Sum(o => Math.Max(cheapest.CostOf(o), 1e-9));
         return total * Math.Max(cheapest.CostOf(card), 1e-9) / worth;

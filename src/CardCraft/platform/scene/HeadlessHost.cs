@@ -1,14 +1,14 @@
 namespace CardCraft;
 
 /// <summary>
-/// Runs a real scene without a window: a manual clock, temporary data folders, frames stepped with a chosen delta,
-/// taps at canvas positions. Errors that escape a frame (other than failed assertions, which the game shows itself)
+/// Runs a real scene without a window: a manual clock, a temporary data folder of its own (removed at its end)
+/// unless it is handed one, frames stepped with a chosen delta, taps at canvas positions. Errors that escape a frame (other than failed assertions, which the game shows itself)
 /// are rethrown so a test sees them. It runs on a host context of its own; disposing it ends the scene, which forgets
 /// the game's statics, and puts back the context that was in use before.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
-    readonly bool ownsFolder;
+    readonly TempDataFolder? ownFolder;
     readonly HostContext previous;
 
     public ManualClock Clock { get; }
@@ -20,11 +20,11 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Starting moment of the manual clock: 2026-06-01 12:00 UTC.</summary>
     public static readonly long DefaultStart = new DateTime(2026, 6, 1, 12, 0, 0, DateTimeKind.Utc).Ticks;
 
-    public HeadlessHost(Func<Scene> createScene, string? dataFolder = null, long? startTicks = null)
+    /// <param name="prepare">Puts files into the data folder before the scene starts.</param>
+    public HeadlessHost(Func<Scene> createScene, string? dataFolder = null, long? startTicks = null, Action<string>? prepare = null)
     {
-        ownsFolder = dataFolder == null;
-        DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "cardcraft-test-" + Guid.NewGuid().ToString("N"));
-        if (ownsFolder) Directory.CreateDirectory(DataFolder);
+        if (dataFolder == null) ownFolder = new TempDataFolder();
+        DataFolder = dataFolder ?? ownFolder!.Path;
         Clock = new ManualClock(startTicks ?? DefaultStart);
         Context = new HostContext
         {
@@ -36,6 +36,7 @@ public sealed class HeadlessHost : IDisposable
         previous = Context.Install();
         try
         {
+            prepare?.Invoke(DataFolder);
             Scene = createScene();
             Scene.Awake();
             Scene.Start();
@@ -89,6 +90,15 @@ public sealed class HeadlessHost : IDisposable
         Step();
     }
 
+    /// <summary>Ctrl+clicks a widget at the centre of its visible part and runs the frame that delivers it.</summary>
+    public void ControlTap(Widget widget)
+    {
+        Scene.Canvas.Relayout();
+        var (x, y) = HitTest.VisibleCenter(widget);
+        Scene.Input.ControlTap(x, y);
+        Step();
+    }
+
     public void SecondaryTap(Widget widget)
     {
         Scene.Canvas.Relayout();
@@ -106,6 +116,17 @@ public sealed class HeadlessHost : IDisposable
     public void Press(ShortcutKey key)
     {
         Scene.Input.Shortcut(key);
+        Step();
+    }
+
+    /// <summary>Presses at one point, moves in even steps to another and lets go, through the window's own gestures; then a frame.</summary>
+    public void Drag(int x0, int y0, int x1, int y1, int steps = 6)
+    {
+        var gestures = new PointerGestures(Scene.Input);
+        gestures.Handle(PointerAction.Press, x0, y0);
+        for (int i = 1; i <= steps; i++)
+            gestures.Handle(PointerAction.Move, x0 + (x1 - x0) * i / steps, y0 + (y1 - y0) * i / steps);
+        gestures.Handle(PointerAction.Release, x1, y1);
         Step();
     }
 
@@ -139,10 +160,6 @@ public sealed class HeadlessHost : IDisposable
         // Scene is unset when the factory itself failed.
         Scene?.Dispose();
         previous.Install();
-        if (ownsFolder)
-        {
-            try { Directory.Delete(DataFolder, true); }
-            catch (IOException) { }
-        }
+        ownFolder?.Dispose();
     }
 }

@@ -52,6 +52,11 @@ public sealed class PageView(ScrollView area, PageTemplates templates, Action<Ac
                     var widget = Content.Add(templates.TextMulti());
                     widget.Text.Text = item.Text;
                     if (item.ColorCustomized) widget.Text.Color = item.Color;
+                    if (item.OnControlTap is { } control)
+                    {
+                        widget.RaycastTarget = true;
+                        widget.ControlTapped = () => onTapButton(control);
+                    }
                     break;
                 }
             case UIItemType.Button:
@@ -62,6 +67,8 @@ public sealed class PageView(ScrollView area, PageTemplates templates, Action<Ac
                     var onTap = item.OnTap;
                     button.OnTap = onTap == null ? null : () => onTapButton(onTap);
                     button.ItemColor = item.ColorCustomized ? item.Color : Color.White;
+                    button.Button.Tooltip = item.Tooltip;
+                    button.Button.Refused = item.OnRefused;
                     button.UpdateWith(item.Progress);
                     if (item.Progress != null) buttonWithProgress[button] = item.Progress;
                     break;

@@ -1,17 +1,26 @@
-namespace CardCraft.ModCheck;
+namespace CardCraft;
 
 /// <summary>
 /// Plays a plan out on paper from a new game: each card comes the cheapest way, tools and vehicles are made once
 /// and kept, materials are used up, and what a craft makes besides stays for later. Draws count at their expected
-/// number: one card of odds p takes 1 / p draws.
+/// number: one card of odds p takes 1 / p draws. A plan may start from what a player owns already, anywhere: those
+/// cards are used before any is made.
 /// </summary>
-sealed class PlanBuilder(ModContent content, CheapestSources cheapest)
+public sealed class PlanBuilder
 {
     // A plan past these is not one a player would follow; they keep a mod of doubling chains from exhausting the checker.
     public const int MaxSteps = 100_000, MaxDepth = 1_000;
+    // Makings inside makings, the same card again included: far past any real chain, well short of the stack's end.
+    const int MaxNesting = 2_000;
+    int nesting;
 
-    readonly Reachability reach = content.Reachability;
+    readonly ContentGraph content;
+    readonly CheapestSources cheapest;
+    readonly Reachability reach;
     readonly Dictionary<string, int> stock = new(StringComparer.Ordinal);
+    // Of the cards owned at the start, those the plan has not used up, and those it has not touched at all.
+    readonly Dictionary<string, int> ownedLeft = new(StringComparer.Ordinal);
+    readonly Dictionary<string, int> untouched = new(StringComparer.Ordinal);
     readonly Dictionary<string, int> kept = new(StringComparer.Ordinal);
     readonly Dictionary<string, CardSource> used = new(StringComparer.Ordinal);
     readonly HashSet<string> making = new(StringComparer.Ordinal);
@@ -22,17 +31,30 @@ sealed class PlanBuilder(ModContent content, CheapestSources cheapest)
     // Cards on the table besides the places' own, kept ones included.
     int crafts, held;
 
+    /// <param name="reach">The ways of fewest crafts, for a card the cheapest ways do not reach; by default from a new game.
+    /// A plan from what is owned passes the ways from there, since an owned card may be had no other way.</param>
+    public PlanBuilder(ContentGraph content, CheapestSources cheapest, IReadOnlyDictionary<string, int>? owned = null, Reachability? reach = null)
+    {
+        this.content = content;
+        this.cheapest = cheapest;
+        this.reach = reach ?? content.Reachability;
+        foreach (var (card, count) in owned ?? new Dictionary<string, int>())
+        {
+            stock[card] = ownedLeft[card] = untouched[card] = count;
+            held += count;
+        }
+    }
+
+    /// <summary>Of each owned card, how many the plan leaves when it is done, those kept included.</summary>
+    public IReadOnlyDictionary<string, int> NotUsedUp => ownedLeft;
+
+    /// <summary>How many of each owned card the plan neither uses up nor keeps: what it can do without.</summary>
+    public IReadOnlyDictionary<string, int> Untouched => untouched;
+
     public Plan Build(IReadOnlyList<string> goals)
     {
         // A goal reached stays on the table like a tool: a later goal may keep it, but one that uses it up needs another.
         foreach (var goal in goals) Keep(goal, kept.GetValueOrDefault(goal) + 1);
-        for (int i = 1; i < steps.Count; i++)
-            if (steps[i - 1].Formula is { } made && steps[i].Formula is { } next)
-            {
-                double carried = TapCosts.CarriedOn(made, next);
-                taps -= carried;
-                steps[i] = steps[i] with { Taps = steps[i].Taps - carried };
-            }
         return new Plan(goals, new Effort(draws, crafts, taps), steps, used, kept.Keys.ToHashSet(StringComparer.Ordinal));
     }
 
@@ -43,7 +65,18 @@ sealed class PlanBuilder(ModContent content, CheapestSources cheapest)
         while (Stock(card) < count) Produce(card, count - Stock(card));
     }
 
-    void Take(string card, int count) => stock[card] = Stock(card) - count;
+    void Take(string card, int count, bool usedUp)
+    {
+        stock[card] = Stock(card) - count;
+        Spend(untouched, card, count);
+        if (usedUp) Spend(ownedLeft, card, count);
+    }
+
+    // What is owned goes first: the plan makes a card only when none is left of those.
+    static void Spend(Dictionary<string, int> owned, string card, int count)
+    {
+        if (owned.TryGetValue(card, out var n)) owned[card] = Math.Max(0, n - count);
+    }
 
     /// <summary>Cards that stay on the table: made once, then at hand for every later craft.</summary>
     void Keep(string card, int count)
@@ -54,20 +87,24 @@ sealed class PlanBuilder(ModContent content, CheapestSources cheapest)
         // Making it may have needed one kept already, as a tool that makes its own kind.
         missing = count - kept.GetValueOrDefault(card);
         if (missing <= 0) return;
-        Take(card, missing);
+        Take(card, missing, usedUp: false);
         kept[card] = count;
     }
 
     void Produce(string card, int missing)
     {
-        if (steps.Count > MaxSteps || making.Count > MaxDepth) throw new PlanTooLongException();
-        // Inside its own making a card is come by the way that needs fewest crafts before it, which always ends; so is
-        // one whose cost had not settled when the search was cut short.
-        var how = (making.Contains(card) || LeadsBack(card) ? null : cheapest.SourceOf(card)) ?? reach.SourceOf(card)
+        if (steps.Count > MaxSteps || making.Count > MaxDepth || nesting > MaxNesting) throw new PlanTooLongException();
+        // Inside its own making a card is come by the way that needs fewest crafts before it from a new game, which
+        // always ends; so is one whose cost had not settled when the search was cut short. A card the costs give no
+        // way, since it needs one only owned, comes the way of fewest crafts from what is owned.
+        var how = (making.Contains(card) || LeadsBack(card)
+                ? content.Reachability.SourceOf(card)
+                : cheapest.SourceOf(card) ?? (reach.SourceOf(card) is { IsHeld: false } way ? way : content.Reachability.SourceOf(card)))
             ?? throw new InvalidOperationException($"{card} 得不到");
         used.TryAdd(card, how);
         // Only the outermost making of a card ends it; the fallback stays in force while that one lasts.
         bool outermost = making.Add(card);
+        nesting++;
         try
         {
             if (how.Formula != null) Craft(how.Formula);
@@ -75,6 +112,7 @@ sealed class PlanBuilder(ModContent content, CheapestSources cheapest)
         }
         finally
         {
+            nesting--;
             if (outermost) making.Remove(card);
         }
     }
@@ -108,14 +146,14 @@ sealed class PlanBuilder(ModContent content, CheapestSources cheapest)
         foreach (var (card, count) in Counted(formula, formula.ConditionCount, formula.PatternCount))
         {
             Acquire(card, count);
-            Take(card, count);
+            Take(card, count, usedUp: true);
             held -= count;
         }
         double own = preparing[^1];
         preparing.RemoveAt(preparing.Count - 1);
         crafts++;
         double before = taps;
-        taps += TapCosts.Craft(formula);
+        taps += TapCosts.Craft;
         if (held > TapCosts.ColumnKeeps) taps += TapCosts.Trip;
         foreach (var output in formula.Outputs()) stock[output] = Stock(output) + 1;
         held += formula.OutputCount;
