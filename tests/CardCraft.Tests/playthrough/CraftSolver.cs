@@ -14,6 +14,8 @@ sealed class CraftSolver(TableHands hands, ModContent content, Plan plan)
 {
     /// <summary>A column kept at most this full leaves room for draws beside a hand of a few cards.</summary>
     const int Room = 15;
+    /// <summary>What a column no draw needs any more holds before the next place is used.</summary>
+    const int Stored = 60;
     /// <summary>The cards the hand carries from step to step besides the player: what the next crafts take.</summary>
     const int Carry = 6;
 
@@ -142,13 +144,19 @@ sealed class CraftSolver(TableHands hands, ModContent content, Plan plan)
 
     string PlaceWithRoom(string? besides = null)
     {
-        if (hands.Place != besides && hands.Here.Count < Room && KeepsItsCard(hands.Place) && !DrawnAtLater(hands.Place)) return hands.Place;
+        if (hands.Place != besides && hands.Here.Count < Capacity(hands.Place) && KeepsItsCard(hands.Place) && !DrawnAtLater(hands.Place)) return hands.Place;
         // Places the plan draws at least from now on come first: a column holding only what a draw left is cleared at a stroke.
         return Reachable.Where(p => p != besides && p != home && KeepsItsCard(p))
             .OrderBy(p => drawsLeft.GetValueOrDefault(p)).ThenBy(p => GameData.I!.PlaceOf(p).Count)
-            .FirstOrDefault(p => GameData.I!.PlaceOf(p).Count < Room)
+            .FirstOrDefault(p => GameData.I!.PlaceOf(p).Count < Capacity(p))
             ?? home;
     }
+
+    /// <summary>
+    /// A column the plan draws at no more holds as many cards as it likes: the card limit only stops draws. Home and the
+    /// places still drawn at keep room for the draws.
+    /// </summary>
+    int Capacity(string place) => place == home || DrawnAtLater(place) ? Room : Stored;
 
     /// <summary>At home every unwanted draw goes through the hand whatever lies there; elsewhere cards in the column keep it from clearing.</summary>
     bool DrawnAtLater(string place) => place != home && drawsLeft.GetValueOrDefault(place) > 0.5;
@@ -177,7 +185,11 @@ sealed class CraftSolver(TableHands hands, ModContent content, Plan plan)
         {
             if (!hands.CanDraw) ThrowAway(junk, drawingOn: true);
             // A long road's vehicles fill most of the home column: what the hand carries waits elsewhere meanwhile.
-            if (!hands.CanDraw) PutDown(0);
+            if (!hands.CanDraw)
+            {
+                PutDown(0);
+                GoTo(place.Location);
+            }
             if (!hands.CanDraw) MakeRoom(place.Location);
             if (!hands.CanDraw) throw new InvalidOperationException($"no room to draw {card} at {place.Location}, whose column holds {string.Join(" ", hands.Here.Select(c => c.Type))}");
             var drawn = hands.Draw();

@@ -154,7 +154,7 @@ public sealed class PlanBuilder
         crafts++;
         double before = taps;
         taps += TapCosts.Craft;
-        if (held > TapCosts.ColumnKeeps) taps += TapCosts.Trip;
+        taps += TapCosts.Trip * TapCosts.TripsToFetch(held);
         foreach (var output in formula.Outputs()) stock[output] = Stock(output) + 1;
         held += formula.OutputCount;
         steps.Add(new PlanStep(formula, null, formula.Key, 1, own, taps - before));

@@ -24,6 +24,12 @@ public static class TapCosts
     public const int ColumnKeeps = 15;
 
     /// <summary>
+    /// The trips a craft makes for the cards waiting elsewhere: one once the table outgrows a column, and one more for
+    /// each further column's worth, up to three, as what it takes and leaves lies spread over more places.
+    /// </summary>
+    public static int TripsToFetch(int held) => held > ColumnKeeps ? Math.Min(3, held / ColumnKeeps) : 0;
+
+    /// <summary>
     /// "摆好" on a formula line of the key card's page: the card, its list of formulas, the Ctrl+click that stacks the
     /// pattern from both columns in order.
     /// </summary>
