@@ -20,6 +20,8 @@ sealed class CardCraftGame : Game
 
     readonly GraphicsDeviceManager graphics;
     readonly StartPath start;
+    readonly CrashGuard crash;
+    readonly TestCrash testCrash = new();
     readonly Stopwatch clock = Stopwatch.StartNew();
     double lastFrame, running, workStart = -1;
     long workStartBytes;
@@ -43,9 +45,10 @@ sealed class CardCraftGame : Game
     MousePointer mouse = null!;
     HoverCursor cursor = null!;
 
-    public CardCraftGame(StartPath start)
+    public CardCraftGame(StartPath start, CrashGuard crash)
     {
         this.start = start;
+        this.crash = crash;
         graphics = new GraphicsDeviceManager(this) { SynchronizeWithVerticalRetrace = true };
         IsFixedTimeStep = false;
         IsMouseVisible = true;
@@ -99,6 +102,7 @@ sealed class CardCraftGame : Game
             settingsMenu.FocusChanged(false);
             shortcuts.ReleaseAll();
         };
+        crash.Saves(GameEntry.I.SaveOnClose);
         lastFrame = clock.Elapsed.TotalSeconds;
         StartTrace.Mark("window content loaded");
     }
@@ -126,14 +130,28 @@ sealed class CardCraftGame : Game
         workStartBytes = GC.GetAllocatedBytesForCurrentThread();
         float delta = (float)(now - lastFrame);
         lastFrame = now;
+        // A request that came in during a long frame is served before another frame of the game runs.
+        if (ExitRequested()) return;
 
-        FeedPointer();
-        scene.Frame(delta);
-        cursor.Update();
-        windowSettings.Update(clock.Elapsed);
+        lock (crash.FrameGate)
+        {
+            FeedPointer();
+            scene.Frame(delta);
+            cursor.Update();
+            windowSettings.Update(clock.Elapsed);
+            testCrash.AfterFrame();
+        }
         running += delta;
-        if (Application.QuitRequested || closeRequests.Pending) Exit();
+        if (ExitRequested()) return;
         if (Time.FrameCount == 1) StartTrace.Mark("first update done");
+    }
+
+    bool ExitRequested()
+    {
+        if (!Application.QuitRequested && !closeRequests.Pending) return false;
+        Exit();
+        SuppressDraw();
+        return true;
     }
 
     /// <summary>Keeps to about 60 frames a second where vertical sync does not (software rendering, Xvfb); the first frame does not wait.</summary>
@@ -192,7 +210,7 @@ sealed class CardCraftGame : Game
     {
         GraphicsDevice.SetRenderTarget(canvas);
         GraphicsDevice.Clear(Colors.Canvas);
-        renderer.Draw(scene.Canvas, running);
+        lock (crash.FrameGate) renderer.Draw(scene.Canvas, running);
         GraphicsDevice.SetRenderTarget(null);
 
         var transform = Transform;
@@ -216,8 +234,11 @@ sealed class CardCraftGame : Game
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
         // The same save the menu makes, and only when the game changed since it was saved or read.
-        if (scene != null) GameEntry.I.SaveOnClose();
-        windowSettings.Save();
+        lock (crash.FrameGate)
+        {
+            if (scene != null) GameEntry.I.SaveOnClose();
+            windowSettings.Save();
+        }
         base.OnExiting(sender, args);
     }
 
@@ -225,10 +246,12 @@ sealed class CardCraftGame : Game
     {
         var bounds = Window.ClientBounds;
         if (resizing || bounds.Width <= 0 || bounds.Height <= 0) return;
-        if (bounds.Width == graphics.PreferredBackBufferWidth && bounds.Height == graphics.PreferredBackBufferHeight) return;
+        var (width, height) = windowSettings == null ? (bounds.Width, bounds.Height) : windowSettings.Fitted(bounds.Width, bounds.Height);
+        if (width == bounds.Width && height == bounds.Height
+            && bounds.Width == graphics.PreferredBackBufferWidth && bounds.Height == graphics.PreferredBackBufferHeight) return;
         resizing = true;
-        graphics.PreferredBackBufferWidth = bounds.Width;
-        graphics.PreferredBackBufferHeight = bounds.Height;
+        graphics.PreferredBackBufferWidth = width;
+        graphics.PreferredBackBufferHeight = height;
         graphics.ApplyChanges();
         resizing = false;
     }

@@ -2,6 +2,7 @@ using CardCraft;
 using CardCraft.Desktop;
 
 StartTrace.Mark("main");
+var crash = new CrashGuard();
 
 if (CommandLine.Run(args, Console.Out, Console.Error) is int ended) return ended;
 
@@ -37,8 +38,9 @@ var start = StartPath.Begin(fontPath);
 var desktopRead = Task.Run(() => DesktopSettings.Load(DesktopSettings.DefaultPath));
 
 WindowIdentity.Declare();
-using var game = new CardCraftGame(start);
+using var game = new CardCraftGame(start, crash);
 var desktop = desktopRead.GetAwaiter().GetResult();
+crash.Watch(desktop);
 game.OpenAt(desktop);
 StartTrace.Mark("window open");
 if (DisplayCheck.IsHeadlessDriver(Sdl.CurrentVideoDriver()))
@@ -55,5 +57,10 @@ catch (Microsoft.Xna.Framework.Graphics.NoSuitableGraphicsDeviceException e)
 {
     Report(GraphicsLibraries.Explain("无法创建 OpenGL 图形设备 (no OpenGL 2.1 device: " + e.Message + ")", Sdl.LastError()));
     return 1;
+}
+catch (Exception e)
+{
+    crash.Ended(e);
+    return CrashGuard.ExitCode;
 }
 return 0;

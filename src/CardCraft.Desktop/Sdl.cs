@@ -64,6 +64,40 @@ static unsafe partial class Sdl
     [LibraryImport(Library, EntryPoint = "SDL_SetWindowMinimumSize")]
     public static partial void SetWindowMinimumSize(IntPtr window, int width, int height);
 
+    [LibraryImport(Library, EntryPoint = "SDL_SetWindowMaximumSize")]
+    public static partial void SetWindowMaximumSize(IntPtr window, int width, int height);
+
+    [LibraryImport(Library, EntryPoint = "SDL_GetNumVideoDisplays")]
+    private static partial int GetNumVideoDisplays();
+
+    [LibraryImport(Library, EntryPoint = "SDL_GetDisplayUsableBounds")]
+    private static partial int GetDisplayUsableBounds(int index, DisplayArea* rect);
+
+    [LibraryImport(Library, EntryPoint = "SDL_GetWindowDisplayIndex")]
+    private static partial int GetWindowDisplayIndex(IntPtr window);
+
+    /// <summary>Each display's area less its panels and task bars; empty before SDL video starts.</summary>
+    public static List<DisplayArea> Displays()
+    {
+        var displays = new List<DisplayArea>();
+        int count = GetNumVideoDisplays();
+        for (int i = 0; i < count; i++)
+        {
+            DisplayArea area;
+            if (GetDisplayUsableBounds(i, &area) == 0 && area.Width > 0 && area.Height > 0) displays.Add(area);
+        }
+        return displays;
+    }
+
+    /// <summary>The display a window is on, or null when SDL cannot tell.</summary>
+    public static DisplayArea? DisplayOf(IntPtr window)
+    {
+        int index = GetWindowDisplayIndex(window);
+        DisplayArea area;
+        if (index < 0 || GetDisplayUsableBounds(index, &area) != 0 || area.Width <= 0 || area.Height <= 0) return null;
+        return area;
+    }
+
     [LibraryImport(Library, EntryPoint = "SDL_GetCurrentVideoDriver")]
     private static partial IntPtr GetCurrentVideoDriverRaw();
 

@@ -73,6 +73,7 @@ sealed class StartPath
         var scene = GameScene.Create(assets, desktop);
         scene.Awake();
         scene.Start();
+        CrashGuard.TellIfEndedUnexpectedly(desktop);
         var fixer = scene.Components.OfType<FontFixer>().Single();
         fixer.Fix();
         StartTrace.Mark("scene started");

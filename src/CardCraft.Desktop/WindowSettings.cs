@@ -17,13 +17,24 @@ sealed class WindowSettings(GraphicsDeviceManager graphics, GameWindow window, S
 
     DesktopSettings Settings => menu.Settings;
 
-    /// <summary>The size the window opens at, before it exists on screen.</summary>
-    public static (int Width, int Height) OpeningSize(DesktopSettings settings) =>
-        settings is { WindowWidth: { } w, WindowHeight: { } h } ? (w, h) : (1280, 720);
+    /// <summary>The size the window opens at, before it exists on screen: the remembered one, as far as its display holds it.</summary>
+    public static (int Width, int Height) OpeningSize(DesktopSettings settings)
+    {
+        var (width, height) = settings is { WindowWidth: { } w, WindowHeight: { } h } ? (w, h) : (1280, 720);
+        var displays = Sdl.Displays();
+        if (displays.Count == 0) return (width, height);
+        return WindowFit.Size(width, height, WindowFit.DisplayAt(displays, settings.WindowX ?? 0, settings.WindowY ?? 0));
+    }
 
     public void Start()
     {
-        if (Settings is { WindowX: { } x, WindowY: { } y } && OnDisplay(x, y)) window.Position = new Point(x, y);
+        if (Settings is { WindowX: { } x, WindowY: { } y } && DisplayAt(x, y) is { } display)
+        {
+            var size = window.ClientBounds;
+            var (px, py) = WindowFit.Position(x, y, size.Width, size.Height, display);
+            window.Position = new Point(px, py);
+        }
+        if (Sdl.DisplayOf(window.Handle) is { } now) LimitResizing(now);
         remembered = fullscreen.Windowed;
         menu.MaxScale = MaxScale;
         menu.Changed += Apply;
@@ -34,16 +45,27 @@ sealed class WindowSettings(GraphicsDeviceManager graphics, GameWindow window, S
     public CanvasTransform Transform(int backBufferWidth, int backBufferHeight) =>
         CanvasTransform.Fit(backBufferWidth, backBufferHeight, Settings.Scale);
 
-    /// <summary>
-    /// Whether a window placed there would show its title bar on the display; a place remembered from a larger or a
-    /// second display is forgotten, so the window never opens out of sight.
-    /// </summary>
-    static bool OnDisplay(int x, int y)
+    /// <summary>A place remembered from a larger or a second display that is gone now comes back onto one in use.</summary>
+    static DisplayArea? DisplayAt(int x, int y)
     {
-        const int Margin = 48;
-        var display = Fullscreen.Display;
-        return x > -Margin * 4 && y >= 0 && x < display.Width - Margin && y < display.Height - Margin;
+        var displays = Sdl.Displays();
+        return displays.Count == 0 ? null : WindowFit.DisplayAt(displays, x, y);
     }
+
+    /// <summary>
+    /// The size a window resized to <paramref name="width"/> x <paramref name="height"/> keeps: the player or the
+    /// window manager may ask for more than the display it is on holds.
+    /// </summary>
+    public (int Width, int Height) Fitted(int width, int height)
+    {
+        if (fullscreen.IsOn || Sdl.DisplayOf(window.Handle) is not { } display) return (width, height);
+        LimitResizing(display);
+        return WindowFit.Size(width, height, display);
+    }
+
+    /// <summary>Tells the window manager the largest size, so a drag stops at the display's edge instead of being undone.</summary>
+    void LimitResizing(DisplayArea display) =>
+        Sdl.SetWindowMaximumSize(window.Handle, Math.Max(display.Width, ScreenLayout.Width), Math.Max(display.Height, ScreenLayout.Height));
 
     /// <summary>The largest whole factor of the canvas the display holds.</summary>
     static int MaxScale()

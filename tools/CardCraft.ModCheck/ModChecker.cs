@@ -13,6 +13,10 @@ public static class ModChecker
         new CheckUnobtainableCards(),
         new CheckUnreachablePlaces(),
         new CheckShadowedFormulas(),
+        new CheckHeaderFormulas(),
+        new CheckWorthlessAlternatives(),
+        new CheckOffRoadPlaces(),
+        new CheckNotes(),
     ];
 
     public static ModContent Load(string folder)
@@ -20,7 +24,7 @@ public static class ModChecker
         var rules = new Ruleset();
         var refusals = new List<Refusal>();
         new RulesetLoader(rules, refusals.Add).ReadFolder(folder);
-        return new ModContent(folder, rules, refusals);
+        return new ModContent(folder, rules, refusals, CardNotes.Read(folder));
     }
 
     public static CheckResult Run(string folder)

@@ -15,10 +15,12 @@ public sealed class ModContent
     IReadOnlyDictionary<FormulaDef, FormulaDef>? shadowed;
     IReadOnlyList<string>? goals;
 
-    public ModContent(string folder, Ruleset rules, IReadOnlyList<Refusal> refusals)
+    public ModContent(string folder, Ruleset rules, IReadOnlyList<Refusal> refusals, CardNotes notes)
     {
         this.rules = rules;
+        Notes = notes;
         Refusals = refusals;
+        Folder = folder;
         FolderSource = new(Path.GetFileName(Path.TrimEndingDirectorySeparator(folder)), 0);
         wellFormed = rules.Formulas.Where(f => f.SeparatorsInOrder).ToArray();
         pooled = rules.Resources.SelectMany(r => r.Content.Keys).ToHashSet();
@@ -66,10 +68,46 @@ public sealed class ModContent
         if (firstNamed.TryAdd(card, at)) cards.Add(card);
     }
 
+    /// <summary>The mods folder the content was read from.</summary>
+    public string Folder { get; }
+
+    /// <summary>The files the loader read, by name, with their raw lines; the set-aside ones are left out.</summary>
+    public IEnumerable<(string Name, string[] Lines)> Files()
+    {
+        var read = rules.Formulas.Select(f => f.At.File).Concat(rules.Attributes.Select(a => a.At.File))
+            .Concat(rules.Resources.Select(r => r.At.File)).Distinct(StringComparer.Ordinal).Order(StringComparer.Ordinal);
+        foreach (var name in read)
+        {
+            string[] lines;
+            try
+            {
+                lines = ContentFile.ReadLines(Path.Combine(Folder, name));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                continue;
+            }
+            yield return (name, lines);
+        }
+    }
+
+    /// <summary>The cheapest plan to some goals, made once however many checks and reports ask for it.</summary>
+    public Plan PlanFor(IReadOnlyList<string> goals)
+    {
+        var key = string.Join(' ', goals);
+        if (!plans.TryGetValue(key, out var plan)) plans.Add(key, plan = EffortPlanner.Plan(this, goals));
+        return plan;
+    }
+
+    readonly Dictionary<string, Plan> plans = new(StringComparer.Ordinal);
+
     /// <summary>Where findings about the folder as a whole point.</summary>
     public SourceLocation FolderSource { get; }
 
     public Ruleset Rules => rules;
+
+    /// <summary>The notes files of the folder, read as the game reads them.</summary>
+    public CardNotes Notes { get; }
 
     public IReadOnlyList<AttributeDef> Attributes => rules.Attributes;
     public IReadOnlyList<ResourceDef> Resources => rules.Resources;

@@ -57,7 +57,7 @@ static class GeneratedMod
             text.Append(' ').Append(Name(item)).Append(' ').Append(random.Next(1, 31));
     }
 
-    static IEnumerable<int> Distinct(Random random, int count, int max)
+    static HashSet<int> Distinct(Random random, int count, int max)
     {
         var chosen = new HashSet<int>();
         while (chosen.Count < count) chosen.Add(random.Next(max));

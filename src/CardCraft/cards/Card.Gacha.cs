@@ -18,7 +18,8 @@ public partial class Card
         TooManyCardsToDraw
             ? UI.Button(GachaLabel, null, ColorOfLocation)
             : UI.Button(() => GachaLabel, () => DoGacha(pool), () => TooManyCardsToDraw ? 0 : Player.Status.GachaCooldown.Progress)
-                with { Text = GachaLabel, ColorCustomized = true, Color = ColorOfLocation };
+                with
+            { Text = GachaLabel, ColorCustomized = true, Color = ColorOfLocation };
 
     /// <summary>One draw from a place's pool; the cooldown restarts.</summary>
     void DoGacha(ResourceDef byLocation)

@@ -30,6 +30,9 @@ public static class Config
         set => Loader.LineIndex = value;
     }
 
+    /// <summary>The cards' notes that came with the content; read after it, and only described, never played.</summary>
+    public static CardNotes Notes { get; private set; } = CardNotes.None;
+
     /// <summary>Whether the last build ended with the mods unreadable.</summary>
     public static bool Failed { get; private set; }
 
@@ -39,6 +42,7 @@ public static class Config
         loader = null;
         built = false;
         Failed = false;
+        Notes = CardNotes.None;
         EditedBuiltInTrash = null;
         FormulaDef.ResetStatics();
         AttributeDef.ResetStatics();
@@ -73,6 +77,7 @@ public static class Config
                 throw;
             }
         }
+        Notes = CardNotes.Read(GameEntry.I.ModFolder, reason => Log.Warning("skipped mods/" + reason));
     }
 
     /// <summary>The game stops at the first refused line, with a page naming it; a file it cannot read fails the attempt.</summary>
@@ -98,9 +103,11 @@ public static class Config
         Rules.Clear();
         foreach (var asset in TextConfig.I.Texts)
         {
+            if (asset.Name.EndsWith(".meta", StringComparison.Ordinal)) continue;
             ConfigFilename = asset.Name;
             LoadLines(asset.Text.ReplaceLineEndings("\n").Split('\n'));
         }
+        Notes = CardNotes.FromTexts(TextConfig.I.Texts.Where(t => CardNotes.IsNotesFile(t.Name)).Select(t => (t.Name, t.Text)));
         Failed = false;
     }
 

@@ -13,7 +13,7 @@ public sealed class FormulaDef
     public const char GotoOp = '>';
     public const int Invalid = -1;
 
-    readonly IReadOnlyList<string> Content;
+    readonly string[] Content;
 
     public readonly string ContentRaw;
     public readonly int ConditionCount, InputCount, OutputCount, GotoCount;
@@ -80,7 +80,7 @@ public sealed class FormulaDef
 
     public string Key => Content[0];
 
-    public string? Goto => GotoIndex != Invalid && GotoIndex + 1 < Content.Count ? Content[GotoIndex + 1] : null;
+    public string? Goto => GotoIndex != Invalid && GotoIndex + 1 < Content.Length ? Content[GotoIndex + 1] : null;
 
     public string ConditionOf(int i) => Content[i];
     public string InputOf(int i) => Content[i + ConditionIndex + 1];

@@ -83,7 +83,9 @@ public sealed class RulesetLoader(Ruleset rules, Action<Refusal> refuse)
         if (tokens.Length < 2)
         {
             // The game has always failed here on the missing second token; its page quotes the runtime's message.
+#pragma warning disable CA2201
             refuse(new Refusal(RefusalKind.OneToken, at, line, tokens[0], new IndexOutOfRangeException()));
+#pragma warning restore CA2201
             return;
         }
         switch (Classify(tokens))

@@ -9,7 +9,7 @@ public static class GuidePage
     static readonly Color MetColor = new(0.6f, 1, 0.62f, 1);
     public static readonly Color StepColor = new(0.75f, 0.75f, 0.8f, 1);
 
-    static readonly (string Name, CardKind Kind, Color Color)[] kinds =
+    public static readonly (string Name, CardKind Kind, Color Color)[] Kinds =
     [
         ("物品", CardKind.Item, Card.ColorOfItem),
         ("科技", CardKind.Technology, Card.ColorOfTechnology),
@@ -43,11 +43,12 @@ public static class GuidePage
 
         items.Add(UI.Text("-- 图鉴 --"));
         items.Add(UI.Text($"已发现 {cards.Count(codex.Contains)}/{cards.Count}"));
-        foreach (var (name, kind, color) in kinds)
+        foreach (var (name, kind, color) in Kinds)
         {
             var ofKind = cards.Where(c => Card.KindOfType(c) == kind).ToArray();
             if (ofKind.Length > 0) items.Add(UI.Text($"{name} {ofKind.Count(codex.Contains)}/{ofKind.Length}", color));
         }
+        items.Add(UI.Button("查看图鉴", () => CodexPage.Show(guidance)));
 
         var places = Config.Rules.Resources.Where(p => p.Content.Count > 0).ToArray();
         if (places.Length > 0)
@@ -75,7 +76,7 @@ public static class GuidePage
         var target = goal;
         while (true)
         {
-            var step = reach.ChainTo(target).FirstOrDefault();
+            var step = reach.ChainTo(target) is { Count: > 0 } chain ? chain[0] : null;
             if (step?.Source.Formula is not { } formula) return step;
             var shortOf = Reachability.Needs(formula).GroupBy(c => c, StringComparer.Ordinal)
                 .FirstOrDefault(g => g.Count() > copies.GetValueOrDefault(g.Key));

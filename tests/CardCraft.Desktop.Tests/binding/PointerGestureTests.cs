@@ -17,7 +17,9 @@ public class PointerGestureTests
             {
                 var action = move[0] switch
                 {
-                    'p' => PointerAction.Press, 'm' => PointerAction.Move, 'r' => PointerAction.Release,
+                    'p' => PointerAction.Press,
+                    'm' => PointerAction.Move,
+                    'r' => PointerAction.Release,
                     _ => PointerAction.Wheel,
                 };
                 var numbers = move[1..].Split(',').Select(int.Parse).ToArray();

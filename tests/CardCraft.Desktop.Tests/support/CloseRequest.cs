@@ -24,13 +24,13 @@ static class CloseRequest
             message[5] = XInternAtom(x, "WM_PROTOCOLS", 0);
             message[6] = 32;
             message[7] = XInternAtom(x, "WM_DELETE_WINDOW", 0);
-            if (XSendEvent(x, (IntPtr)message[4], 0, IntPtr.Zero, message) == 0)
+            if (XSendEvent(x, new IntPtr(message[4]), 0, IntPtr.Zero, message) == 0)
                 throw new InvalidOperationException("XSendEvent failed");
-            XFlush(x);
+            _ = XFlush(x);
         }
         finally
         {
-            XCloseDisplay(x);
+            _ = XCloseDisplay(x);
         }
     }
 

@@ -49,8 +49,13 @@ public class AudioSystemTests
         var audio = AudioSystem.I;
         var clips = set switch
         {
-            "Click" => audio.Click, "Craft" => audio.Craft, "Move" => audio.Move, "Discard" => audio.Discard,
-            "Gacha" => audio.Gacha, "Discover" => audio.Discover, _ => audio.Travel,
+            "Click" => audio.Click,
+            "Craft" => audio.Craft,
+            "Move" => audio.Move,
+            "Discard" => audio.Discard,
+            "Gacha" => audio.Gacha,
+            "Discover" => audio.Discover,
+            _ => audio.Travel,
         };
         game.Host.Audio.Clear();
 

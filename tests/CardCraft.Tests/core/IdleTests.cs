@@ -1,6 +1,6 @@
 namespace CardCraft.Tests;
 
-public class IdleTests : IDisposable
+public sealed class IdleTests : IDisposable
 {
     readonly ManualClock clock = new(HeadlessHost.DefaultStart);
 

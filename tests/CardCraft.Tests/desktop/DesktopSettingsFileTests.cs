@@ -1,6 +1,6 @@
 namespace CardCraft.Tests.desktop;
 
-public class DesktopSettingsFileTests : IDisposable
+public sealed class DesktopSettingsFileTests : IDisposable
 {
     readonly string folder = Path.Combine(Path.GetTempPath(), "cardcraft-desktop-settings-" + Guid.NewGuid().ToString("N"));
 

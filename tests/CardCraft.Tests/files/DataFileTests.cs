@@ -1,6 +1,6 @@
 namespace CardCraft.Tests;
 
-public class DataFileTests : IDisposable
+public sealed class DataFileTests : IDisposable
 {
     readonly string folder = Directory.CreateTempSubdirectory("cardcraft-datafile-").FullName;
 

@@ -20,8 +20,8 @@ public class AppIconTests
         int offset = (size - icon.Width * scale) / 2;
         Assert.Equal(size * size, pixels.Length);
         for (int y = 0; y < icon.Height * scale; y++)
-        for (int x = 0; x < icon.Width * scale; x++)
-            Assert.Equal(icon.PixelAt(x / scale, y / scale), pixels[(y + offset) * size + x + offset]);
+            for (int x = 0; x < icon.Width * scale; x++)
+                Assert.Equal(icon.PixelAt(x / scale, y / scale), pixels[(y + offset) * size + x + offset]);
     }
 
     [Fact]

@@ -60,7 +60,7 @@ public class EffortPlannerTests
         var plan = PlanFor("游戏 ~ 家园 ~ 甲 1\n锤 : 甲 甲 = 乙\n锤 : 甲 = 锤 锤\n甲 甲 甲 = 锤", "乙");
 
         Assert.Equal("甲 甲 甲 = 锤", plan.Steps.First(s => s.Formula != null).ToString());
-        Assert.Equal("锤 : 甲 甲 = 乙", plan.Steps.Last().ToString());
+        Assert.Equal("锤 : 甲 甲 = 乙", plan.Steps[^1].ToString());
     }
 
     [Fact]

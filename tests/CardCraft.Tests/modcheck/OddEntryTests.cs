@@ -42,9 +42,10 @@ public class OddEntryTests
     public void A_sub_folder_or_a_link_to_one_is_passed_over_without_a_word()
     {
         using var mods = ModsFolder.BuiltIn();
+        var without = mods.Check().Findings.Select(f => f.ToString()).ToArray();
         OddFiles.Make("folder", Path.Combine(mods.Path, "子文件夹"));
         Directory.CreateSymbolicLink(Path.Combine(mods.Path, "链接"), Path.Combine(mods.Path, "子文件夹"));
-        Assert.Empty(mods.Check().Findings);
+        Assert.Equal(without, mods.Check().Findings.Select(f => f.ToString()));
     }
 
     [Theory]

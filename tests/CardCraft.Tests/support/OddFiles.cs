@@ -45,7 +45,8 @@ static class OddFiles
         {
             using (new FileStream(pipe, FileMode.Open, FileAccess.Write)) { }
             if (!Volatile.Read(ref releasing)) openedByOther = true;
-        }) { IsBackground = true };
+        })
+        { IsBackground = true };
         writer.Start();
         try
         {

@@ -9,17 +9,30 @@ public static class EffortReport
         if (goals.Length == 0) yield break;
         foreach (var goal in goals) yield return $"{goal}：{Describe(content, [goal])}";
         if (goals.Length > 1) yield return $"全部目标：{Describe(content, goals)}";
+        if (PacingOf(content, goals) is { } pacing) yield return $"按这个做法玩的节奏：{pacing}";
     }
 
     static string Describe(ModContent content, IReadOnlyList<string> goals)
     {
         try
         {
-            return Describe(EffortPlanner.Plan(content, goals));
+            return Describe(content.PlanFor(goals));
         }
         catch (PlanTooLongException e)
         {
             return $"路太远，算不出做法 ({e.Message})";
+        }
+    }
+
+    static Pacing? PacingOf(ModContent content, IReadOnlyList<string> goals)
+    {
+        try
+        {
+            return Pacing.Of(content.PlanFor(goals), content.Home);
+        }
+        catch (PlanTooLongException)
+        {
+            return null;
         }
     }
 

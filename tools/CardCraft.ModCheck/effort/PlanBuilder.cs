@@ -27,7 +27,12 @@ sealed class PlanBuilder(ModContent content, CheapestSources cheapest)
         // A goal reached stays on the table like a tool: a later goal may keep it, but one that uses it up needs another.
         foreach (var goal in goals) Keep(goal, kept.GetValueOrDefault(goal) + 1);
         for (int i = 1; i < steps.Count; i++)
-            if (steps[i - 1].Formula is { } made && steps[i].Formula is { } next) taps -= TapCosts.CarriedOn(made, next);
+            if (steps[i - 1].Formula is { } made && steps[i].Formula is { } next)
+            {
+                double carried = TapCosts.CarriedOn(made, next);
+                taps -= carried;
+                steps[i] = steps[i] with { Taps = steps[i].Taps - carried };
+            }
         return new Plan(goals, new Effort(draws, crafts, taps), steps, used, kept.Keys.ToHashSet(StringComparer.Ordinal));
     }
 
@@ -109,11 +114,12 @@ sealed class PlanBuilder(ModContent content, CheapestSources cheapest)
         double own = preparing[^1];
         preparing.RemoveAt(preparing.Count - 1);
         crafts++;
+        double before = taps;
         taps += TapCosts.Craft(formula);
         if (held > TapCosts.ColumnKeeps) taps += TapCosts.Trip;
         foreach (var output in formula.Outputs()) stock[output] = Stock(output) + 1;
         held += formula.OutputCount;
-        steps.Add(new PlanStep(formula, null, formula.Key, 1, own));
+        steps.Add(new PlanStep(formula, null, formula.Key, 1, own, taps - before));
     }
 
     static IEnumerable<(string Card, int Count)> Counted(FormulaDef formula, int from, int to) =>
@@ -122,16 +128,14 @@ sealed class PlanBuilder(ModContent content, CheapestSources cheapest)
 
     void Draw(ResourceDef place, string card, int count)
     {
-        if (place != content.Home)
-        {
-            Keep(place.Transport, 1);
-            taps += TapCosts.Trip;
-        }
+        if (place != content.Home) Keep(place.Transport, 1);
+        double before = taps;
+        if (place != content.Home) taps += TapCosts.Trip;
         if (card == place.Location)
         {
             // Arriving in an empty place puts its card there.
             stock[card] = Stock(card) + 1;
-            steps.Add(new PlanStep(null, place, card, 1, 0));
+            steps.Add(new PlanStep(null, place, card, 1, 0, taps - before));
             return;
         }
         double expected = count / DrawOdds.Of(place, card);
@@ -140,6 +144,6 @@ sealed class PlanBuilder(ModContent content, CheapestSources cheapest)
         if (preparing.Count > 0) preparing[^1] += expected;
         stock[card] = Stock(card) + count;
         held += count;
-        steps.Add(new PlanStep(null, place, card, count, expected));
+        steps.Add(new PlanStep(null, place, card, count, expected, taps - before));
     }
 }

@@ -3,13 +3,22 @@ namespace CardCraft;
 /// <summary>Every card key the content names: on attribute lines, as vehicles, places and pool entries, and in formulas.</summary>
 public static class ContentCards
 {
-    public static IReadOnlySet<string> Of(Ruleset rules)
+    public static IReadOnlySet<string> Of(Ruleset rules) => InOrder(rules).ToHashSet(StringComparer.Ordinal);
+
+    /// <summary>Each card key once, in the order the content first names it.</summary>
+    public static IReadOnlyList<string> InOrder(Ruleset rules)
     {
-        var cards = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var attribute in rules.Attributes) cards.Add(attribute.Key);
-        foreach (var place in rules.Resources) cards.UnionWith(NamedBy(place));
-        foreach (var formula in rules.Formulas.Where(f => f.SeparatorsInOrder)) cards.UnionWith(NamedBy(formula));
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        var cards = new List<string>();
+        foreach (var attribute in rules.Attributes) Add(attribute.Key);
+        foreach (var place in rules.Resources) foreach (var card in NamedBy(place)) Add(card);
+        foreach (var formula in rules.Formulas.Where(f => f.SeparatorsInOrder)) foreach (var card in NamedBy(formula)) Add(card);
         return cards;
+
+        void Add(string card)
+        {
+            if (seen.Add(card)) cards.Add(card);
+        }
     }
 
     /// <summary>The cards a resource line names, in the order it names them.</summary>

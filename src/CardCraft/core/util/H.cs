@@ -43,7 +43,7 @@ public static class H
 
     public static int Mod(uint hashcode, int divider)
     {
-        if (divider <= 0) throw new ArgumentOutOfRangeException(nameof(divider));
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(divider);
         int r = unchecked((int)hashcode) % divider;
         return r < 0 ? r + divider : r;
     }

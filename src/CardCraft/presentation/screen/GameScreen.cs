@@ -48,7 +48,8 @@ public sealed class GameScreen
         // The input scroll can always be closed, even when another page has replaced its close button.
         var close = ScreenLayout.InputScrollClose;
         InputScrollClose = Canvas.Add(new ButtonControl("CodeScrollClose", close,
-            new Image("CloseBody", new RectInt(0, 0, close.W, close.H), sprites.Button), closeInputScroll) { Active = false });
+            new Image("CloseBody", new RectInt(0, 0, close.W, close.H), sprites.Button), closeInputScroll)
+        { Active = false });
         InputScrollClose.Add(new TextLabel("CloseLabel", new RectInt(4, 0, 8, TextMeasure.LineHeight)) { Text = "×", Wrap = false });
         InputField.Placeholder.Color = new Color(0.5f, 0.5f, 0.55f, 1);
 

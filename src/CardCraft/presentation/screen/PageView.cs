@@ -33,39 +33,39 @@ public sealed class PageView(ScrollView area, PageTemplates templates, Action<Ac
                 Content.Add(templates.Space());
                 break;
             case UIItemType.TextSingle:
-            {
-                var label = Content.Add(templates.TextSingle()).Text;
-                if (item.TextGetter != null)
                 {
-                    label.Text = item.TextGetter();
-                    dynamicTexts[label] = item.TextGetter;
+                    var label = Content.Add(templates.TextSingle()).Text;
+                    if (item.TextGetter != null)
+                    {
+                        label.Text = item.TextGetter();
+                        dynamicTexts[label] = item.TextGetter;
+                    }
+                    else
+                    {
+                        label.Text = item.Text;
+                    }
+                    if (item.ColorCustomized) label.Color = item.Color;
+                    break;
                 }
-                else
-                {
-                    label.Text = item.Text;
-                }
-                if (item.ColorCustomized) label.Color = item.Color;
-                break;
-            }
             case UIItemType.TextMulti:
-            {
-                var widget = Content.Add(templates.TextMulti());
-                widget.Text.Text = item.Text;
-                if (item.ColorCustomized) widget.Text.Color = item.Color;
-                break;
-            }
+                {
+                    var widget = Content.Add(templates.TextMulti());
+                    widget.Text.Text = item.Text;
+                    if (item.ColorCustomized) widget.Text.Color = item.Color;
+                    break;
+                }
             case UIItemType.Button:
-            {
-                var button = Content.Add(templates.Button());
-                button.Text.Text = item.Text;
-                if (item.TextGetter != null) dynamicTexts[button.Text] = item.TextGetter;
-                var onTap = item.OnTap;
-                button.OnTap = onTap == null ? null : () => onTapButton(onTap);
-                button.ItemColor = item.ColorCustomized ? item.Color : Color.White;
-                button.UpdateWith(item.Progress);
-                if (item.Progress != null) buttonWithProgress[button] = item.Progress;
-                break;
-            }
+                {
+                    var button = Content.Add(templates.Button());
+                    button.Text.Text = item.Text;
+                    if (item.TextGetter != null) dynamicTexts[button.Text] = item.TextGetter;
+                    var onTap = item.OnTap;
+                    button.OnTap = onTap == null ? null : () => onTapButton(onTap);
+                    button.ItemColor = item.ColorCustomized ? item.Color : Color.White;
+                    button.UpdateWith(item.Progress);
+                    if (item.Progress != null) buttonWithProgress[button] = item.Progress;
+                    break;
+                }
             default:
                 A.Assert(false);
                 break;

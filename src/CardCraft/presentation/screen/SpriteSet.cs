@@ -18,6 +18,7 @@ public sealed record SpriteSet(Sprite Card, Sprite BarFill, Sprite BarFrame, Spr
             .OrderBy(s => int.Parse(s.Name["ui/spawn_".Length..])).ToArray();
         if (spawn.Length == 0) throw new InvalidOperationException("missing sprite ui/spawn_0");
         return new SpriteSet(Get("ui/card"), Get("ui/bar_fill"), Get("ui/bar_frame"), Get("ui/button"), Get("ui/slider"),
-            Get("ui/panel"), Get("ui/status"), spawn) { byName = byName };
+            Get("ui/panel"), Get("ui/status"), spawn)
+        { byName = byName };
     }
 }

@@ -40,6 +40,10 @@ public sealed class DesktopSettings
     public int? WindowWidth { get; set; }
     public int? WindowHeight { get; set; }
 
+    /// <summary>The program last ended by an exception nobody caught; the next start says so, then clears it.</summary>
+    [JsonProperty(DefaultValueHandling = DefaultValueHandling.Ignore)]
+    public bool EndedUnexpectedly { get; set; }
+
     static readonly JsonSerializerSettings json = new()
     {
         TypeNameHandling = TypeNameHandling.None,

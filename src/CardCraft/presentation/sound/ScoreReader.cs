@@ -167,7 +167,14 @@ internal sealed class ScoreReader
     {
         int? letter = text.Length == 0 ? null : char.ToLowerInvariant(text[0]) switch
         {
-            'c' => 0, 'd' => 2, 'e' => 4, 'f' => 5, 'g' => 7, 'a' => 9, 'b' => 11, _ => null,
+            'c' => 0,
+            'd' => 2,
+            'e' => 4,
+            'f' => 5,
+            'g' => 7,
+            'a' => 9,
+            'b' => 11,
+            _ => null,
         };
         int i = 1;
         int shift = 0;

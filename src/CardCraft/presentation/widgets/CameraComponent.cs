@@ -3,7 +3,7 @@ namespace CardCraft;
 /// <summary>Publishes the scene camera for the screen controller.</summary>
 public sealed class CameraComponent(Camera camera) : Component
 {
-    public static Camera? Cam;
+    public static Camera? Cam { get; private set; }
 
     internal static void ResetStatics() => Cam = null;
 

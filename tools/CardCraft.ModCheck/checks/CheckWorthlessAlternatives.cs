@@ -1,0 +1,51 @@
+namespace CardCraft.ModCheck;
+
+/// <summary>
+/// A second way to a card that is never worth taking: another formula for it costs no more to open (the tools it keeps,
+/// made from a new game) and less by more than the margin to use, for a player who holds those tools. A dearer way
+/// that opens dearer is an upgrade gone wrong and warned of too; a dearer way that opens cheaper is the early road and
+/// fine. A formula that makes several cards shares its cost among them by what each costs at its cheapest.
+/// </summary>
+public sealed class CheckWorthlessAlternatives : IContentCheck
+{
+    public const double Margin = 0.15;
+
+    public void Run(Report error, Report warning, ModContent content)
+    {
+        if (content.Home == null) return;
+        var reach = content.Reachability;
+        var tools = content.WellFormed.SelectMany(f => Enumerable.Range(0, f.ConditionCount).Select(f.ConditionOf))
+            .Concat(content.Resources.Select(r => r.Transport)).ToHashSet(StringComparer.Ordinal);
+        var cheapest = new CheapestSources(content, tools);
+        var fresh = new CheapestSources(content, new HashSet<string>(StringComparer.Ordinal));
+        var ways = content.WellFormed
+            .Where(f => !content.Shadowed.ContainsKey(f) && Reachability.Needs(f).All(reach.CanObtain))
+            .SelectMany(f => f.Outputs().Distinct(StringComparer.Ordinal)
+                .Where(card => !f.Pattern().Contains(card, StringComparer.Ordinal))
+                .Select(card => (Card: card, Formula: f, Cost: CostFor(card, f, cheapest), Opens: Opens(f, fresh))))
+            .GroupBy(w => w.Card, StringComparer.Ordinal)
+            .Where(g => g.Count() > 1);
+        foreach (var card in ways)
+            foreach (var way in card)
+            {
+                var better = card.Where(o => o.Formula != way.Formula && o.Opens <= way.Opens && o.Cost * (1 + Margin) < way.Cost)
+                    .OrderBy(o => o.Cost).FirstOrDefault();
+                if (better.Formula == null) continue;
+                warning(way.Formula.At,
+                    $"配方 {way.Formula.ContentRaw} 做 {card.Key} 要 {way.Cost:F0} 次点击，开头不更费事的 {better.Formula.ContentRaw} " +
+                    $"({better.Formula.At}) 只要 {better.Cost:F0} 次：这条路永远不值得走");
+            }
+    }
+
+    static double CostFor(string card, FormulaDef formula, CheapestSources cheapest)
+    {
+        double total = TapCosts.Craft(formula);
+        for (int i = 0; i < formula.InputCount; i++) total += cheapest.CostOf(formula.InputOf(i));
+        double worth = formula.Outputs().Sum(o => Math.Max(cheapest.CostOf(o), 1e-9));
+        return total * Math.Max(cheapest.CostOf(card), 1e-9) / worth;
+    }
+
+    /// <summary>What the tools a formula keeps cost from a new game: what opening it takes.</summary>
+    static double Opens(FormulaDef formula, CheapestSources fresh) =>
+        Enumerable.Range(0, formula.ConditionCount).Select(formula.ConditionOf).Distinct(StringComparer.Ordinal).Sum(fresh.CostOf);
+}
