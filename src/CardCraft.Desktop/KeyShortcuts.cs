@@ -34,6 +34,9 @@ sealed class KeyShortcuts : IDisposable
                 break;
             case Keys.Escape: input.Shortcut(ShortcutKey.Escape); break;
             case Keys.S when Modifiers.Control: input.Shortcut(ShortcutKey.Save); break;
+            case Keys.Z when Modifiers.Control && Modifiers.Shift: input.Shortcut(ShortcutKey.Redo); break;
+            case Keys.Z when Modifiers.Control: input.Shortcut(ShortcutKey.Undo); break;
+            case Keys.Y when Modifiers.Control: input.Shortcut(ShortcutKey.Redo); break;
             case Keys.PageUp: input.Shortcut(ShortcutKey.PageUp); break;
             case Keys.PageDown: input.Shortcut(ShortcutKey.PageDown); break;
             case Keys.Home: input.Shortcut(ShortcutKey.Home); break;

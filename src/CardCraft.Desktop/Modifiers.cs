@@ -9,6 +9,8 @@ static class Modifiers
 
     public static bool Alt => Held(Keys.LeftAlt, Keys.RightAlt);
 
+    public static bool Shift => Held(Keys.LeftShift, Keys.RightShift);
+
     static bool Held(Keys left, Keys right)
     {
         var keys = Keyboard.GetState();

@@ -60,6 +60,7 @@ public partial class Card
     {
         if (!Matches(formula, cards)) return false;
 
+        UndoHistory.Record();
         AudioSystem.I.Play(AudioSystem.I.Craft);
         Notice.Content = formula.ContentRaw;
         UI.Show(SuccessPage(formula));
@@ -103,6 +104,8 @@ public partial class Card
 
     public void Move()
     {
+        if (!Hand.Has(this) && !Place.Has(this)) return;
+        UndoHistory.Record();
         if (CardsExtension.Remove(Hand.Cards, this))
         {
             CardsExtension.Add(Place.Cards, this);

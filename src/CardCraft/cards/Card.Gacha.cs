@@ -34,6 +34,7 @@ public partial class Card
     static void OpenPack(IReadOnlyDictionary<string, string> property)
     {
         var key = SelectCard(property);
+        UndoHistory.Record();
         CardsExtension.Add(Place.Cards, new Card(key));
         Notice.Content = ColorLocation("获得 " + key);
     }

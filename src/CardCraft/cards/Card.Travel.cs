@@ -6,6 +6,7 @@ public partial class Card
     public static void TravelTo(string place)
     {
         if (string.Equals(Place.Key, place, StringComparison.Ordinal)) return;
+        UndoHistory.Record();
         Place.Key = place;
         AudioSystem.I.Play(AudioSystem.I.Travel);
     }

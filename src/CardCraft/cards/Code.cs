@@ -11,6 +11,7 @@ public class Code : Card
 
     public static void RunCode(string code)
     {
+        UndoHistory.Record();
         GameData.I!.Code = code;
         UI.TextContent = "文本已写入";
     }

@@ -21,9 +21,18 @@ public class Gold : Card
 
     public override CardKind Kind => CardKind.Gold;
 
+    public override CardState Capture() => base.Capture() with { Quantity = quantity };
+
+    public override void Restore(in CardState state)
+    {
+        base.Restore(state);
+        quantity = state.Quantity;
+    }
+
     public override void DoubleClick()
     {
         ScreenPort.I.Rerender = true;
+        if (Hand.Has(this) || Place.Has(this)) UndoHistory.Record();
         if (Hand.Has(this)) MoveInto(Hand.Cards, Place.Cards);
         else if (Place.Has(this)) MoveInto(Place.Cards, Hand.Cards);
     }

@@ -59,6 +59,7 @@ public class Player : Card
     /// </summary>
     static void ReturnHomeCard(string home)
     {
+        UndoHistory.Record();
         Place.Add(home);
         var text = "抵达 " + home;
         Notice.Content = text;
@@ -98,6 +99,7 @@ public class Player : Card
         {
             var card = cards[i];
             if (ReferenceEquals(card, this) || card is Gold) continue;
+            if (count == 0) UndoHistory.Record();
             if (items.Count == 0) items.Add(UI.Text("丢弃卡牌：", ColorOfPlayer));
             items.Add(UI.Text(card.Type!));
             cards.RemoveAt(i);

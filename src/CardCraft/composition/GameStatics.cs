@@ -21,6 +21,7 @@ public static class GameStatics
         Guidance.ResetStatics();
         Config.ResetStatics();
         Card.ResetStatics();
+        UndoHistory.ResetStatics();
         GameData.I = null;
         SettingsData.I = null;
     }

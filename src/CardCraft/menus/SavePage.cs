@@ -148,6 +148,7 @@ public static class SavePage
         }
         if (record != null)
         {
+            UndoHistory.Record();
             GameEntry.Loading = true;
             try
             {

@@ -97,7 +97,7 @@ public class TrackerStripTests
         var wood = new Card("木头", 0);
         CardCraft.Place.Add(wood);
         game.Tap(wood);
-        game.Host.TapAt(strip.X + strip.W - 20, strip.CenterY);
+        game.Host.TapAt(strip.CenterX, strip.CenterY);
         Assert.Equal("-- 图鉴 --", game.PageTexts[0]);
         // Like a page button, the strip makes the next tap on a card a first tap again.
         game.Tap(wood);

@@ -38,7 +38,7 @@ public sealed class SceneInput(Scene scene)
 
     public void Shortcut(ShortcutKey key) => queue.Enqueue(new ShortcutEvent(key));
 
-    /// <summary>What the game does with <see cref="ShortcutKey.Escape"/> and <see cref="ShortcutKey.Save"/>.</summary>
+    /// <summary>What the game does with every key but the scroll keys, which act here on the view under the pointer.</summary>
     public Action<ShortcutKey>? ShortcutHandler { get; set; }
 
     /// <summary>Where the mouse pointer is on the canvas, or null when there is none.</summary>
@@ -108,7 +108,7 @@ public sealed class SceneInput(Scene scene)
 
     void HandleShortcut(ShortcutKey key)
     {
-        if (key is ShortcutKey.Escape or ShortcutKey.Save)
+        if (key is not (ShortcutKey.PageUp or ShortcutKey.PageDown or ShortcutKey.Home or ShortcutKey.End))
         {
             ShortcutHandler?.Invoke(key);
             return;

@@ -9,4 +9,6 @@ public enum ShortcutKey
     PageDown,
     Home,
     End,
+    Undo,
+    Redo,
 }

@@ -16,14 +16,16 @@ public sealed class TrackerStrip : Widget
     public TextLabel Found { get; }
     public TextLabel Cards { get; }
     public TextLabel Discovered { get; }
+    public UndoButton Undo { get; }
 
-    public TrackerStrip(RectInt rect, Sprite panel) : base("TrackerStrip", rect)
+    public TrackerStrip(RectInt rect, Sprite panel, Sprite button) : base("TrackerStrip", rect)
     {
         Add(new Image("StripBody", new RectInt(0, 0, rect.W, rect.H), panel) { RaycastTarget = true });
         Goals = AddLabel("StripGoals", Normal);
         Found = AddLabel("StripFound", Normal);
         Cards = AddLabel("StripCards", Normal);
         Discovered = AddLabel("StripDiscovered", Discovery);
+        Undo = Add(new UndoButton(new RectInt(rect.W - UndoButton.Width - 1, 1, UndoButton.Width, rect.H - 2), button));
         RaycastTarget = true;
     }
 
@@ -63,7 +65,7 @@ public sealed class TrackerStrip : Widget
         int x = Place(Goals, 6);
         x = Place(Found, x);
         x = Place(Cards, x);
-        Discovered.Rect = Discovered.Rect with { X = x, W = Math.Max(0, Rect.W - 6 - x) };
+        Discovered.Rect = Discovered.Rect with { X = x, W = Math.Max(0, Undo.Rect.X - 6 - x) };
     }
 
     static int Place(TextLabel label, int x)

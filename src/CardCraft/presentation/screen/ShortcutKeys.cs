@@ -3,7 +3,8 @@ namespace CardCraft;
 /// <summary>
 /// The game's answer to Esc and Ctrl+S. Esc closes what is open, topmost first (the settings panel, the picture,
 /// the input scroll, each as its own close control would) and, with nothing open, opens the settings panel.
-/// Ctrl+S saves as the save menu's button does and shows its page; not while the panel is open, which takes every input.
+/// Ctrl+S saves as the save menu's button does and shows its page; Ctrl+Z and Ctrl+Y undo and redo; none of them while
+/// the panel is open, which takes every input.
 /// </summary>
 public sealed class ShortcutKeys(UISystem ui, SettingsMenu settings)
 {
@@ -16,6 +17,14 @@ public sealed class ShortcutKeys(UISystem ui, SettingsMenu settings)
                 break;
             case ShortcutKey.Save when !settings.IsOpen:
                 SavePage.Save();
+                break;
+            case ShortcutKey.Undo when !settings.IsOpen:
+                AudioSystem.I.Play(AudioSystem.I.Click);
+                ui.Undo.Undo();
+                break;
+            case ShortcutKey.Redo when !settings.IsOpen:
+                AudioSystem.I.Play(AudioSystem.I.Click);
+                ui.Undo.Redo();
                 break;
         }
     }

@@ -44,6 +44,7 @@ public sealed class UISystem : ScreenPort
     public PageView Pages { get; }
     public InputScrollView InputScroll { get; }
     public PictureOverlay Picture { get; }
+    public UndoCommands Undo { get; }
 
     public override bool Rerender { get; set; } = true;
 
@@ -57,6 +58,8 @@ public sealed class UISystem : ScreenPort
         Pages = new PageView(screen.Page, Templates, OnTapButton);
         InputScroll = new InputScrollView(screen.InputScroll, screen.InputField, screen.InputScrollClose, Taps.Disarm);
         Picture = new PictureOverlay(screen.PixelArtRoot, screen.PixelArt);
+        Undo = new UndoCommands(Taps);
+        screen.Strip.Undo.Tapped = () => OnTapButton(Undo.Undo);
     }
 
     internal static new void ResetStatics() => I = null!;
