@@ -44,6 +44,7 @@ public static class Config
         Failed = false;
         Notes = CardNotes.None;
         EditedBuiltInTrash = null;
+        RestoredBecause = null;
         FormulaDef.ResetStatics();
         AttributeDef.ResetStatics();
         ResourceDef.ResetStatics();
@@ -62,9 +63,10 @@ public static class Config
             TryCopyFromTextConfigToModPath(false);
             LoadFromPath(GameEntry.I.ModFolder);
         }
-        catch
+        catch (Exception e)
         {
-            // The first failure is dropped: the retry starts from restored built-in files.
+            // The retry starts from restored built-in files; a file that could not be read at all is named on the page.
+            if (e is UnreadableFileException unreadable) RestoredBecause = Path.GetFileName(unreadable.Path) + ": " + unreadable.Reason;
             Rules.Clear();
             try
             {
@@ -114,13 +116,25 @@ public static class Config
     /// <summary>Where the retry moved the built-in files the player had edited, inside the trash; null when it moved none.</summary>
     public static string? EditedBuiltInTrash { get; private set; }
 
+    /// <summary>Why the retry restored the built-in files, when the first attempt could not read a file at all.</summary>
+    public static string? RestoredBecause { get; private set; }
+
+    /// <summary>
+    /// Writes the built-in files the folder lacks (or all of them). A built-in name taken by a pipe, device, socket or
+    /// broken link fails the attempt, so that the retry puts it in the trash and the built-in file back; one taken by
+    /// a folder fails both.
+    /// </summary>
     public static void TryCopyFromTextConfigToModPath(bool overwrite = false)
     {
         if (overwrite) KeepEditedBuiltIns();
         foreach (var asset in TextConfig.I.Texts)
         {
             var target = Path.Combine(GameEntry.I.ModFolder, asset.Name);
-            if (overwrite || !File.Exists(target))
+            var kind = DataFile.KindOf(target);
+            // A folder is the player's and is never moved: the game plays the built-in texts straight from the assets.
+            if (kind == FileKind.Folder || !overwrite && kind is not (FileKind.Missing or FileKind.Regular))
+                throw new UnreadableFileException(target, kind, DataFile.ReasonFor(kind));
+            if (overwrite || kind == FileKind.Missing)
                 WholeFile.WriteText(target, asset.Text);
         }
     }

@@ -58,14 +58,15 @@ public sealed partial class GameEntry : Component
             SaveHooks.Unreadable(e, "已开始新游戏。");
         }
         if (Config.EditedBuiltInTrash is { } kept)
-            UI.Show(new[]
-            {
-                UI.Text("<color=#ff6666>mod读取失败，内置文件已恢复</color>"),
-                UI.Text("你改过的内置文件已移到回收站："),
-                UI.Text(kept),
-                UI.Button("关闭", UI.CloseInputScroll),
-                UI.Empty,
-            });
+        {
+            var items = new List<UIItem> { UI.Text("<color=#ff6666>mod读取失败，内置文件已恢复</color>") };
+            if (Config.RestoredBecause is { } why) items.Add(UI.Text(why));
+            items.Add(UI.Text("你改过的内置文件已移到回收站："));
+            items.Add(UI.Text(kept));
+            items.Add(UI.Button("关闭", UI.CloseInputScroll));
+            items.Add(UI.Empty);
+            UI.Show(items);
+        }
         if (folderProblem != null)
             UI.ShowReadonlyLongText("<color=#ff6666>无法使用存档文件夹</color>:\n" + DataFolders.Private +
                 "\n\n" + folderProblem + "\n\n游戏可以继续，但无法保存，模组也无法读取；已使用内置内容。");

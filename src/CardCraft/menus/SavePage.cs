@@ -24,6 +24,18 @@ public static class SavePage
         {
             GameEntry.I.Save();
         }
+        catch (SaveTooLargeException e)
+        {
+            UI.Show(new[]
+            {
+                UI.Text("<color=#ff6666>保存失败！</color>"),
+                UI.Text(e.Message + "。"),
+                UI.Text("已有的存档没有受到影响，快速读档仍读取上一个存档。"),
+                UI.Button("返回", Click),
+                UI.Empty,
+            });
+            return;
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // A full disk or a read-only folder: nothing written is torn, older saves stay as they were.

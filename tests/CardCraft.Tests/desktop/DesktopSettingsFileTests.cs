@@ -62,6 +62,8 @@ public sealed class DesktopSettingsFileTests : IDisposable
     [Theory]
     [InlineData("""{ "MusicVolume": 137, "EffectVolume": 44, "Scale": -3 }""", 100, 40, 0)]
     [InlineData("""{ "MusicVolume": -5, "EffectVolume": 45, "Scale": 5000 }""", 0, 50, DesktopSettings.MaxScale)]
+    [InlineData("""{ "MusicVolume": 2147483647, "EffectVolume": -2147483648, "Scale": 0 }""", 100, 0, 0)]
+    [InlineData("""{ "MusicVolume": 2147483646, "EffectVolume": 2147483645, "Scale": 1 }""", 100, 100, 1)]
     public void Volumes_and_scale_out_of_range_are_brought_into_range(string text, int music, int effects, int scale)
     {
         File.WriteAllText(FilePath, text);

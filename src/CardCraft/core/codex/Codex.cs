@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text;
 using Newtonsoft.Json;
 
 namespace CardCraft;
@@ -10,8 +12,14 @@ public sealed class Codex
 {
     public const string FileName = "codex.json";
 
-    // Insertion order is the order of discovery, and the file keeps it.
     readonly Dictionary<string, long> firstSeen;
+    // The order of discovery, which the file keeps; the keys from `written` on are not in the file yet.
+    readonly List<string> order = [];
+    int written;
+    // How long the file was when this codex last wrote or read it: any other length means someone else wrote it.
+    long writtenLength = -1;
+
+    static readonly UTF8Encoding utf8 = new(false);
 
     Codex(Dictionary<string, long> firstSeen) => this.firstSeen = firstSeen;
 
@@ -23,51 +31,146 @@ public sealed class Codex
 
     public long? FirstSeen(string key) => firstSeen.TryGetValue(key, out var at) ? at : null;
 
-    public IEnumerable<string> Keys => firstSeen.Keys;
+    public IEnumerable<string> Keys => order;
 
     /// <summary>Remembers a key; true when it was new.</summary>
-    public bool Add(string key, long at) => firstSeen.TryAdd(key, at);
+    public bool Add(string key, long at)
+    {
+        if (!firstSeen.TryAdd(key, at)) return false;
+        order.Add(key);
+        return true;
+    }
 
     public static Codex Empty() => new(new Dictionary<string, long>(StringComparer.Ordinal));
 
     /// <summary>
-    /// Reads the codex file. A missing file is an empty codex; one that cannot be read is set aside as
-    /// "codex.json.damaged" and an empty codex takes its place, with the reason in <paramref name="problem"/>.
+    /// Reads the codex file. A missing file is an empty codex; one that cannot be read is set aside beside it
+    /// ("codex.json.damaged", then ".damaged-2", … so no earlier copy is lost) and an empty codex takes its place, with
+    /// the reason in <paramref name="problem"/> and the copy's name in <paramref name="keptAs"/>.
     /// </summary>
-    public static Codex Load(string path, out string? problem)
+    public static Codex Load(string path, out string? problem, out string? keptAs)
     {
         problem = null;
+        keptAs = null;
         if (!DataFile.Exists(path)) return Empty();
         try
         {
-            var file = JsonConvert.DeserializeObject<CodexFile>(DataFile.ReadText(path), Json)
-                ?? throw new JsonException("文件是空的");
             var codex = Empty();
-            foreach (var (key, at) in file.Found ?? throw new JsonException("缺少 Found"))
-                if (!string.IsNullOrEmpty(key)) codex.firstSeen.TryAdd(key, at);
+            codex.MergeFrom(Read(path));
+            codex.written = codex.order.Count;
+            codex.writtenLength = new FileInfo(path).Length;
             return codex;
         }
         catch (Exception e) when (e is UnreadableFileException or JsonException or IOException or UnauthorizedAccessException)
         {
             problem = e.Message;
-            SetAside(path);
+            keptAs = SetAside(path);
             return Empty();
         }
     }
 
-    static void SetAside(string path)
+    static Dictionary<string, long> Read(string path)
     {
-        try { File.Move(path, path + ".damaged", overwrite: true); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        using var text = DataFile.OpenText(path, DataFile.WrittenSizeLimit);
+        using var json = new JsonTextReader(text);
+        var file = JsonSerializer.Create(Json).Deserialize<CodexFile>(json) ?? throw new JsonException("文件是空的");
+        return file.Found ?? throw new JsonException("缺少 Found");
     }
 
-    public void Save(string path) =>
-        WholeFile.WriteText(path, JsonConvert.SerializeObject(new CodexFile { Found = firstSeen }, Json));
+    /// <summary>Takes in what another copy of the game found: a key both know keeps the earlier moment.</summary>
+    void MergeFrom(Dictionary<string, long> found)
+    {
+        foreach (var (key, at) in found)
+        {
+            if (string.IsNullOrEmpty(key)) continue;
+            if (Add(key, at)) continue;
+            if (at < firstSeen[key]) firstSeen[key] = at;
+        }
+    }
+
+    static string? SetAside(string path)
+    {
+        var aside = path + ".damaged";
+        for (int n = 2; DataFile.Exists(aside); n++) aside = path + ".damaged-" + n;
+        try
+        {
+            File.Move(path, aside);
+            return Path.GetFileName(aside);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// Writes what was found since the last write. The new keys are appended in place when the file ends as this
+    /// codex last left it, so a discovery costs the same however large the codex is; otherwise the file is read,
+    /// merged and written whole, and what another copy of the game wrote there stays.
+    /// </summary>
+    public void Save(string path)
+    {
+        if (written == order.Count) return;
+        if (written > 0 && TryAppend(path)) return;
+        SaveWhole(path);
+    }
+
+    void SaveWhole(string path)
+    {
+        if (DataFile.KindOf(path) == FileKind.Regular)
+        {
+            try { MergeFrom(Read(path)); }
+            catch (Exception e) when (e is UnreadableFileException or JsonException) { }
+        }
+        var bytes = utf8.GetBytes(LoneSurrogates.Escape(JsonConvert.SerializeObject(new CodexFile { Found = firstSeen }, Json)));
+        if (bytes.LongLength > DataFile.WrittenSizeLimit) throw new IOException("图鉴太大，无法再读回来，没有写入");
+        WholeFile.WriteBytes(path, bytes);
+        written = order.Count;
+        writtenLength = bytes.LongLength;
+    }
+
+    bool TryAppend(string path)
+    {
+        if (DataFile.KindOf(path) != FileKind.Regular) return false;
+        var nl = Environment.NewLine;
+        var tail = utf8.GetBytes(nl + "  }" + nl + "}");
+        var text = new StringBuilder();
+        for (int i = written; i < order.Count; i++)
+            text.Append(',').Append(nl).Append("    ").Append(JsonConvert.ToString(order[i])).Append(": ")
+                .Append(firstSeen[order[i]].ToString(CultureInfo.InvariantCulture));
+        text.Append(nl).Append("  }").Append(nl).Append('}');
+        var bytes = utf8.GetBytes(LoneSurrogates.Escape(text.ToString()));
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.Read);
+        if (stream.Length != writtenLength || stream.Length < tail.Length) return false;
+        var end = new byte[tail.Length];
+        stream.Seek(-tail.Length, SeekOrigin.End);
+        stream.ReadExactly(end);
+        if (!end.AsSpan().SequenceEqual(tail)) return false;
+        long at = stream.Seek(-tail.Length, SeekOrigin.End);
+        try
+        {
+            stream.Write(bytes);
+            stream.Flush(true);
+        }
+        catch (IOException)
+        {
+            // A full disk: the file goes back to how it ended, which fits where it was.
+            stream.SetLength(at);
+            stream.Write(tail);
+            stream.Flush(true);
+            throw;
+        }
+        writtenLength = stream.Length;
+        written = order.Count;
+        return true;
+    }
 
     static readonly JsonSerializerSettings Json = new()
     {
         Formatting = Formatting.Indented,
         TypeNameHandling = TypeNameHandling.None,
+        // Keys such as "$id" or "$ref" are card keys like any other.
+        MetadataPropertyHandling = MetadataPropertyHandling.Ignore,
         MaxDepth = 8,
     };
 

@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace CardCraft;
 
 /// <summary>
@@ -15,7 +13,7 @@ public sealed partial class GameEntry
     /// <summary>Takes the running game as it now is for saved: called after every read.</summary>
     public void MarkUnchanged()
     {
-        if (GameData.I is { } record) Remember(JsonConvert.SerializeObject(record, typeof(GameData), Settings), record.MusicIndex);
+        if (GameData.I is { } record) Remember(SaveText(record), record.MusicIndex);
     }
 
     void Remember(string json, long music)
@@ -34,7 +32,7 @@ public sealed partial class GameEntry
             record.MusicIndex = unchangedMusic;
             try
             {
-                return JsonConvert.SerializeObject(record, typeof(GameData), Settings) != unchangedJson;
+                return SaveText(record) != unchangedJson;
             }
             finally
             {

@@ -7,6 +7,8 @@ public sealed partial class GameEntry
 {
     public const int maxSaveFileCount = 32;
 
+    static readonly System.Text.UTF8Encoding utf8 = new(false);
+
     public static JsonSerializerSettings Settings { get; } = new()
     {
         MaxDepth = 24,
@@ -76,18 +78,39 @@ public sealed partial class GameEntry
         if (!Directory.Exists(folder)) return null;
         var entries = FolderListing.Entries(folder);
         if (entries.Length == 0) return null;
-        if (SameFolder(folder, SaveFolder)) return NewestSaves(entries);
+        if (SameFolder(folder, SaveFolder)) return NewestSaves(entries, PointedSave());
         return entries.Take(maxSaveFileCount).Where(e => !Directory.Exists(e)).Select(e => Path.GetFileName(e)).ToList();
     }
 
-    static List<string> NewestSaves(string[] entries) =>
-        entries.Where(e => !Directory.Exists(e))
+    /// <summary>
+    /// The newest saves, newest first. The save the pointer names is always among them, first when it would not be:
+    /// after the clock was set back, the save just made is named by an earlier moment than older ones.
+    /// </summary>
+    static List<string> NewestSaves(string[] entries, string? pointed)
+    {
+        var names = entries.Where(e => !Directory.Exists(e))
             .Select(e => (Name: Path.GetFileName(e), Moment: MomentOf(e)))
             .OrderByDescending(save => save.Moment)
             .ThenBy(save => save.Name, StringComparer.Ordinal)
-            .Take(maxSaveFileCount)
             .Select(save => save.Name)
             .ToList();
+        var newest = names.Take(maxSaveFileCount).ToList();
+        if (pointed != null && !newest.Contains(pointed) && names.Contains(pointed))
+            newest = [pointed, .. newest.Take(maxSaveFileCount - 1)];
+        return newest;
+    }
+
+    string? PointedSave()
+    {
+        try
+        {
+            return ReadQuickSaveName();
+        }
+        catch (SaveReadException)
+        {
+            return null;
+        }
+    }
 
     /// <summary>A save is named by its moment; a file named otherwise counts from when it was last written.</summary>
     static long MomentOf(string path) =>
@@ -141,12 +164,18 @@ public sealed partial class GameEntry
     {
         try
         {
-            return JsonConvert.DeserializeObject<T>(DataFile.ReadText(path), Settings)
+            using var text = DataFile.OpenText(path, DataFile.WrittenSizeLimit);
+            using var json = new JsonTextReader(text);
+            return JsonSerializer.Create(Settings).Deserialize<T>(json)
                 ?? throw new JsonSerializationException("文件是空的");
         }
         catch (UnreadableFileException e)
         {
             throw new SaveReadException(name, e.Reason, e);
+        }
+        catch (JsonException e) when (e.InnerException is UnreadableFileException unreadable)
+        {
+            throw new SaveReadException(name, unreadable.Reason, e);
         }
         // The serializer itself trips over some damaged metadata (a "$type" of null) with a null reference.
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or ArgumentException
@@ -158,17 +187,35 @@ public sealed partial class GameEntry
         }
     }
 
-    /// <summary>Writes a new save named by this moment, points the quick save at it and writes the settings.</summary>
+    /// <summary>The game record as its save holds it.</summary>
+    public static string SaveText(GameData record) =>
+        LoneSurrogates.Escape(JsonConvert.SerializeObject(record, typeof(GameData), Settings));
+
+    /// <summary>
+    /// Writes a new save named by this moment, points the quick save at it and writes the settings. A save too large
+    /// to read back raises <see cref="SaveTooLargeException"/> before anything is written.
+    /// </summary>
     public void Save()
     {
-        var game = JsonConvert.SerializeObject(GameData.I, typeof(GameData), Settings);
+        string game;
+        try
+        {
+            game = SaveText(GameData.I!);
+        }
+        catch (OutOfMemoryException e)
+        {
+            // Past the largest text there is, and so far past the limit.
+            throw new SaveTooLargeException(DataFile.WrittenSizeLimit, e);
+        }
+        var bytes = utf8.GetBytes(game);
+        if (bytes.LongLength > DataFile.WrittenSizeLimit) throw new SaveTooLargeException(DataFile.WrittenSizeLimit);
         var settings = JsonConvert.SerializeObject(SettingsData.I ?? new SettingsData(), Settings);
         long moment = C.Now;
         // Two saves in the same tick must not overwrite each other.
         while (DataFile.Exists(SaveFolder + moment)) moment++;
         var name = moment.ToString(System.Globalization.CultureInfo.InvariantCulture);
         TryCreateFolder(SaveFolder);
-        WholeFile.WriteText(SaveFolder + name, game);
+        WholeFile.WriteBytes(SaveFolder + name, bytes);
         WholeFile.WriteText(QuickSaveFile, name);
         WholeFile.WriteText(SettingsSaveFile, settings);
         Remember(game, GameData.I!.MusicIndex);

@@ -11,7 +11,7 @@ public sealed class GameData
 {
     public static GameData? I { get; set; }
 
-    [JsonProperty] public Dictionary<string, List<Card>> PlaceDict { get; set; } = null!;
+    [JsonProperty, JsonConverter(typeof(PlaceDictConverter))] public Dictionary<string, List<Card>> PlaceDict { get; set; } = null!;
     [JsonProperty] public long MusicIndex { get; set; }
 
     // Written even when off: a save made with music off must load with music off.

@@ -13,6 +13,12 @@ public static class DataFile
     /// <summary>64 MB: far beyond any save or mod.</summary>
     public const long SizeLimit = 64L * 1024 * 1024;
 
+    /// <summary>
+    /// The limit for the files the game writes itself and reads back, saves and the codex, 1 GB: larger than anything
+    /// that plays, and the game writes no such file past it, so whatever it wrote it can read.
+    /// </summary>
+    internal static long WrittenSizeLimit { get; set; } = 1L << 30;
+
     public const string LeftoverMark = ".tmp-";
 
     public static FileKind KindOf(string path) => FileKindProbe.Of(path);
@@ -42,6 +48,32 @@ public static class DataFile
     static StreamReader Reader(string path) =>
         new(new MemoryStream(ReadBytes(path)), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
 
+    /// <summary>
+    /// The file as text read as it goes, for files that may be larger than <see cref="SizeLimit"/>; the same kinds are
+    /// refused, and reading past <paramref name="limit"/> bytes (a file that grows without end) fails.
+    /// </summary>
+    /// <exception cref="UnreadableFileException">for anything but a readable regular file within the limit</exception>
+    public static TextReader OpenText(string path, long limit)
+    {
+        var kind = KindOf(path);
+        if (kind != FileKind.Regular) throw new UnreadableFileException(path, kind, ReasonFor(kind));
+        FileStream stream;
+        try
+        {
+            stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1 << 16, FileOptions.SequentialScan);
+        }
+        catch (Exception e) when (e is IOException and not UnreadableFileException or UnauthorizedAccessException)
+        {
+            throw new UnreadableFileException(path, FileKind.Regular, "无法读取: " + e.Message, e);
+        }
+        if (stream.Length > limit)
+        {
+            stream.Dispose();
+            throw TooLarge(path, limit);
+        }
+        return new StreamReader(new LimitedStream(stream, path, limit), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+    }
+
     public static byte[] ReadBytes(string path)
     {
         var kind = KindOf(path);
@@ -50,7 +82,7 @@ public static class DataFile
         {
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1, FileOptions.SequentialScan);
             long length = stream.Length;
-            if (length > SizeLimit) throw TooLarge(path);
+            if (length > SizeLimit) throw TooLarge(path, SizeLimit);
             var bytes = new byte[length];
             int read = 0, n;
             while (read < bytes.Length && (n = stream.Read(bytes, read, bytes.Length - read)) > 0) read += n;
@@ -61,7 +93,7 @@ public static class DataFile
             while ((n = stream.Read(chunk, 0, chunk.Length)) > 0)
             {
                 more.Write(chunk, 0, n);
-                if (length + more.Length > SizeLimit) throw TooLarge(path);
+                if (length + more.Length > SizeLimit) throw TooLarge(path, SizeLimit);
             }
             return more.Length == 0 ? bytes : [.. bytes, .. more.ToArray()];
         }
@@ -71,8 +103,8 @@ public static class DataFile
         }
     }
 
-    static UnreadableFileException TooLarge(string path) =>
-        new(path, FileKind.Regular, $"文件太大 (超过 {SizeLimit / (1024 * 1024)} MB)");
+    internal static UnreadableFileException TooLarge(string path, long limit) =>
+        new(path, FileKind.Regular, $"文件太大 (超过 {limit / (1024 * 1024)} MB)");
 
     public static string ReasonFor(FileKind kind) => kind switch
     {

@@ -46,7 +46,7 @@ public sealed class Guidance(UISystem ui) : Component
 
     public override void Start()
     {
-        Codex = Codex.Load(CodexFile, out var problem);
+        Codex = Codex.Load(CodexFile, out var problem, out var keptAs);
         Goals = CardCraft.Goals.Of(Config.Rules.Attributes);
         goalSet.UnionWith(Goals);
         contentCards = CardCraft.ContentCards.Of(Config.Rules);
@@ -55,7 +55,7 @@ public sealed class Guidance(UISystem ui) : Component
         Look(announce: false);
         SaveIfChanged();
         ShowStrip();
-        if (problem != null) ShowDamaged(problem);
+        if (problem != null) ShowDamaged(problem, keptAs);
     }
 
     public override void Update()
@@ -168,14 +168,14 @@ public sealed class Guidance(UISystem ui) : Component
         audio.Play(audio.Discover);
     }
 
-    void ShowDamaged(string problem)
+    void ShowDamaged(string problem, string? keptAs)
     {
         var items = new[]
         {
             UI.Text("<color=#ff6666>图鉴文件无法读取</color>"),
             UI.Text(CodexFile),
             UI.Text(problem),
-            UI.Text("已换成新的图鉴，旧文件另存为 " + Codex.FileName + ".damaged。"),
+            UI.Text(keptAs != null ? "已换成新的图鉴，旧文件另存为 " + keptAs + "。" : "已换成新的图鉴，旧文件无法移开。"),
         };
         // Whatever the start already put on the page stays; the note goes beneath it.
         if (ui.PageWidgets.Count == 0) UI.Show(items);

@@ -90,8 +90,9 @@ public sealed class DesktopSettings
 
     public static int StepVolume(int volume, int steps) => Math.Clamp(RoundVolume(volume) + steps * VolumeStep, 0, MaxVolume);
 
+    // Clamped first: rounding a huge volume up to the next step would overflow to a negative one.
     static int RoundVolume(int volume) =>
-        Math.Clamp((int)Math.Round(volume / (double)VolumeStep, MidpointRounding.AwayFromZero) * VolumeStep, 0, MaxVolume);
+        (int)Math.Round(Math.Clamp(volume, 0, MaxVolume) / (double)VolumeStep, MidpointRounding.AwayFromZero) * VolumeStep;
 
     void BringIntoRange()
     {
