@@ -1,4 +1,7 @@
 using System.Diagnostics;
+using System.Globalization;
+using System.Net.Sockets;
+using System.Runtime.InteropServices;
 
 namespace CardCraft.DesktopHarness;
 
@@ -37,10 +40,52 @@ public sealed class XvfbServer : IDisposable
     {
         try
         {
-            if (!process.HasExited) process.Kill();
-            process.WaitForExit(5000);
+            // Asked to end, Xvfb removes its socket and lock file; a kill is kept for one that does not listen.
+            if (!process.HasExited && (kill(process.Id, SIGTERM) != 0 || !process.WaitForExit(5000)))
+            {
+                process.Kill();
+                process.WaitForExit(5000);
+                RemoveWhatAKillLeaves();
+            }
         }
         catch (InvalidOperationException) { }
         process.Dispose();
     }
+
+    /// <summary>The socket of a display and the lock file Xvfb may keep beside it; a killed server leaves them behind.</summary>
+    public static string[] DisplayFiles(string display)
+    {
+        var number = display.TrimStart(':');
+        return [$"/tmp/.X11-unix/X{number}", $"/tmp/.X{number}-lock"];
+    }
+
+    void RemoveWhatAKillLeaves()
+    {
+        if (Display is null) return;
+        var (socket, lockFile) = (DisplayFiles(Display)[0], DisplayFiles(Display)[1]);
+        // Another server may have taken the display since: its lock names it, or its socket answers.
+        if (File.Exists(lockFile) && File.ReadAllText(lockFile).Trim() != process.Id.ToString(CultureInfo.InvariantCulture)) return;
+        if (File.Exists(socket) && Answers(socket)) return;
+        File.Delete(socket);
+        File.Delete(lockFile);
+    }
+
+    static bool Answers(string socket)
+    {
+        using var probe = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+        try
+        {
+            probe.Connect(new UnixDomainSocketEndPoint(socket));
+            return true;
+        }
+        catch (SocketException)
+        {
+            return false;
+        }
+    }
+
+    const int SIGTERM = 15;
+
+    [DllImport("libc", SetLastError = true)]
+    static extern int kill(int pid, int signal);
 }

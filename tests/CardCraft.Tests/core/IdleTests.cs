@@ -3,10 +3,11 @@ namespace CardCraft.Tests;
 public sealed class IdleTests : IDisposable
 {
     readonly ManualClock clock = new(HeadlessHost.DefaultStart);
+    readonly LentServices services;
 
-    public IdleTests() => Clock.Current = clock;
+    public IdleTests() => services = new(new HostContext { Clock = clock });
 
-    public void Dispose() => Clock.Current = new SystemClock();
+    public void Dispose() => services.Dispose();
 
     [Fact]
     public void The_draw_cooldown_refills_over_one_second()

@@ -2,11 +2,11 @@ namespace CardCraft.Tests.desktop;
 
 public sealed class DesktopSettingsFileTests : IDisposable
 {
-    readonly string folder = Path.Combine(Path.GetTempPath(), "cardcraft-desktop-settings-" + Guid.NewGuid().ToString("N"));
+    readonly TempDataFolder data = new();
 
-    string FilePath => Path.Combine(folder, DesktopSettings.FileName);
+    string Folder => data.Path;
 
-    public DesktopSettingsFileTests() => Directory.CreateDirectory(folder);
+    string FilePath => Path.Combine(Folder, DesktopSettings.FileName);
 
     [Fact]
     public void What_is_saved_is_read_back()
@@ -21,7 +21,7 @@ public sealed class DesktopSettingsFileTests : IDisposable
         var read = DesktopSettings.Load(FilePath);
 
         Assert.Equivalent(saved, read, strict: true);
-        Assert.Equal([FilePath], Directory.GetFiles(folder));
+        Assert.Equal([FilePath], Directory.GetFiles(Folder));
     }
 
     public static TheoryData<string, string> Damaged => new()
@@ -88,9 +88,5 @@ public sealed class DesktopSettingsFileTests : IDisposable
         Assert.Equal(sizeKept ? (800, 450) : (null, null), (read.WindowWidth, read.WindowHeight));
     }
 
-    public void Dispose()
-    {
-        try { Directory.Delete(folder, true); }
-        catch (IOException) { }
-    }
+    public void Dispose() => data.Dispose();
 }

@@ -62,10 +62,10 @@ public class SettingsPanelTests
     [Fact]
     public void A_volume_step_reaches_the_sources_at_once_and_the_file_and_a_restart()
     {
-        string folder;
-        using (var game = GameHost.Start())
+        using var data = new TempDataFolder();
+        var folder = data.Path;
+        using (var game = GameHost.Start(dataFolder: folder))
         {
-            folder = game.DataFolder;
             var menu = Menu(game);
             game.Host.Press(ShortcutKey.Escape);
             game.Host.Audio.Clear();

@@ -2,9 +2,11 @@ namespace CardCraft.Tests;
 
 public sealed class DataFileTests : IDisposable
 {
-    readonly string folder = Directory.CreateTempSubdirectory("cardcraft-datafile-").FullName;
+    readonly TempDataFolder data = new();
 
-    public void Dispose() => Directory.Delete(folder, true);
+    string Folder => data.Path;
+
+    public void Dispose() => data.Dispose();
 
     [Theory]
     [InlineData("folder", FileKind.Folder, "文件夹")]
@@ -16,7 +18,7 @@ public sealed class DataFileTests : IDisposable
     [InlineData("unreadable", FileKind.Regular, "无法读取")]
     public void Only_regular_files_within_the_limit_are_read(string kind, FileKind expected, string reason)
     {
-        var path = Path.Combine(folder, "x");
+        var path = Path.Combine(Folder, "x");
         OddFiles.Make(kind, path);
 
         Assert.Equal(expected, DataFile.KindOf(path));
@@ -29,21 +31,21 @@ public sealed class DataFileTests : IDisposable
     [Fact]
     public void A_regular_file_reads_like_the_system_reads_it()
     {
-        var path = Path.Combine(folder, "x");
+        var path = Path.Combine(Folder, "x");
         File.WriteAllText(path, "\uFEFF第一行\r\n第二行\r第三行\n");
-        var link = Path.Combine(folder, "link");
+        var link = Path.Combine(Folder, "link");
         File.CreateSymbolicLink(link, path);
 
         Assert.Equal(File.ReadAllText(path), DataFile.ReadText(link));
         Assert.Equal(File.ReadAllLines(path), DataFile.ReadLines(path));
-        Assert.False(DataFile.Exists(Path.Combine(folder, "nothing")));
+        Assert.False(DataFile.Exists(Path.Combine(Folder, "nothing")));
     }
 
     [Fact]
     public void A_file_that_holds_more_than_its_size_says_is_read_whole()
     {
         // The kernel's status files say they are empty.
-        var link = Path.Combine(folder, "status");
+        var link = Path.Combine(Folder, "status");
         File.CreateSymbolicLink(link, "/proc/self/status");
         Assert.Equal(0, new FileInfo("/proc/self/status").Length);
         Assert.StartsWith("Name:", DataFile.ReadText(link));
@@ -53,12 +55,12 @@ public sealed class DataFileTests : IDisposable
     public void Leftovers_are_removed_and_never_listed()
     {
         foreach (var name in new[] { "a.txt", "a.txt.tmp-123", "quicksave.txt.tmp-9" })
-            File.WriteAllText(Path.Combine(folder, name), "x");
-        Directory.CreateDirectory(Path.Combine(folder, "keep.tmp-1"));
+            File.WriteAllText(Path.Combine(Folder, name), "x");
+        Directory.CreateDirectory(Path.Combine(Folder, "keep.tmp-1"));
 
-        Assert.Equal(["a.txt"], FolderListing.Entries(folder).Select(Path.GetFileName));
-        DataFile.RemoveLeftovers(folder);
+        Assert.Equal(["a.txt"], FolderListing.Entries(Folder).Select(Path.GetFileName));
+        DataFile.RemoveLeftovers(Folder);
 
-        Assert.Equal(["a.txt", "keep.tmp-1"], Directory.GetFileSystemEntries(folder).Select(Path.GetFileName).Order());
+        Assert.Equal(["a.txt", "keep.tmp-1"], Directory.GetFileSystemEntries(Folder).Select(Path.GetFileName).Order());
     }
 }

@@ -21,43 +21,37 @@ public class CodexTests
     [Fact]
     public void The_codex_outlives_a_load_clearing_the_saves_a_new_game_and_a_restart()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "cardcraft-test-" + Guid.NewGuid().ToString("N"));
-        try
+        using var data = new TempDataFolder();
+        var folder = data.Path;
+        long madeAt;
+        using (var game = GameHost.Start(dataFolder: folder))
         {
-            long madeAt;
-            using (var game = GameHost.Start(dataFolder: folder))
-            {
-                GameEntry.I.Save();
-                madeAt = Craft(game);
-                Assert.Equal(madeAt, (long)Found(game)["石器"]!);
-                var found = Strip.FoundCount;
+            GameEntry.I.Save();
+            madeAt = Craft(game);
+            Assert.Equal(madeAt, (long)Found(game)["石器"]!);
+            var found = Strip.FoundCount;
 
-                // The save was made before the tool: loading it brings the table back, not the codex.
-                game.Tap(game.HandCards.OfType<Player>().Single());
-                game.TapButton("存档");
-                game.TapButton("快速读档");
-                game.Step();
-                Assert.DoesNotContain(game.PlaceCards, c => c.Type == "石器");
-                Assert.Equal(found, Strip.FoundCount);
+            // The save was made before the tool: loading it brings the table back, not the codex.
+            game.Tap(game.HandCards.OfType<Player>().Single());
+            game.TapButton("存档");
+            game.TapButton("快速读档");
+            game.Step();
+            Assert.DoesNotContain(game.PlaceCards, c => c.Type == "石器");
+            Assert.Equal(found, Strip.FoundCount);
 
-                game.Tap(game.HandCards.OfType<Player>().Single());
-                game.TapButton("存档");
-                game.TapButton("清空存档");
-                Assert.Equal(madeAt, (long)Found(game)["石器"]!);
-            }
-            using (var game = GameHost.Start(dataFolder: folder))
-            {
-                // No save is left, so this is a new game; the codex still knows the tool, from the moment it was made.
-                Assert.DoesNotContain(game.PlaceCards, c => c.Type == "石器");
-                Assert.True(Guidance.I.Codex.Contains("石器"));
-                Assert.Equal(madeAt, Guidance.I.Codex.FirstSeen("石器"));
-                Craft(game);
-                Assert.Null(Strip.Discovered);
-            }
+            game.Tap(game.HandCards.OfType<Player>().Single());
+            game.TapButton("存档");
+            game.TapButton("清空存档");
+            Assert.Equal(madeAt, (long)Found(game)["石器"]!);
         }
-        finally
+        using (var game = GameHost.Start(dataFolder: folder))
         {
-            Directory.Delete(folder, true);
+            // No save is left, so this is a new game; the codex still knows the tool, from the moment it was made.
+            Assert.DoesNotContain(game.PlaceCards, c => c.Type == "石器");
+            Assert.True(Guidance.I.Codex.Contains("石器"));
+            Assert.Equal(madeAt, Guidance.I.Codex.FirstSeen("石器"));
+            Craft(game);
+            Assert.Null(Strip.Discovered);
         }
     }
 

@@ -53,21 +53,15 @@ public class CodexFileTests
     [Fact]
     public void Each_damaged_codex_is_kept_beside_the_ones_before()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "cardcraft-test-" + Guid.NewGuid().ToString("N"));
-        try
+        using var data = new TempDataFolder();
+        var folder = data.Path;
+        foreach (var (text, keptAs) in new[] { ("{", "codex.json.damaged"), ("[1]", "codex.json.damaged-2"), ("null", "codex.json.damaged-3") })
         {
-            foreach (var (text, keptAs) in new[] { ("{", "codex.json.damaged"), ("[1]", "codex.json.damaged-2"), ("null", "codex.json.damaged-3") })
-            {
-                using var game = GameHost.Start(prepare: f => File.WriteAllText(CodexPath(f), text), dataFolder: folder);
-                Assert.Contains(game.PageTexts, t => t.Contains("旧文件另存为 " + keptAs));
-            }
-            Assert.Equal("{", File.ReadAllText(Path.Combine(folder, "codex.json.damaged")));
-            Assert.Equal("[1]", File.ReadAllText(Path.Combine(folder, "codex.json.damaged-2")));
-            Assert.Equal("null", File.ReadAllText(Path.Combine(folder, "codex.json.damaged-3")));
+            using var game = GameHost.Start(prepare: f => File.WriteAllText(CodexPath(f), text), dataFolder: folder);
+            Assert.Contains(game.PageTexts, t => t.Contains("旧文件另存为 " + keptAs));
         }
-        finally
-        {
-            Directory.Delete(folder, true);
-        }
+        Assert.Equal("{", File.ReadAllText(Path.Combine(folder, "codex.json.damaged")));
+        Assert.Equal("[1]", File.ReadAllText(Path.Combine(folder, "codex.json.damaged-2")));
+        Assert.Equal("null", File.ReadAllText(Path.Combine(folder, "codex.json.damaged-3")));
     }
 }

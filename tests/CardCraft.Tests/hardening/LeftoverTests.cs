@@ -5,11 +5,11 @@ public class LeftoverTests
     [Fact]
     public void Leftovers_of_a_save_cut_short_are_neither_loaded_nor_listed_and_go_at_start()
     {
-        string folder;
+        using var data = new TempDataFolder();
+        var folder = data.Path;
         string saved;
-        using (var game = GameHost.Start())
+        using (var game = GameHost.Start(dataFolder: folder))
         {
-            folder = game.DataFolder;
             CardCraft.Place.Add(new Card("石头", 0));
             GameEntry.I.Save();
             saved = File.ReadAllText(Path.Combine(folder, "quicksave.txt"));

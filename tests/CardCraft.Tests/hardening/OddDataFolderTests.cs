@@ -32,12 +32,13 @@ public class OddDataFolderTests
             return game!;
         }
         // The pipe has to exist before the watch starts, so make it through the data folder first.
-        var dataFolder = Path.Combine(Path.GetTempPath(), "cardcraft-test-" + Guid.NewGuid().ToString("N"));
-        var pipePath = Path.Combine(dataFolder, relativePath);
+        var data = new TempDataFolder();
+        var pipePath = Path.Combine(data.Path, relativePath);
         Directory.CreateDirectory(Path.GetDirectoryName(pipePath)!);
-        more?.Invoke(dataFolder);
+        more?.Invoke(data.Path);
         OddFiles.Make("pipe", pipePath);
-        bool opened = OddFiles.OpenedWhile(pipePath, () => game = GameHost.Start(dataFolder: dataFolder));
+        bool opened = OddFiles.OpenedWhile(pipePath, () => game = GameHost.Start(takeOver: data));
+        if (opened) game!.Dispose();
         Assert.False(opened, "the game opened the pipe " + relativePath);
         return game!;
     }

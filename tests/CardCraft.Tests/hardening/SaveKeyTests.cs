@@ -14,10 +14,10 @@ public class SaveKeyTests
     public void A_home_place_named_like_a_json_marker_saves_and_loads(string home)
     {
         var assets = Fixture.Assets(("官方.txt", Fixture.Content.Replace("游戏 ~ 家园 ~", $"游戏 ~ {home} ~")));
-        string folder;
-        using (var game = GameHost.Start(assets))
+        using var data = new TempDataFolder();
+        var folder = data.Path;
+        using (var game = GameHost.Start(assets, dataFolder: folder))
         {
-            folder = game.DataFolder;
             Assert.Equal(home, game.Data.PlaceKey);
             // The place comes first in the list of places, where the reader looks for its markers.
             Assert.Equal(home, game.Data.PlaceDict.Keys.First());
@@ -50,10 +50,10 @@ public class SaveKeyTests
     [InlineData("木\udc00\ud800")]
     public void A_key_holding_half_a_surrogate_pair_comes_back_exactly_from_the_save_and_the_codex(string key)
     {
-        string folder;
-        using (var game = GameHost.Start())
+        using var data = new TempDataFolder();
+        var folder = data.Path;
+        using (var game = GameHost.Start(dataFolder: folder))
         {
-            folder = game.DataFolder;
             CardCraft.Place.Add(new Card(key, 0));
             game.Step();
             Assert.True(Guidance.I.Codex.Contains(key));

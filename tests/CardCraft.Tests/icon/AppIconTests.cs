@@ -28,22 +28,16 @@ public class AppIconTests
     public void The_packaged_files_are_what_the_art_draws_now()
     {
         var folder = Path.Combine(RepoRoot(), "packaging", "icons");
-        var fresh = Path.Combine(Path.GetTempPath(), "cardcraft-icons-" + Guid.NewGuid().ToString("N"));
-        try
+        using var data = new TempDataFolder();
+        var fresh = data.Path;
+        AppIcon.WritePackageFiles(Icon, fresh);
+        foreach (int size in AppIcon.PackageSizes)
+            Assert.Equal(size, PngSize(File.ReadAllBytes(Path.Combine(fresh, AppIcon.PackageFileName(size)))));
+        foreach (var file in Directory.GetFiles(fresh))
         {
-            AppIcon.WritePackageFiles(Icon, fresh);
-            foreach (int size in AppIcon.PackageSizes)
-                Assert.Equal(size, PngSize(File.ReadAllBytes(Path.Combine(fresh, AppIcon.PackageFileName(size)))));
-            foreach (var file in Directory.GetFiles(fresh))
-            {
-                var name = Path.GetFileName(file);
-                Assert.True(File.ReadAllBytes(file).AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(folder, name))),
-                    $"{name} is out of date: dotnet run --project src/CardCraft.Desktop -- --write-icons packaging/icons");
-            }
-        }
-        finally
-        {
-            Directory.Delete(fresh, true);
+            var name = Path.GetFileName(file);
+            Assert.True(File.ReadAllBytes(file).AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(folder, name))),
+                $"{name} is out of date: dotnet run --project src/CardCraft.Desktop -- --write-icons packaging/icons");
         }
     }
 

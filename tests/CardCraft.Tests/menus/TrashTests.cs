@@ -50,21 +50,15 @@ public class TrashTests
     [Fact]
     public void The_status_line_names_the_trash_folder_whole_however_deep_the_data_folder_lies()
     {
-        var root = Path.Combine(Path.GetTempPath(), "cardcraft-test-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            using var game = GameHost.Start(dataFolder: Path.Combine(root, "Application Support", "a rather long user name", "CardCraft"));
-            GameEntry.I.Save();
-            OpenPlayerMenu(game, "存档");
-            game.TapButton("清空存档");
+        using var root = new TempDataFolder();
+        var home = Path.Combine(root.Path, "the player's home", "Application Support", "a rather long user name", "CardCraft");
+        using var game = GameHost.Start(dataFolder: home);
+        GameEntry.I.Save();
+        OpenPlayerMenu(game, "存档");
+        game.TapButton("清空存档");
 
-            Assert.EndsWith("trash/" + Path.GetFileName(OnlyMoment(game)), game.Status);
-            Assert.True(TextMeasure.Width(game.Status!) <= game.Ui.ProgressText.Rect.W, $"the status line cuts \"{game.Status}\"");
-        }
-        finally
-        {
-            Directory.Delete(root, true);
-        }
+        Assert.EndsWith("trash/" + Path.GetFileName(OnlyMoment(game)), game.Status);
+        Assert.True(TextMeasure.Width(game.Status!) <= game.Ui.ProgressText.Rect.W, $"the status line cuts \"{game.Status}\"");
     }
 
     [Fact]

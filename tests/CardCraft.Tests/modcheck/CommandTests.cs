@@ -6,17 +6,9 @@ public class CommandTests
 {
     static (int code, string[] lines) Run(params string[] args)
     {
-        var before = Console.Out;
         var output = new StringWriter();
-        Console.SetOut(output);
-        try
-        {
-            return (Program.Main(args), output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
-        }
-        finally
-        {
-            Console.SetOut(before);
-        }
+        int code = Program.Run(args, output, TextWriter.Null);
+        return (code, output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
     }
 
     [Fact]
@@ -34,25 +26,16 @@ public class CommandTests
     [Fact]
     public void Without_an_argument_it_checks_the_player_s_mods_folder_and_passes_clean_content()
     {
-        using var data = new ModsFolder();
-        Directory.CreateDirectory(Path.Combine(data.Path, "mods"));
-        foreach (var p in Assets.Under("config/"))
-            File.WriteAllText(Path.Combine(data.Path, "mods", Path.GetFileName(p)), Assets.ReadText(p));
-        var before = DataFolders.Private;
-        DataFolders.Private = data.Path;
-        try
-        {
-            var (code, lines) = Run();
-            Assert.Equal(0, code);
-            var goals = ModChecker.Load(Path.Combine(data.Path, "mods")).Goals;
-            Assert.NotEmpty(goals);
-            Assert.All(goals, g => Assert.Contains(lines, l => l.StartsWith(g + "：最长合成链 ")));
-            var warnings = ModChecker.Run(Path.Combine(data.Path, "mods")).WarningCount;
-            Assert.Equal($"错误 0 个，警告 {warnings} 个", lines[^1]);
-        }
-        finally
-        {
-            DataFolders.Private = before;
-        }
+        // A game started once has laid out the player's mods folder, the built-in content in it.
+        using var game = GameHost.Start(SceneAssets.BuiltIn);
+
+        var (code, lines) = Run();
+
+        Assert.Equal(0, code);
+        var mods = Path.Combine(game.DataFolder, "mods");
+        var goals = ModChecker.Load(mods).Goals;
+        Assert.NotEmpty(goals);
+        Assert.All(goals, g => Assert.Contains(lines, l => l.StartsWith(g + "：最长合成链 ")));
+        Assert.Equal($"错误 0 个，警告 {ModChecker.Run(mods).WarningCount} 个", lines[^1]);
     }
 }

@@ -5,11 +5,12 @@ namespace CardCraft.Tests;
 /// <summary>A temporary mods folder holding the given files; deleted with the test.</summary>
 sealed class ModsFolder : IDisposable
 {
-    public string Path { get; } = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "cardcraft-mods-" + Guid.NewGuid().ToString("N"));
+    readonly TempDataFolder folder = new();
+
+    public string Path => folder.Path;
 
     public ModsFolder(params (string name, string text)[] files)
     {
-        Directory.CreateDirectory(Path);
         foreach (var (name, text) in files) File.WriteAllText(System.IO.Path.Combine(Path, name), text);
     }
 
@@ -22,5 +23,5 @@ sealed class ModsFolder : IDisposable
 
     public CheckResult Check() => ModChecker.Run(Path);
 
-    public void Dispose() => Directory.Delete(Path, true);
+    public void Dispose() => folder.Dispose();
 }

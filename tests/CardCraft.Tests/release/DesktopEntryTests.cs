@@ -6,7 +6,9 @@ namespace CardCraft.Tests.release;
 /// <summary>The tarball's menu installer, run from folders whose names a shell or a launcher would trip on.</summary>
 public sealed class DesktopEntryTests : IDisposable
 {
-    readonly string root = Path.Combine(Path.GetTempPath(), "cardcraft-entry-" + Guid.NewGuid().ToString("N"));
+    readonly TempDataFolder temp = new();
+
+    string root => temp.Path;
 
     public static TheoryData<string> FolderNames => new()
     {
@@ -81,8 +83,5 @@ public sealed class DesktopEntryTests : IDisposable
         Assert.True(process.ExitCode == 0, $"{file} failed ({process.ExitCode}): {output.Result}{errors}");
     }
 
-    public void Dispose()
-    {
-        if (Directory.Exists(root)) Directory.Delete(root, true);
-    }
+    public void Dispose() => temp.Dispose();
 }

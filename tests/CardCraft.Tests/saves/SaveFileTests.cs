@@ -70,12 +70,12 @@ public class SaveFileTests
     [Fact]
     public void A_saved_game_comes_back_whole_and_its_timers_keep_running()
     {
-        string folder;
+        using var data = new TempDataFolder();
+        var folder = data.Path;
         string savedJson;
         long readyAt;
-        using (var game = GameHost.Start())
+        using (var game = GameHost.Start(dataFolder: folder))
         {
-            folder = game.DataFolder;
             CardCraft.Place.Add(new Card("石头", 0));
             CardCraft.Place.Add(new Card("木头", 10));
             CardCraft.Hand.Add(new Gold(7));
@@ -112,14 +112,13 @@ public class SaveFileTests
     [Fact]
     public void Music_off_survives_a_save()
     {
-        string folder;
-        using (var game = GameHost.Start())
+        using var data = new TempDataFolder();
+        using (var game = GameHost.Start(dataFolder: data.Path))
         {
-            folder = game.DataFolder;
             game.Data.MusicEnabled = false;
             GameEntry.I.Save();
         }
-        using var again = GameHost.Start(dataFolder: folder);
+        using var again = GameHost.Start(dataFolder: data.Path);
         Assert.False(again.Data.MusicEnabled);
     }
 

@@ -8,9 +8,8 @@ public class SaveOnCloseTests
     static string Pointer(string folder) => File.ReadAllText(Path.Combine(folder, "quicksave.txt"));
 
     /// <summary>A game saved with a stone at home, then started again from that save.</summary>
-    static GameHost Resumed()
+    static GameHost Resumed(string folder)
     {
-        var folder = Path.Combine(Path.GetTempPath(), "cardcraft-test-" + Guid.NewGuid().ToString("N"));
         using (var first = GameHost.Start(dataFolder: folder))
         {
             CardCraft.Place.Add(new Card("石头", 0));
@@ -22,10 +21,10 @@ public class SaveOnCloseTests
     [Fact]
     public void A_game_played_since_the_save_is_saved_and_the_next_start_resumes_it()
     {
-        string folder;
-        using (var game = Resumed())
+        using var data = new TempDataFolder();
+        var folder = data.Path;
+        using (var game = Resumed(folder))
         {
-            folder = game.DataFolder;
             var wood = new Card("木头", 0);
             CardCraft.Place.Add(wood);
             game.Step();
@@ -44,7 +43,8 @@ public class SaveOnCloseTests
     [Fact]
     public void Nothing_changed_means_nothing_written_even_after_the_music_moved_on()
     {
-        using var game = Resumed();
+        using var data = new TempDataFolder();
+        using var game = Resumed(data.Path);
         var before = Saves(game.DataFolder);
         game.Tap(game.PlaceCards[^1]);
         game.Host.Steps(300, 0.1f);
@@ -79,8 +79,9 @@ public class SaveOnCloseTests
     [Fact]
     public void A_save_that_fails_on_close_is_logged_and_the_older_saves_stay()
     {
-        using var game = Resumed();
-        var folder = game.DataFolder;
+        using var data = new TempDataFolder();
+        var folder = data.Path;
+        using var game = Resumed(folder);
         var pointer = Pointer(folder);
         var saves = Path.Combine(folder, "saves");
         Directory.Move(saves, saves + "-aside");

@@ -3,18 +3,39 @@ namespace CardCraft.Tests;
 /// <summary>The real game in a headless host, with helpers that act and look the way a player does.</summary>
 sealed class GameHost : IDisposable
 {
+    readonly TempDataFolder? takenOver;
+
     public HeadlessHost Host { get; }
 
-    GameHost(HeadlessHost host) => Host = host;
-
-    /// <summary>Starts a game; <paramref name="prepare"/> may put files into the data folder before the scene starts.</summary>
-    public static GameHost Start(SceneAssets? assets = null, Action<string>? prepare = null, string? dataFolder = null)
+    GameHost(HeadlessHost host, TempDataFolder? takenOver)
     {
-        var folder = dataFolder ?? Path.Combine(Path.GetTempPath(), "cardcraft-test-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        prepare?.Invoke(folder);
+        Host = host;
+        this.takenOver = takenOver;
+    }
+
+    /// <summary>
+    /// Starts a game in a data folder of its own, removed at its end; or in <paramref name="dataFolder"/>, which the
+    /// caller owns; or in <paramref name="takeOver"/>, which this game removes at its end. <paramref name="prepare"/>
+    /// may put files into the data folder before the scene starts.
+    /// </summary>
+    public static GameHost Start(SceneAssets? assets = null, Action<string>? prepare = null, string? dataFolder = null,
+        TempDataFolder? takeOver = null)
+    {
+        var folder = dataFolder ?? takeOver?.Path;
+        if (folder != null && Path.GetFileName(folder).StartsWith(TempDataFolder.RunPrefix, StringComparison.Ordinal) && !Directory.Exists(folder))
+            throw new InvalidOperationException("the game that made " + folder + " removed it at its end; to start again in the same "
+                + "folder, make it with `using var data = new TempDataFolder();` and hand both games dataFolder: data.Path");
+        if (folder != null) Directory.CreateDirectory(folder);
         var a = assets ?? Fixture.Default;
-        return new GameHost(new HeadlessHost(() => GameScene.Create(a), folder));
+        try
+        {
+            return new GameHost(new HeadlessHost(() => GameScene.Create(a), folder, prepare: prepare), takeOver);
+        }
+        catch
+        {
+            takeOver?.Dispose();
+            throw;
+        }
     }
 
     public UISystem Ui => UISystem.I;
@@ -76,5 +97,9 @@ sealed class GameHost : IDisposable
 
     public string DataFolder => Host.DataFolder;
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        Host.Dispose();
+        takenOver?.Dispose();
+    }
 }

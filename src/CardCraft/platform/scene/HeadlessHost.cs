@@ -1,14 +1,14 @@
 namespace CardCraft;
 
 /// <summary>
-/// Runs a real scene without a window: a manual clock, temporary data folders, frames stepped with a chosen delta,
-/// taps at canvas positions. Errors that escape a frame (other than failed assertions, which the game shows itself)
+/// Runs a real scene without a window: a manual clock, a temporary data folder of its own (removed at its end)
+/// unless it is handed one, frames stepped with a chosen delta, taps at canvas positions. Errors that escape a frame (other than failed assertions, which the game shows itself)
 /// are rethrown so a test sees them. It runs on a host context of its own; disposing it ends the scene, which forgets
 /// the game's statics, and puts back the context that was in use before.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
-    readonly bool ownsFolder;
+    readonly TempDataFolder? ownFolder;
     readonly HostContext previous;
 
     public ManualClock Clock { get; }
@@ -20,11 +20,11 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Starting moment of the manual clock: 2026-06-01 12:00 UTC.</summary>
     public static readonly long DefaultStart = new DateTime(2026, 6, 1, 12, 0, 0, DateTimeKind.Utc).Ticks;
 
-    public HeadlessHost(Func<Scene> createScene, string? dataFolder = null, long? startTicks = null)
+    /// <param name="prepare">Puts files into the data folder before the scene starts.</param>
+    public HeadlessHost(Func<Scene> createScene, string? dataFolder = null, long? startTicks = null, Action<string>? prepare = null)
     {
-        ownsFolder = dataFolder == null;
-        DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "cardcraft-test-" + Guid.NewGuid().ToString("N"));
-        if (ownsFolder) Directory.CreateDirectory(DataFolder);
+        if (dataFolder == null) ownFolder = new TempDataFolder();
+        DataFolder = dataFolder ?? ownFolder!.Path;
         Clock = new ManualClock(startTicks ?? DefaultStart);
         Context = new HostContext
         {
@@ -36,6 +36,7 @@ public sealed class HeadlessHost : IDisposable
         previous = Context.Install();
         try
         {
+            prepare?.Invoke(DataFolder);
             Scene = createScene();
             Scene.Awake();
             Scene.Start();
@@ -139,10 +140,6 @@ public sealed class HeadlessHost : IDisposable
         // Scene is unset when the factory itself failed.
         Scene?.Dispose();
         previous.Install();
-        if (ownsFolder)
-        {
-            try { Directory.Delete(DataFolder, true); }
-            catch (IOException) { }
-        }
+        ownFolder?.Dispose();
     }
 }
