@@ -73,6 +73,8 @@ sealed class CardCraftGame : Game
         StartTrace.Mark("graphics device ready");
         var started = start.Wait();
         scene = started.Scene;
+        // The scene was built on the start worker; from here the main thread plays it.
+        scene.Enter();
         WindowIcon.Set(Window.Handle, AppIcon.From(SceneAssets.BuiltIn.Sprites));
         // Smaller than one canvas, the picture is cut at every edge, the status line and the strip first.
         Sdl.SetWindowMinimumSize(Window.Handle, ScreenLayout.Width, ScreenLayout.Height);

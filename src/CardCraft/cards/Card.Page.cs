@@ -96,12 +96,12 @@ public partial class Card
     {
         items.Add(UI.Space);
         items.Add(UI.Text(header, ColorOfItem));
+        var listed = new HashSet<FormulaDef>(ReferenceEqualityComparer.Instance);
         foreach (var formula in formulas)
         {
-            if (!sameContent.Add(formula)) continue;
+            if (!listed.Add(formula)) continue;
             items.Add(UI.Space);
             items.Add(UI.Text(formula.ContentLocalized));
         }
-        sameContent.Clear();
     }
 }
