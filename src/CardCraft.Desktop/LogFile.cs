@@ -6,7 +6,9 @@ namespace CardCraft.Desktop;
 /// <summary>
 /// This run's log lines in a file of the data folder's <c>logs/</c>, for a player who started the game from a menu and
 /// has no terminal to copy from. Each run has its own file, named by its start, so two programs never write one;
-/// only the newest few are kept, and a file stops growing at its limit. Failing to write never stops the game.
+/// only the newest few are kept, and a file stops growing at its limit. Until the game has taken its data folder the
+/// lines wait in memory: a second copy, which finds the folder held by another, leaves no file behind. Failing to
+/// write never stops the game.
 /// </summary>
 public sealed class LogFile : IDisposable
 {
@@ -16,40 +18,62 @@ public sealed class LogFile : IDisposable
     public const string CutMark = "(日志已达上限，后面的行没有写入 / log limit reached)";
 
     readonly object gate = new();
+    readonly string folder;
+    readonly string path;
+    List<string>? waiting = [];
     StreamWriter? writer;
     long written;
 
-    public string? Path { get; }
+    /// <summary>The file, once it is written; null while the lines wait, and when there is none.</summary>
+    public string? Path { get; private set; }
 
-    LogFile(string? path, StreamWriter? writer)
+    LogFile(string folder, string path)
     {
-        Path = path;
-        this.writer = writer;
+        this.folder = folder;
+        this.path = path;
     }
 
-    /// <summary>Opens a new log in <paramref name="dataFolder"/>/logs and removes all but the newest runs' files.</summary>
+    /// <summary>A new log for a run that started at <paramref name="startUtc"/>; nothing is written until <see cref="Keep"/>.</summary>
     public static LogFile Open(string dataFolder, DateTime startUtc, int processId)
     {
-        try
+        var folder = System.IO.Path.Combine(dataFolder, FolderName);
+        return new LogFile(folder, System.IO.Path.Combine(folder,
+            $"cardcraft-{startUtc.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}-{processId}.log"));
+    }
+
+    /// <summary>
+    /// Once the data folder is this game's (or the program ends before it opens it): writes the waiting lines into
+    /// the file, removes all but the newest runs' files, and writes every line after at once.
+    /// </summary>
+    public void Keep()
+    {
+        lock (gate)
         {
-            var folder = System.IO.Path.Combine(dataFolder, FolderName);
-            Directory.CreateDirectory(folder);
-            var path = System.IO.Path.Combine(folder,
-                $"cardcraft-{startUtc.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}-{processId}.log");
-            var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read);
-            var log = new LogFile(path, new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true });
-            Prune(folder);
-            return log;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine("warning: 日志文件无法写入 (no log file): " + e.Message);
-            return new LogFile(null, null);
+            if (waiting == null) return;
+            var lines = waiting;
+            waiting = null;
+            try
+            {
+                DataFolderLock.CheckWrite(path);
+                Directory.CreateDirectory(folder);
+                var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read);
+                writer = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
+                Path = path;
+                Prune();
+                foreach (var line in lines) Append(line);
+            }
+            catch (FolderInUseException)
+            {
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine("warning: 日志文件无法写入 (no log file): " + e.Message);
+            }
         }
     }
 
     // The names start with the moment, so their order is the runs' order.
-    static void Prune(string folder)
+    void Prune()
     {
         var old = Directory.GetFiles(folder, "cardcraft-*.log").Order(StringComparer.Ordinal).SkipLast(KeptRuns);
         foreach (var file in old)
@@ -64,24 +88,30 @@ public sealed class LogFile : IDisposable
     {
         lock (gate)
         {
-            if (writer == null) return;
             var text = DateTime.UtcNow.ToString("HH:mm:ss.fff ", CultureInfo.InvariantCulture) + line;
-            long size = Encoding.UTF8.GetByteCount(text) + 1;
-            try
+            if (waiting != null) waiting.Add(text);
+            else Append(text);
+        }
+    }
+
+    void Append(string text)
+    {
+        if (writer == null) return;
+        long size = Encoding.UTF8.GetByteCount(text) + 1;
+        try
+        {
+            if (written + size > MaxBytes)
             {
-                if (written + size > MaxBytes)
-                {
-                    writer.WriteLine(CutMark);
-                    Close();
-                    return;
-                }
-                writer.WriteLine(text);
-                written += size;
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
+                writer.WriteLine(CutMark);
                 Close();
+                return;
             }
+            writer.WriteLine(text);
+            written += size;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Close();
         }
     }
 
@@ -92,8 +122,10 @@ public sealed class LogFile : IDisposable
         writer = null;
     }
 
+    /// <summary>Writes what still waits (a run that ended before its game started) and closes the file.</summary>
     public void Dispose()
     {
+        Keep();
         lock (gate) Close();
     }
 }

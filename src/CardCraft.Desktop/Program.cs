@@ -49,6 +49,8 @@ if (DisplayCheck.IsHeadlessDriver(Sdl.CurrentVideoDriver()))
     return DisplayCheck.ExitCode;
 }
 start.StartScene(desktop);
+// The scene has taken the data folder, or found it held by another copy, which the log then leaves alone.
+_ = start.Started.ContinueWith(_ => logFile.Keep(), TaskScheduler.Default);
 try
 {
     game.Run();
