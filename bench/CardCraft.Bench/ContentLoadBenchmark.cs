@@ -40,7 +40,7 @@ public class ContentLoadBenchmark
     [IterationSetup]
     public void ForgetContent()
     {
-        Config.ResetStatics();
+        Config.Forget();
         GC.Collect();
     }
 

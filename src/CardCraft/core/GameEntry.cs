@@ -4,33 +4,27 @@ namespace CardCraft;
 /// Owns a run of the game: at scene start it makes the folders and resumes the quick save or starts a new game;
 /// every frame it redraws the columns when asked and advances the 0.1-second tick.
 /// </summary>
-public sealed partial class GameEntry : Component
+public sealed partial class GameEntry(GameSession session) : Component
 {
-    public static GameEntry I { get; private set; } = null!;
+    public static GameEntry I => GameSession.Current.Entry!;
 
     public const float DeltaTime = 0.1f;
 
     float timeCount;
 
     /// <summary>True while a game record is being read or built.</summary>
-    public static bool Loading { get; set; }
+    public static bool Loading
+    {
+        get => GameSession.Current.Loading;
+        set => GameSession.Current.Loading = value;
+    }
 
     public string SaveFolder => DataFolders.Private + "/saves/";
     public string ModFolder => DataFolders.Private + "/mods/";
     public string QuickSaveFile => DataFolders.Private + "/quicksave.txt";
     public string SettingsSaveFile => DataFolders.Private + "/settings.json";
 
-    internal static void ResetStatics()
-    {
-        I = null!;
-        Loading = false;
-    }
-
-    public override void Awake()
-    {
-        A.Assert(I == null);
-        I = this;
-    }
+    public override void Awake() => session.RegisterEntry(this);
 
     public override void Start()
     {
@@ -55,7 +49,7 @@ public sealed partial class GameEntry : Component
         catch (SaveReadException e)
         {
             StartNewGame();
-            SaveHooks.Unreadable(e, "已开始新游戏。");
+            session.SaveHooks.Unreadable(e, "已开始新游戏。");
         }
         if (Config.EditedBuiltInTrash is { } kept)
         {
