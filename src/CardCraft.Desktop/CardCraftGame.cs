@@ -91,7 +91,15 @@ sealed class CardCraftGame : Game
         var screenshot = scene.Components.OfType<Screenshot>().Single();
         keyboard = new KeyboardInput(Window, scene.Input, screenshot.TakeScreenshot);
         pointer = new SdlPointerWatch();
-        gestures = new PointerGestures(scene.Input.Tap, scene.Input.Scroll);
+        gestures = new PointerGestures(
+            (x, y) =>
+            {
+                if (Modifiers.Control) scene.Input.ControlTap(x, y);
+                else scene.Input.Tap(x, y);
+            },
+            scene.Input.Scroll,
+            scene.Input.Carry,
+            scene.Input.Drop);
         mouse = new MousePointer(scene.Input, gestures);
         cursor = new HoverCursor(scene.Input);
         var settingsMenu = scene.Components.OfType<SettingsMenu>().Single();

@@ -64,6 +64,31 @@ public sealed class Guidance(UISystem ui, GameSession session) : Component
 
     public void ShowGuide() => GuidePage.Show(this);
 
+    WorldGuide? world;
+    string? picked;
+
+    /// <summary>The plans behind the guide page, made from the content the first time they are asked for.</summary>
+    public WorldGuide World => world ??= new WorldGuide(new ContentGraph(Config.Rules), Goals);
+
+    /// <summary>The goal the player put in focus on the guide page, for this session; none means the nearest.</summary>
+    public string? Picked => picked;
+
+    /// <summary>Each goal with its next step, the focus goal first.</summary>
+    public IReadOnlyList<GuideStep> Steps() => HasTable ? World.Steps(GameData.I!, Codex.Contains, picked) : [];
+
+    public void Pick(string goal)
+    {
+        picked = goal;
+        ShowGuide();
+    }
+
+    /// <summary>"摆好" from the guide page; the page stays, its steps read again.</summary>
+    public void Arrange(FormulaDef formula)
+    {
+        Arranging.Arrange(formula);
+        ShowGuide();
+    }
+
     /// <summary>Notes new keys in each frame a column changed, and every list of a game record that was loaded or begun.</summary>
     void Look(bool announce)
     {
