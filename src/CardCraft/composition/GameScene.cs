@@ -35,7 +35,11 @@ public static class GameScene
             [camera, text, sprites, narration, audio, ui, entry, guidance, fontFixer, screenshot, settings, keyboard],
             [entry, ui, guidance],
             [audio, keyboard],
-            () => GameSession.Leave(previousSession),
+            () =>
+            {
+                entry.End();
+                GameSession.Leave(previousSession);
+            },
             session.Outcomes.EndFrame,
             () => session.Enter());
         keyboard.Pointer = () => scene.Input.Pointer;

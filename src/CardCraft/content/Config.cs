@@ -47,9 +47,7 @@ public static class Config
 
     public static void Build()
     {
-        var state = State;
-        if (state.Built) return;
-        state.Built = true;
+        if (!Begin()) return;
         try
         {
             TryCopyFromTextConfigToModPath(false);
@@ -72,6 +70,21 @@ public static class Config
             }
         }
         Notes = CardNotes.Read(GameEntry.I.ModFolder, reason => Log.Warning("skipped mods/" + reason));
+    }
+
+    /// <summary>Builds the content from the built-in texts alone, leaving the mods folder as it is.</summary>
+    public static void BuildBuiltIn()
+    {
+        if (Begin()) LoadBuiltIn();
+    }
+
+    /// <summary>False when the run's content was built already.</summary>
+    static bool Begin()
+    {
+        var state = State;
+        if (state.Built) return false;
+        state.Built = true;
+        return true;
     }
 
     /// <summary>The game stops at the first refused line, with a page naming it; a file it cannot read fails the attempt.</summary>
