@@ -32,6 +32,9 @@ public sealed class HostContext
     /// <summary>Every line written to the log, kept for tests.</summary>
     internal List<string> LogLines { get; } = [];
 
+    /// <summary>The lock that found the data folder held by another running copy: while it is set, no write goes there.</summary>
+    internal DataFolderLock? ShutBy { get; set; }
+
     public int FrameCount { get; internal set; }
     public float DeltaTime { get; internal set; }
     public bool QuitRequested { get; internal set; }
