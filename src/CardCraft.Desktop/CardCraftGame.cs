@@ -73,6 +73,8 @@ sealed class CardCraftGame : Game
         StartTrace.Mark("graphics device ready");
         var started = start.Wait();
         scene = started.Scene;
+        // The scene was built on the start worker; from here the main thread plays it.
+        scene.Enter();
         WindowIcon.Set(Window.Handle, AppIcon.From(SceneAssets.BuiltIn.Sprites));
         // Smaller than one canvas, the picture is cut at every edge, the status line and the strip first.
         Sdl.SetWindowMinimumSize(Window.Handle, ScreenLayout.Width, ScreenLayout.Height);
@@ -89,7 +91,13 @@ sealed class CardCraftGame : Game
         var screenshot = scene.Components.OfType<Screenshot>().Single();
         keyboard = new KeyboardInput(Window, scene.Input, screenshot.TakeScreenshot);
         pointer = new SdlPointerWatch();
-        gestures = new PointerGestures(scene.Input.Tap, scene.Input.Scroll);
+        gestures = new PointerGestures(
+            (x, y) =>
+            {
+                if (Modifiers.Control) scene.Input.ControlTap(x, y);
+                else scene.Input.Tap(x, y);
+            },
+            scene.Input.Scroll);
         mouse = new MousePointer(scene.Input, gestures);
         cursor = new HoverCursor(scene.Input);
         var settingsMenu = scene.Components.OfType<SettingsMenu>().Single();

@@ -9,10 +9,7 @@ public sealed class ModContent
     readonly Ruleset rules;
     readonly List<string> cards = [];
     readonly Dictionary<string, SourceLocation> firstNamed = [];
-    readonly FormulaDef[] wellFormed;
     readonly HashSet<string> pooled, transports;
-    Reachability? reachability;
-    IReadOnlyDictionary<FormulaDef, FormulaDef>? shadowed;
     IReadOnlyList<string>? goals;
 
     public ModContent(string folder, Ruleset rules, IReadOnlyList<Refusal> refusals, CardNotes notes)
@@ -22,10 +19,9 @@ public sealed class ModContent
         Refusals = refusals;
         Folder = folder;
         FolderSource = new(Path.GetFileName(Path.TrimEndingDirectorySeparator(folder)), 0);
-        wellFormed = rules.Formulas.Where(f => f.SeparatorsInOrder).ToArray();
+        Graph = new ContentGraph(rules);
         pooled = rules.Resources.SelectMany(r => r.Content.Keys).ToHashSet();
         transports = rules.Resources.Select(r => r.Transport).ToHashSet();
-        Home = rules.Resources.FirstOrDefault(r => r.Transport == Key.ROOT);
         NameCards();
     }
 
@@ -39,13 +35,13 @@ public sealed class ModContent
         while (true)
         {
             var at = Earliest(a < attributes.Count ? attributes[a].At : null, r < places.Count ? places[r].At : null,
-                f < wellFormed.Length ? wellFormed[f].At : null);
+                f < WellFormed.Count ? WellFormed[f].At : null);
             if (at == null) return;
             if (a < attributes.Count && attributes[a].At == at) Name(attributes[a++].Key, at.Value);
             else if (r < places.Count && places[r].At == at)
                 foreach (var card in ContentCards.NamedBy(places[r++])) Name(card, at.Value);
             else
-                foreach (var card in ContentCards.NamedBy(wellFormed[f++])) Name(card, at.Value);
+                foreach (var card in ContentCards.NamedBy(WellFormed[f++])) Name(card, at.Value);
         }
     }
 
@@ -95,7 +91,7 @@ public sealed class ModContent
     public Plan PlanFor(IReadOnlyList<string> goals)
     {
         var key = string.Join(' ', goals);
-        if (!plans.TryGetValue(key, out var plan)) plans.Add(key, plan = EffortPlanner.Plan(this, goals));
+        if (!plans.TryGetValue(key, out var plan)) plans.Add(key, plan = EffortPlanner.Plan(Graph, goals));
         return plan;
     }
 
@@ -116,7 +112,10 @@ public sealed class ModContent
     public IReadOnlyList<FormulaDef> Formulas => rules.Formulas;
 
     /// <summary>The formulas whose separators are in order; the others mean something else than they say and are left out of the analysis.</summary>
-    public IReadOnlyList<FormulaDef> WellFormed => wellFormed;
+    public IReadOnlyList<FormulaDef> WellFormed => Graph.WellFormed;
+
+    /// <summary>The content as the effort planner reads it.</summary>
+    public ContentGraph Graph { get; }
 
     /// <summary>What the game would refuse: lines, and entries of the folder it cannot read.</summary>
     public IReadOnlyList<Refusal> Refusals { get; }
@@ -131,7 +130,7 @@ public sealed class ModContent
     public SourceLocation FirstNamed(string card) => firstNamed[card];
 
     /// <summary>The place a new game starts in: the resource line of the transport "游戏".</summary>
-    public ResourceDef? Home { get; }
+    public ResourceDef? Home => Graph.Home;
 
     // A place is registered under its location only once the whole line is taken.
     public bool IsLocation(string card) => rules.ByLocation(card) != null;
@@ -153,9 +152,8 @@ public sealed class ModContent
     /// <summary>The cards tagged as goals, in the order they were read.</summary>
     public IReadOnlyList<string> Goals => goals ??= CardCraft.Goals.Of(rules.Attributes);
 
-    public Reachability Reachability =>
-        reachability ??= new Reachability(wellFormed, Resources, [], Shadowed);
+    public Reachability Reachability => Graph.Reachability;
 
     /// <summary>Each formula that can never apply, with the earlier one that always wins.</summary>
-    public IReadOnlyDictionary<FormulaDef, FormulaDef> Shadowed => shadowed ??= Shadowing.Find(wellFormed);
+    public IReadOnlyDictionary<FormulaDef, FormulaDef> Shadowed => Graph.Shadowed;
 }

@@ -9,8 +9,8 @@ public partial class Card
         if (IsReadyTopOf(Place.Cards) && TryApplyFunctorPatternMatch(Place.Cards)) return;
         if (IsReadyTopOf(Hand.Cards) && TryApplyFunctorPatternMatch(Hand.Cards)) return;
         if (ResourceDef.HasLocation(Type)) return;
-        AudioSystem.I.Play(AudioSystem.I.Move);
         Move();
+        GameSession.Report(new Moved(this));
     }
 
     bool IsReadyTopOf(List<Card> cards) => cards.Count > 0 && ReferenceEquals(cards[^1], this) && Progress >= 1;
@@ -61,45 +61,18 @@ public partial class Card
         if (!Matches(formula, cards)) return false;
 
         UndoHistory.Record();
-        AudioSystem.I.Play(AudioSystem.I.Craft);
         Notice.Content = formula.ContentRaw;
-        UI.Show(SuccessPage(formula));
-
         long seconds = ReadyTimeInSecondForType(formula.Key);
-        for (int i = 0; i < formula.ConditionCount; i++)
-        {
-            tempBuffer.Add(cards[^1]);
-            cards.RemoveAt(cards.Count - 1);
-        }
-        for (int i = 0; i < formula.InputCount; i++)
-            cards.RemoveAt(cards.Count - 1);
-        for (int i = tempBuffer.Count - 1; i >= 0; i--)
-        {
-            cards.Add(tempBuffer[i]);
-            tempBuffer[i].SetReadyState(seconds);
-        }
-        tempBuffer.Clear();
+        // The conditions lie on top and stay, with a fresh timer; the inputs beneath them go.
+        int kept = formula.ConditionCount;
+        cards.RemoveRange(cards.Count - kept - formula.InputCount, formula.InputCount);
+        for (int i = cards.Count - kept; i < cards.Count; i++)
+            cards[i].SetReadyState(seconds);
         for (int j = 0; j < formula.OutputCount; j++)
             cards.Add(new Card(formula.OutputOf(formula.OutputCount - 1 - j), seconds));
-        ScreenPort.I.Rerender = true;
+        GameSession.Report(ColumnsChanged.Once);
+        GameSession.Report(new Crafted(formula));
         return true;
-    }
-
-    static List<UIItem> SuccessPage(FormulaDef formula)
-    {
-        var items = new List<UIItem> { UI.Text("成功合成"), UI.Space, UI.Text(formula.ContentRaw) };
-        Section("-- 条件 --", formula.ConditionCount, formula.ConditionOf);
-        Section("-- 原料 --", formula.InputCount, formula.InputOf);
-        Section("-- 产品 --", formula.OutputCount, formula.OutputOf);
-        return items;
-
-        void Section(string header, int count, Func<int, string> key)
-        {
-            if (count <= 0) return;
-            items.Add(UI.Space);
-            items.Add(UI.Text(header));
-            for (int i = 0; i < count; i++) items.Add(UI.Text(key(i)));
-        }
     }
 
     public void Move()

@@ -26,17 +26,18 @@ public partial class Card
     {
         // Taps are checked against the button's state once a frame; several in one frame must not draw twice.
         if (TooManyCardsToDraw || Player.Status.GachaCooldown.Progress < 1) return;
-        OpenPack(byLocation.Content);
+        var key = OpenPack(byLocation.Content);
         Player.Status.GachaCooldown.Clear();
-        AudioSystem.I.Play(AudioSystem.I.Gacha);
+        GameSession.Report(new Drawn(key));
     }
 
-    static void OpenPack(IReadOnlyDictionary<string, string> property)
+    static string? OpenPack(IReadOnlyDictionary<string, string> property)
     {
         var key = SelectCard(property);
         UndoHistory.Record();
         CardsExtension.Add(Place.Cards, new Card(key));
         Notice.Content = ColorLocation("获得 " + key);
+        return key;
     }
 
     /// <summary>

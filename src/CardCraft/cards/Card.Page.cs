@@ -52,6 +52,10 @@ public partial class Card
         UI.Show(items);
     }
 
+    /// <summary>A formula's line; a Ctrl+click on it arranges the formula's cards when they all lie on the table.</summary>
+    static UIItem FormulaLine(FormulaDef formula) =>
+        UI.Text(formula.ContentLocalized) with { OnControlTap = () => Arranging.Arrange(formula) };
+
     /// <summary>A sub-page: a button back to the main page, then one section.</summary>
     void ShowSubPage(Action<List<UIItem>> addSection)
     {
@@ -77,7 +81,7 @@ public partial class Card
         foreach (var formula in formulas)
         {
             items.Add(UI.Space);
-            items.Add(UI.Text(formula.ContentLocalized));
+            items.Add(FormulaLine(formula));
         }
     }
 
@@ -96,12 +100,12 @@ public partial class Card
     {
         items.Add(UI.Space);
         items.Add(UI.Text(header, ColorOfItem));
+        var listed = new HashSet<FormulaDef>(ReferenceEqualityComparer.Instance);
         foreach (var formula in formulas)
         {
-            if (!sameContent.Add(formula)) continue;
+            if (!listed.Add(formula)) continue;
             items.Add(UI.Space);
-            items.Add(UI.Text(formula.ContentLocalized));
+            items.Add(FormulaLine(formula));
         }
-        sameContent.Clear();
     }
 }

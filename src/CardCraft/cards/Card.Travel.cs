@@ -8,6 +8,6 @@ public partial class Card
         if (string.Equals(Place.Key, place, StringComparison.Ordinal)) return;
         UndoHistory.Record();
         Place.Key = place;
-        AudioSystem.I.Play(AudioSystem.I.Travel);
+        GameSession.Report(new Travelled(place));
     }
 }

@@ -15,20 +15,6 @@ public partial class Card
     public static Color ColorOfItem => new(0.9333333f, 0.9333333f, 0.9333333f, 1);
     public static Color ColorOfPlayer => new(1, 0.8f, 1, 1);
 
-    /// <summary>Shared scratch: formulas already listed on a page. Empty between uses.</summary>
-    public static HashSet<object> sameContent { get; } = new(ReferenceEqualityComparer.Instance);
-
-    /// <summary>Shared scratch: the kept conditions of a craft. Empty between uses.</summary>
-    static readonly List<Card> tempBuffer = new(8);
-
-    internal static IReadOnlyList<Card> TempBuffer => tempBuffer;
-
-    internal static void ResetStatics()
-    {
-        sameContent.Clear();
-        tempBuffer.Clear();
-    }
-
     [JsonProperty] public int BirthFrame { get; set; }
     [JsonProperty] public long StartTicks { get; set; }
     [JsonProperty] public long ReadyTicks { get; set; }

@@ -31,7 +31,7 @@ public class Gold : Card
 
     public override void DoubleClick()
     {
-        ScreenPort.I.Rerender = true;
+        GameSession.Report(ColumnsChanged.Once);
         if (Hand.Has(this) || Place.Has(this)) UndoHistory.Record();
         if (Hand.Has(this)) MoveInto(Hand.Cards, Place.Cards);
         else if (Place.Has(this)) MoveInto(Place.Cards, Hand.Cards);

@@ -45,8 +45,8 @@ public class Player : Card
             UI.Space,
             UI.Button("教程", () => ScreenPort.I.ShowPixelArt(SpriteConfig.I.Of("图解")), color),
             UI.Button("帮助", () => UI.ShowReadonlyLongText(Guide), color),
-            UI.Button("存档", SavePage.Click, color),
-            UI.Button("模组", ModPage.Click, color),
+            UI.Button("存档", () => GameSession.Report(new MenuChosen(PlayerMenu.Saves)), color),
+            UI.Button("模组", () => GameSession.Report(new MenuChosen(PlayerMenu.Mods)), color),
             UI.Button("音乐", MusicPage, color),
             UI.Empty,
         };
@@ -61,14 +61,13 @@ public class Player : Card
     {
         UndoHistory.Record();
         Place.Add(home);
-        var text = "抵达 " + home;
-        Notice.Content = text;
-        UI.TextContent = text;
+        Notice.Content = "抵达 " + home;
+        GameSession.Report(new Arrived(home));
     }
 
     public void MusicPage()
     {
-        var name = AudioSystem.I.MusicName;
+        var name = GameSession.Current.NowPlaying?.MusicName;
         UI.Show(new[]
         {
             UI.Button("返回", PlayerPage),
@@ -81,8 +80,7 @@ public class Player : Card
     {
         var data = GameData.I!;
         data.MusicEnabled = !data.MusicEnabled;
-        if (data.MusicEnabled) AudioSystem.I.StopMusic();
-        else AudioSystem.I.PlayMusic();
+        GameSession.Report(new MusicSwitched(data.MusicEnabled));
         MusicPage();
     }
 
@@ -93,25 +91,21 @@ public class Player : Card
     /// <summary>Drops every card of a column but this player card and gold, top first, and lists what went.</summary>
     public void Discard(List<Card> cards)
     {
-        var items = new List<UIItem>();
-        int count = 0;
+        var gone = new List<string>();
         for (int i = cards.Count - 1; i >= 0; i--)
         {
             var card = cards[i];
             if (ReferenceEquals(card, this) || card is Gold) continue;
-            if (count == 0) UndoHistory.Record();
-            if (items.Count == 0) items.Add(UI.Text("丢弃卡牌：", ColorOfPlayer));
-            items.Add(UI.Text(card.Type!));
+            if (gone.Count == 0) UndoHistory.Record();
+            gone.Add(card.Type!);
             cards.RemoveAt(i);
-            count++;
         }
-        if (count > 0)
+        if (gone.Count > 0)
         {
-            Status.DiscardCount = M.SaturatingAdd(Status.DiscardCount, count);
-            AudioSystem.I.Play(AudioSystem.I.Discard);
-            UI.Show(items);
+            Status.DiscardCount = M.SaturatingAdd(Status.DiscardCount, gone.Count);
+            GameSession.Report(new Discarded(gone));
         }
-        ScreenPort.I.Rerender = true;
+        GameSession.Report(ColumnsChanged.Once);
     }
 
     public virtual string Guide =>

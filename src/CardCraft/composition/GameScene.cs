@@ -9,26 +9,35 @@ public static class GameScene
     public static Scene Create(SceneAssets assets, DesktopSettings? desktop = null)
     {
         GameStatics.Forget();
+        var session = new GameSession();
+        var previousSession = session.Enter();
         var camera = new CameraComponent(new Camera(ScreenLayout.Width, ScreenLayout.Height));
         var text = new TextConfig(assets.ConfigTexts);
         var sprites = new SpriteConfig(assets.Sprites);
         var narration = new NarrationConfig([]);
-        var audio = new AudioSystem(assets.Sounds);
+        var audio = new AudioSystem(assets.Sounds, session);
         var screenSprites = SpriteSet.From(assets.Sprites);
-        var ui = new UISystem(screenSprites);
+        var ui = new UISystem(screenSprites, session);
         var entry = new GameEntry();
-        var guidance = new Guidance(ui);
+        var guidance = new Guidance(ui, session);
         var fontFixer = new FontFixer(new Font("unifont"));
         var screenshot = new Screenshot();
         SaveHooks.Loaded = SavePage.AfterLoadQuickSave;
         SaveHooks.Unreadable = SavePage.ShowUnreadable;
+        session.Outcomes.Listen(PlayerMenus.React);
         var settings = new SettingsMenu(screenSprites, audio, desktop);
         ui.Canvas.Add(settings.Panel);
         var scene = new Scene(ui.Canvas,
             [camera, text, sprites, narration, audio, ui, entry, guidance, fontFixer, screenshot, settings],
             [entry, ui, guidance],
             [audio],
-            GameStatics.Forget);
+            () =>
+            {
+                GameStatics.Forget();
+                GameSession.Leave(previousSession);
+            },
+            session.Outcomes.EndFrame,
+            () => session.Enter());
         scene.Input.ShortcutHandler = new ShortcutKeys(ui, settings).Handle;
         return scene;
     }

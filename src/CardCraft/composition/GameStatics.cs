@@ -20,7 +20,6 @@ public static class GameStatics
         GameEntry.ResetStatics();
         Guidance.ResetStatics();
         Config.ResetStatics();
-        Card.ResetStatics();
         UndoHistory.ResetStatics();
         GameData.I = null;
         SettingsData.I = null;

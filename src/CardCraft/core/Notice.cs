@@ -7,8 +7,8 @@ public static class Notice
     {
         set
         {
-            ScreenPort.I.Notice = value;
             GameData.I!.NoticeContent = value;
+            GameSession.Report(new NoticeChanged(value));
         }
     }
 }

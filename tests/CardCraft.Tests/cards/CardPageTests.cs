@@ -45,7 +45,6 @@ public class CardPageTests
         game.TapButton("木头");
         game.TapButton("功能");
         Assert.Equal(2, game.PageTexts.Count(t => t.StartsWith("木头 :\n")));
-        Assert.Empty(Card.sameContent);
     }
 
     [Fact]

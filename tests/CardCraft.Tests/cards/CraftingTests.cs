@@ -143,6 +143,5 @@ public class CraftingTests
         CardCraft.Hand.Add(wood);
         game.DoubleTap(wood);
         Assert.Equal("石器", game.HandCards[^1].Type);
-        Assert.Empty(Card.TempBuffer);
     }
 }

@@ -17,7 +17,6 @@ public class DisorderedFormulaTests
 
         Assert.Same(card, game.HandCards[^1]);
         Assert.Equal(["家园", .. Enumerable.Repeat("木头", below)], game.PlaceCards.Select(c => c.Type));
-        Assert.Empty(Card.TempBuffer);
         Assert.Empty(game.Host.Scene.Errors);
     }
 }

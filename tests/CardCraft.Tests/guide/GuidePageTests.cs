@@ -18,7 +18,7 @@ public class GuidePageTests
         Assert.Equal(
         [
             "-- 目标 --",
-            "火炉", "下一步：从现有的卡牌还得不到它", // nothing makes 石砖
+            "[火炉]", "下一步：从现有的卡牌还得不到它", // nothing makes 石砖
             "✓ 鱼",
             "",
             "-- 图鉴 --",
@@ -38,7 +38,8 @@ public class GuidePageTests
     [InlineData("木头", "石器", "下一步：在 家园 抽卡，得到 石头")] // of two needs at one depth, the missing one
     [InlineData("木船", "鱼", "下一步：乘 木船 去 湖区，抽卡得到 鱼")]
     [InlineData("", "鱼", "下一步：在 家园 抽卡，得到 木头")]
-    [InlineData("@湖区", "鱼", "下一步：在 湖区 抽卡，得到 鱼")]
+    [InlineData("@湖区 木船", "鱼", "下一步：在 湖区 抽卡，得到 鱼")]
+    [InlineData("@湖区", "鱼", "下一步：回家，抽卡得到 木头")] // brought here without the boat: the plan makes one
     [InlineData("@湖区", "石器", "下一步：回家，抽卡得到 木头")]
     [InlineData("木船", "湖区", "下一步：乘 木船 去 湖区")]
     [InlineData("木头", "木船", "下一步：在 家园 抽卡，得到 木头")] // one held is not two
@@ -52,7 +53,7 @@ public class GuidePageTests
             else CardCraft.Place.Add(new Card(token, 0));
         }
         game.Step();
-        Assert.Equal(["-- 目标 --", goal, step], OpenGuide(game)[..3]);
+        Assert.Equal(["-- 目标 --", $"[★ {goal}]", step], OpenGuide(game)[..3]);
     }
 
     /// <summary>湖区 draws 木头 too, so a player standing there need not go home for it.</summary>
@@ -65,23 +66,23 @@ public class GuidePageTests
         using var game = GameHost.Start(Fixture.Assets(("官方.txt", content)));
         CardCraft.Place.Key = standing;
         game.Step();
-        Assert.Equal(["-- 目标 --", "石器", step], OpenGuide(game)[..3]);
+        Assert.Equal(["-- 目标 --", "[★ 石器]", step], OpenGuide(game)[..3]);
     }
 
     [Fact]
-    public void From_a_new_game_the_next_step_to_electricity_is_where_the_checker_s_chain_begins()
+    public void From_a_new_game_the_focus_step_is_where_the_effort_planner_s_plan_begins()
     {
         using var mods = ModsFolder.BuiltIn();
-        var first = mods.Check().Content.Reachability.ChainTo("电力")[0];
+        var content = mods.Check().Content;
         using var game = GameHost.Start(SceneAssets.BuiltIn);
         game.Step();
 
-        var step = GuidePage.NextStepTowards("电力")!;
-        Assert.Equal((first.Card, first.Source.Formula?.ContentRaw, first.Source.Place?.Location),
-            (step.Card, step.Source.Formula?.ContentRaw, step.Source.Place?.Location));
         var page = OpenGuide(game);
-        Assert.Equal(GuidePage.Describe(step), page[Array.IndexOf(page, "电力") + 1]);
-        Assert.Contains(first.Card, GuidePage.Describe(step));
+        int focus = Array.FindIndex(page, t => t.StartsWith("[" + GuidePage.FocusMark));
+        var goal = page[focus][(GuidePage.FocusMark.Length + 1)..^1];
+        var kept = EffortPlanner.Plan(content.Graph, content.Goals).Kept;
+        var first = new PlanBuilder(content.Graph, new CheapestSources(content.Graph, kept)).Build([goal]).Steps[0];
+        Assert.Equal(first.Formula != null ? "下一步：合成 " + first.Formula.ContentRaw : $"下一步：在 家园 抽卡，得到 {first.Card}", page[focus + 1]);
     }
 
     [Theory]

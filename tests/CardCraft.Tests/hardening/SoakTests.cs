@@ -104,8 +104,6 @@ public class SoakTests
         foreach (var list in game.Data.PlaceDict.Values)
             foreach (var card in list)
                 Assert.True(seen.Add(card), "a card lies in two lists");
-        Assert.Empty(Card.TempBuffer);
-        Assert.Empty(Card.sameContent);
         Assert.IsType<Player>(game.HandCards.OfType<Player>().Single());
     }
 }

@@ -53,7 +53,6 @@ public class HeadlessHostTests
         Assert.Null(GameEntry.I);
         Assert.Null(GameData.I);
         Assert.Null(FormulaDef.Of("木头"));
-        Assert.Empty(Card.sameContent);
 
         using var next = GameHost.Start();
         Assert.Equal(0, Time.FrameCount);

@@ -24,10 +24,6 @@ public class LayerTests
             ["GameData", "Place", "Hand", "CardsExtension", "SaveCheck", "CardTypeBinder", "PlaceDictConverter"], ["Card", "Gold", "Player", "Code"]),
         ("the entry builds the content once per run, and a new game starts at the home the content names",
             ["GameEntry", "GameData", "World"], ["Config", "ResourceDef"]),
-        ("cards ask for their sounds; the audio system knows no card",
-            ["Card", "Player", "Gold", "Code"], ["AudioSystem"]),
-        ("the player card is the menu that opens the save and mod pages",
-            ["Player"], ["SavePage", "ModPage"]),
     ];
 
     [Fact]

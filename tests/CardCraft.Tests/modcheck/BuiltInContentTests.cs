@@ -60,7 +60,7 @@ public class BuiltInContentTests
     public void Every_goal_takes_hours_but_no_step_waits_long_for_a_rare_draw()
     {
         var content = Check().Content;
-        var plan = EffortPlanner.Plan(content, content.Goals);
+        var plan = EffortPlanner.Plan(content.Graph, content.Goals);
 
         // Taps count what the 21-card limit costs too: every unwanted draw leaves the table, what a craft leaves goes
         // down again, cards wait in other places. A few hours of play, not a long evening and not days.

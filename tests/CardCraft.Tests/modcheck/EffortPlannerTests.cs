@@ -7,7 +7,7 @@ public class EffortPlannerTests
     static Plan PlanFor(string mod, params string[] goals)
     {
         using var mods = new ModsFolder(("我的.txt", mod));
-        return EffortPlanner.Plan(mods.Check().Content, goals);
+        return EffortPlanner.Plan(mods.Check().Content.Graph, goals);
     }
 
     // Taps: a run of draws opens the place (1) and taps once a draw. At home each unwanted card goes through the hand

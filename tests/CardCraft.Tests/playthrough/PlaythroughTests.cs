@@ -10,7 +10,7 @@ public class PlaythroughTests(ITestOutputHelper output)
     {
         using var mods = ModsFolder.BuiltIn();
         var content = mods.Check().Content;
-        var plan = EffortPlanner.Plan(content, content.Goals);
+        var plan = EffortPlanner.Plan(content.Graph, content.Goals);
         using var game = GameHost.Start(SceneAssets.BuiltIn);
         var hands = new TableHands(game);
 

@@ -58,6 +58,32 @@ sealed class TableHands(GameHost game)
         Count();
     }
 
+    /// <summary>Opens the guide page from the tracker strip, as the player does to read it.</summary>
+    public string[] ReadGuide()
+    {
+        drawPageOf = null;
+        game.Step();
+        game.Host.TapAt(ScreenLayout.Strip.CenterX, ScreenLayout.Strip.CenterY);
+        Count("read guide");
+        return game.PageTexts;
+    }
+
+    /// <summary>Taps a button of the page that stands open.</summary>
+    public void Press(string label)
+    {
+        TapButton(label);
+        if (label == GuidePage.ArrangeLabel) Arranged++;
+    }
+
+    /// <summary>How many times "摆好" was tapped.</summary>
+    public int Arranged { get; private set; }
+
+    void Count(string purpose)
+    {
+        Taps++;
+        TapsFor[purpose] = TapsFor.GetValueOrDefault(purpose) + 1;
+    }
+
     void Count()
     {
         Taps++;

@@ -16,8 +16,8 @@ public sealed class CheckWorthlessAlternatives : IContentCheck
         var reach = content.Reachability;
         var tools = content.WellFormed.SelectMany(f => Enumerable.Range(0, f.ConditionCount).Select(f.ConditionOf))
             .Concat(content.Resources.Select(r => r.Transport)).ToHashSet(StringComparer.Ordinal);
-        var cheapest = new CheapestSources(content, tools);
-        var fresh = new CheapestSources(content, new HashSet<string>(StringComparer.Ordinal));
+        var cheapest = new CheapestSources(content.Graph, tools);
+        var fresh = new CheapestSources(content.Graph, new HashSet<string>(StringComparer.Ordinal));
         var ways = content.WellFormed
             .Where(f => !content.Shadowed.ContainsKey(f) && Reachability.Needs(f).All(reach.CanObtain))
             .SelectMany(f => f.Outputs().Distinct(StringComparer.Ordinal)

@@ -61,6 +61,6 @@ sealed class TableSnapshot
         }
         record.PlaceDict = dict;
         Notice.Content = notice;
-        ScreenPort.I.Rerender = true;
+        GameSession.Report(ColumnsChanged.Once);
     }
 }

@@ -7,6 +7,8 @@ public record struct UIItem
     public string? Text;
     public Func<string>? TextGetter;
     public Action? OnTap;
+    /// <summary>What a Ctrl+click on a text does; the text looks and reads the same with or without it.</summary>
+    public Action? OnControlTap;
     public Func<float>? Progress;
     public bool ColorCustomized;
     public Color Color;

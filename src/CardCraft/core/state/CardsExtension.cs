@@ -6,12 +6,12 @@ public readonly record struct CardsExtension(List<Card> Cards)
     public static void Add(List<Card> cards, Card card)
     {
         cards.Add(card);
-        ScreenPort.I.Rerender = true;
+        GameSession.Report(ColumnsChanged.Once);
     }
 
     public static bool Remove(List<Card> cards, Card card)
     {
-        ScreenPort.I.Rerender = true;
+        GameSession.Report(ColumnsChanged.Once);
         int index = cards.FindIndex(c => ReferenceEquals(c, card));
         if (index < 0) return false;
         cards.RemoveAt(index);

@@ -39,7 +39,7 @@ public sealed class GameData
     {
         CreateData();
         World.BuildHome();
-        ScreenPort.I.Rerender = true;
+        GameSession.Report(ColumnsChanged.Once);
         A.Assert(HandKey != null && PlaceKey != null && NoticeContent != null, "新游戏缺少手牌、地点或提示");
     }
 
@@ -48,7 +48,7 @@ public sealed class GameData
     {
         Notice.Content = NoticeContent;
         SaveHooks.Loaded();
-        ScreenPort.I.Rerender = true;
+        GameSession.Report(ColumnsChanged.Once);
     }
 
     /// <summary>The game-state tick; the game has nothing that ticks.</summary>

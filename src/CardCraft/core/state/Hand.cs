@@ -23,7 +23,7 @@ public static class Hand
         {
             A.Assert(GameData.I!.HandKey == null, "手牌的键只能设置一次");
             GameData.I.HandKey = value;
-            ScreenPort.I.Rerender = true;
+            GameSession.Report(ColumnsChanged.Once);
         }
     }
 }

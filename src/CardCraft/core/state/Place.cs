@@ -27,10 +27,9 @@ public static class Place
             var cards = Cards;
             if (cards.Count == 0) cards.Add(new Card(value!));
             if (GameEntry.Loading) return;
-            ScreenPort.I.Rerender = true;
-            var text = "抵达 " + value;
-            Notice.Content = text;
-            UI.TextContent = text;
+            GameSession.Report(ColumnsChanged.Once);
+            Notice.Content = "抵达 " + value;
+            GameSession.Report(new Arrived(value!));
         }
     }
 }

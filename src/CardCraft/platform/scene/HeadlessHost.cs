@@ -90,6 +90,15 @@ public sealed class HeadlessHost : IDisposable
         Step();
     }
 
+    /// <summary>Ctrl+clicks a widget at the centre of its visible part and runs the frame that delivers it.</summary>
+    public void ControlTap(Widget widget)
+    {
+        Scene.Canvas.Relayout();
+        var (x, y) = HitTest.VisibleCenter(widget);
+        Scene.Input.ControlTap(x, y);
+        Step();
+    }
+
     public void SecondaryTap(Widget widget)
     {
         Scene.Canvas.Relayout();

@@ -8,6 +8,8 @@ namespace CardCraft;
 public sealed class Scene : IDisposable
 {
     readonly Action forget;
+    readonly Action endFrame;
+    readonly Action enter;
     readonly Component[] created;
     // The frame's steps as delegates made once: a method group turned into an Action allocates every time.
     readonly Action[] beforeWidgets;
@@ -27,9 +29,14 @@ public sealed class Scene : IDisposable
     public HostContext Host { get; } = HostContext.Current;
 
     /// <param name="forget">clears every static the scene's components set up, when the scene ends</param>
-    public Scene(Widget canvas, Component[] created, Component[] beforeWidgets, Component[] afterWidgets, Action? forget = null)
+    /// <param name="endFrame">runs after each frame's last step</param>
+    /// <param name="enter">makes the scene's game the one the calling flow of control plays</param>
+    public Scene(Widget canvas, Component[] created, Component[] beforeWidgets, Component[] afterWidgets, Action? forget = null,
+        Action? endFrame = null, Action? enter = null)
     {
         this.forget = forget ?? (() => { });
+        this.endFrame = endFrame ?? (() => { });
+        this.enter = enter ?? (() => { });
         Canvas = canvas;
         this.created = created;
         this.beforeWidgets = Array.ConvertAll(beforeWidgets, c => (Action)c.Update);
@@ -61,6 +68,7 @@ public sealed class Scene : IDisposable
         Guarded(stepWidgets);
         foreach (var update in afterWidgets) Guarded(update);
         Guarded(updateHover);
+        endFrame();
     }
 
     internal void Guarded(Action action)
@@ -77,6 +85,12 @@ public sealed class Scene : IDisposable
     }
 
     public void ClearErrors() => errors.Clear();
+
+    /// <summary>
+    /// The scene's game belongs to the flow of control that built it; a host that builds on one thread and plays on
+    /// another calls this on the playing one.
+    /// </summary>
+    public void Enter() => enter();
 
     public void Dispose() => forget();
 }

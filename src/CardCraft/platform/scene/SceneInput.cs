@@ -12,6 +12,7 @@ public sealed class SceneInput(Scene scene)
     sealed record TextEvent(string Text) : Event;
     sealed record BackspaceEvent : Event;
     sealed record SecondaryTapEvent(int X, int Y) : Event;
+    sealed record ControlTapEvent(int X, int Y) : Event;
     sealed record PointEvent(int X, int Y) : Event;
     sealed record PointerGoneEvent : Event;
     sealed record ShortcutEvent(ShortcutKey Key) : Event;
@@ -29,6 +30,9 @@ public sealed class SceneInput(Scene scene)
 
     /// <summary>A right-click: reaches the handler a tap at the point would reach, if it answers a secondary tap.</summary>
     public void SecondaryTap(int x, int y) => queue.Enqueue(new SecondaryTapEvent(x, y));
+
+    /// <summary>A Ctrl+click: reaches a Ctrl action at the point, else acts as a tap.</summary>
+    public void ControlTap(int x, int y) => queue.Enqueue(new ControlTapEvent(x, y));
 
     /// <summary>A mouse pointer over the point; it keeps hovering there until it moves or goes.</summary>
     public void PointTo(int x, int y) => queue.Enqueue(new PointEvent(x, y));
@@ -93,6 +97,10 @@ public sealed class SceneInput(Scene scene)
             case SecondaryTapEvent t:
                 scene.Canvas.Relayout();
                 HitTest.SecondaryTapAt(scene.Canvas, t.X, t.Y);
+                break;
+            case ControlTapEvent t:
+                scene.Canvas.Relayout();
+                HitTest.ControlTapAt(scene.Canvas, t.X, t.Y);
                 break;
             case PointEvent p:
                 Pointer = (p.X, p.Y);

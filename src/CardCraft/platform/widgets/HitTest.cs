@@ -44,6 +44,21 @@ public static class HitTest
         return handler;
     }
 
+    /// <summary>
+    /// A Ctrl+click: the Ctrl action nearest above the topmost target, unless a tap handler comes first; then, or with
+    /// none at all, it is a plain tap.
+    /// </summary>
+    public static Widget? ControlTapAt(Widget root, int x, int y)
+    {
+        for (var w = At(root, x, y); w != null && w.Tapped == null; w = w.Parent)
+            if (w.ControlTapped is { } control)
+            {
+                control();
+                return w;
+            }
+        return TapAt(root, x, y);
+    }
+
     /// <summary>The innermost scroll view under the point, unless something above it covers the point.</summary>
     public static ScrollView? ScrollViewAt(Widget root, int x, int y)
     {

@@ -27,6 +27,9 @@ public class Widget
     /// <summary>What a right-click on this handler does; without one a right-click does nothing.</summary>
     public Action? SecondaryTapped { get; set; }
 
+    /// <summary>What a Ctrl+click on this widget does; a widget without one takes it as a plain tap.</summary>
+    public Action? ControlTapped { get; set; }
+
     /// <summary>An overlay: what was drawn before it is dimmed, so it stands out from the screen beneath.</summary>
     public bool DimsBeneath { get; set; }
 

@@ -3,8 +3,9 @@ namespace CardCraft;
 /// <summary>
 /// The one sound and music player. Game code leaves a request; the next frame plays it, so at most one effect
 /// starts per frame and a later request replaces an earlier one. Music tracks follow each other at least 60 s apart.
+/// It sounds what the game reports: each action its own effect, a discovery the chime in the first quiet frame.
 /// </summary>
-public sealed class AudioSystem : Component
+public sealed class AudioSystem : Component, INowPlaying
 {
     public static AudioSystem I { get; private set; } = null!;
 
@@ -19,6 +20,8 @@ public sealed class AudioSystem : Component
 
     public AudioClip? clipToPlay;
     public AudioClip[]? clipsToPlay;
+    // Waits for a frame with nothing else to play, so the craft or draw that made the card is still heard.
+    AudioClip[]? whenQuiet;
     float wait = 40;
 
     public AudioClip[] Click { get; }
@@ -32,8 +35,10 @@ public sealed class AudioSystem : Component
     public AudioClip[] Travel { get; }
     public AudioClip[] Musics { get; }
 
-    public AudioSystem(SoundSet sounds)
+    public AudioSystem(SoundSet sounds, GameSession session)
     {
+        session.NowPlaying = this;
+        session.Outcomes.Listen(React);
         Click = sounds.Click;
         Craft = sounds.Craft;
         Move = sounds.Move;
@@ -50,6 +55,21 @@ public sealed class AudioSystem : Component
     {
         A.Assert(I == null);
         I = this;
+    }
+
+    void React(Outcome outcome)
+    {
+        switch (outcome)
+        {
+            case Crafted: Play(Craft); break;
+            case Moved: Play(Move); break;
+            case Drawn: Play(Gacha); break;
+            case Travelled: Play(Travel); break;
+            case Discarded: Play(Discard); break;
+            case Found: whenQuiet = Discover; break;
+            case MusicSwitched { Enabled: true }: StopMusic(); break;
+            case MusicSwitched: PlayMusic(); break;
+        }
     }
 
     /// <summary>The music timer, in seconds.</summary>
@@ -82,6 +102,11 @@ public sealed class AudioSystem : Component
 
     void SoundStep()
     {
+        if (clipToPlay == null && clipsToPlay == null && whenQuiet != null)
+        {
+            clipsToPlay = whenQuiet;
+            whenQuiet = null;
+        }
         if (clipToPlay != null) Sound.PlayOneShot(clipToPlay);
         else if (clipsToPlay is { Length: > 0 }) Sound.PlayOneShot(clipsToPlay[Randomness.Range(0, clipsToPlay.Length)]);
         clipToPlay = null;

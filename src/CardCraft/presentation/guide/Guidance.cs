@@ -5,7 +5,7 @@ namespace CardCraft;
 /// keeps the tracker strip up to date in the frame anything changes, marks a top card whose second tap would craft,
 /// and rings the discovery chime. Owns the codex for the run.
 /// </summary>
-public sealed class Guidance(UISystem ui) : Component
+public sealed class Guidance(UISystem ui, GameSession session) : Component
 {
     public static Guidance I { get; private set; } = null!;
 
@@ -16,10 +16,9 @@ public sealed class Guidance(UISystem ui) : Component
     readonly HashSet<string> goalSet = new(StringComparer.Ordinal);
     IReadOnlySet<string> contentCards = new HashSet<string>();
     GameData? record;
-    int syncs = -1;
     int found, met;
     long discoveredAt;
-    bool chimeDue, unsaved;
+    bool unsaved;
     (int Met, int Found, int Cards, string? Discovered) shown = (-1, -1, -1, null);
 
     public Codex Codex { get; private set; } = Codex.Empty();
@@ -64,26 +63,47 @@ public sealed class Guidance(UISystem ui) : Component
         SaveIfChanged();
         if (!ui.Rerender) MarkCrafts();
         ShowStrip();
-        RingChime();
     }
 
     public void ShowGuide() => GuidePage.Show(this);
 
-    /// <summary>Notes new keys after each redraw of the columns, and every list of a game record that was loaded or begun.</summary>
+    WorldGuide? world;
+    string? picked;
+
+    /// <summary>The plans behind the guide page, made from the content the first time they are asked for.</summary>
+    public WorldGuide World => world ??= new WorldGuide(new ContentGraph(Config.Rules), Goals);
+
+    /// <summary>The goal the player put in focus on the guide page, for this session; none means the nearest.</summary>
+    public string? Picked => picked;
+
+    /// <summary>Each goal with its next step, the focus goal first.</summary>
+    public IReadOnlyList<GuideStep> Steps() => HasTable ? World.Steps(GameData.I!, Codex.Contains, picked) : [];
+
+    public void Pick(string goal)
+    {
+        picked = goal;
+        ShowGuide();
+    }
+
+    /// <summary>"摆好" from the guide page; the page stays, its steps read again.</summary>
+    public void Arrange(FormulaDef formula)
+    {
+        Arranging.Arrange(formula);
+        ShowGuide();
+    }
+
+    /// <summary>Notes new keys in each frame a column changed, and every list of a game record that was loaded or begun.</summary>
     void Look(bool announce)
     {
         if (!HasTable) return;
         var data = GameData.I!;
-        int count = ui.Columns.SyncCount;
         if (!ReferenceEquals(data, record))
         {
             record = data;
-            syncs = count;
             foreach (var list in data.PlaceDict.Values) Note(list, announce);
         }
-        else if (count != syncs)
+        else if (session.Outcomes.Any<ColumnsChanged>())
         {
-            syncs = count;
             Note(Hand.Cards, announce);
             Note(Place.Cards, announce);
         }
@@ -101,7 +121,7 @@ public sealed class Guidance(UISystem ui) : Component
             if (!announce) continue;
             Discovered = key;
             discoveredAt = C.Now;
-            chimeDue = true;
+            session.Outcomes.Report(new Found(key));
         }
     }
 
@@ -156,16 +176,6 @@ public sealed class Guidance(UISystem ui) : Component
         if (!ReferenceEquals(Discovered, shown.Discovered))
             strip.ShowDiscovered(Discovered != null ? "新发现 " + Discovered : null);
         shown = (met, found, cards, Discovered);
-    }
-
-    // One effect plays per frame and a later request replaces an earlier one: the chime waits for a quiet frame, so
-    // the craft or draw that made the card is still heard.
-    void RingChime()
-    {
-        var audio = AudioSystem.I;
-        if (!chimeDue || audio.clipToPlay != null || audio.clipsToPlay != null) return;
-        chimeDue = false;
-        audio.Play(audio.Discover);
     }
 
     void ShowDamaged(string problem, string? keptAs)

@@ -33,8 +33,8 @@ public sealed class ColumnsView(ContentArea hand, ContentArea place, Func<UI_Car
             widget.Text.Text = card.Name;
             widget.OnTap = () => onTapCard(card);
             widget.OnSecondaryTap = () => onSecondaryTapCard(card);
-            // A load rebuilds every card at once; nothing there is freshly made.
-            if (!GameEntry.Loading && frame > 1)
+            // The first frame draws the table as it was found; nothing there is freshly made.
+            if (frame > 1)
                 widget.CardEffect.HasSpawnEffect = card.BirthFrame == frame;
         }
     }

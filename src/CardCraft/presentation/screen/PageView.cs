@@ -52,6 +52,11 @@ public sealed class PageView(ScrollView area, PageTemplates templates, Action<Ac
                     var widget = Content.Add(templates.TextMulti());
                     widget.Text.Text = item.Text;
                     if (item.ColorCustomized) widget.Text.Color = item.Color;
+                    if (item.OnControlTap is { } control)
+                    {
+                        widget.RaycastTarget = true;
+                        widget.ControlTapped = () => onTapButton(control);
+                    }
                     break;
                 }
             case UIItemType.Button:

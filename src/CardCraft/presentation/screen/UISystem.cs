@@ -3,7 +3,7 @@ namespace CardCraft;
 /// <summary>
 /// The screen controller: the one component that owns the screen's widgets. Each of its jobs is a small part — the
 /// columns, first and second taps, the page and its bindings, the input scroll, the picture — and the members the
-/// game calls forward to them.
+/// game calls forward to them. It redraws, sets the status line and shows the answering page for what the game reports.
 /// </summary>
 public sealed class UISystem : ScreenPort
 {
@@ -48,8 +48,9 @@ public sealed class UISystem : ScreenPort
 
     public override bool Rerender { get; set; } = true;
 
-    public UISystem(SpriteSet sprites)
+    public UISystem(SpriteSet sprites, GameSession session)
     {
+        session.Outcomes.Listen(React);
         screen = new GameScreen(sprites, HidePixelArt, () => OnTapButton(CardCraft.UI.CloseInputScroll));
         Templates = new PageTemplates(sprites);
         UI_Card = () => new UI_Card(sprites);
@@ -63,6 +64,18 @@ public sealed class UISystem : ScreenPort
     }
 
     internal static new void ResetStatics() => I = null!;
+
+    void React(Outcome outcome)
+    {
+        switch (outcome)
+        {
+            case ColumnsChanged: Rerender = true; break;
+            case NoticeChanged notice: Notice = notice.Text; break;
+            case Crafted crafted: Show(OutcomePages.Crafted(crafted.Formula)); break;
+            case Discarded discarded: Show(OutcomePages.Discarded(discarded.Keys)); break;
+            case Arrived arrived: CardCraft.UI.TextContent = OutcomePages.Arrived(arrived.Place); break;
+        }
+    }
 
     public override void Awake()
     {

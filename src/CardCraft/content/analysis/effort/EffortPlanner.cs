@@ -1,4 +1,4 @@
-namespace CardCraft.ModCheck;
+namespace CardCraft;
 
 /// <summary>
 /// Finds a cheap plan to goals. Choosing each card's way on its own pays for a tool every time it is used, so the
@@ -13,7 +13,7 @@ public static class EffortPlanner
     // Enough for every tool of a large mod to have its turn once or twice, without a mod of thousands taking hours.
     const int MaxTrials = 200;
 
-    public static Plan Plan(ModContent content, IReadOnlyList<string> goals)
+    public static Plan Plan(ContentGraph content, IReadOnlyList<string> goals)
     {
         var best = Settle(content, goals, new HashSet<string>(StringComparer.Ordinal));
         var tried = new HashSet<string>(best.Kept, StringComparer.Ordinal);
@@ -45,7 +45,7 @@ public static class EffortPlanner
         return best;
     }
 
-    static Plan Settle(ModContent content, IReadOnlyList<string> goals, IReadOnlySet<string> atHand)
+    static Plan Settle(ContentGraph content, IReadOnlyList<string> goals, IReadOnlySet<string> atHand)
     {
         Plan? best = null;
         for (int round = 0; round < MaxRounds; round++)
@@ -59,7 +59,7 @@ public static class EffortPlanner
     }
 
     /// <summary>The cards kept by formulas that make something the plan needs, and that the plan does not keep yet.</summary>
-    static IEnumerable<string> ToolsFor(ModContent content, Plan plan) =>
+    static IEnumerable<string> ToolsFor(ContentGraph content, Plan plan) =>
         content.WellFormed
             .Where(f => f.Outputs().Any(plan.Sources.ContainsKey))
             .SelectMany(f => Enumerable.Range(0, f.ConditionCount).Select(f.ConditionOf))

@@ -1,4 +1,4 @@
-namespace CardCraft.ModCheck;
+namespace CardCraft;
 
 /// <summary>The chance that one draw at a place gives a card, read as the draw reads the pool's weights.</summary>
 public static class DrawOdds

@@ -1,4 +1,4 @@
-namespace CardCraft.ModCheck;
+namespace CardCraft;
 
 /// <summary>
 /// How many taps a player who knows the way spends on each kind of action. Nothing may pile up: a place's page offers

@@ -1,17 +1,23 @@
-namespace CardCraft.ModCheck;
+namespace CardCraft;
 
 /// <summary>
 /// Plays a plan out on paper from a new game: each card comes the cheapest way, tools and vehicles are made once
 /// and kept, materials are used up, and what a craft makes besides stays for later. Draws count at their expected
-/// number: one card of odds p takes 1 / p draws.
+/// number: one card of odds p takes 1 / p draws. A plan may start from what a player owns already, anywhere: those
+/// cards are used before any is made.
 /// </summary>
-sealed class PlanBuilder(ModContent content, CheapestSources cheapest)
+public sealed class PlanBuilder
 {
     // A plan past these is not one a player would follow; they keep a mod of doubling chains from exhausting the checker.
     public const int MaxSteps = 100_000, MaxDepth = 1_000;
 
-    readonly Reachability reach = content.Reachability;
+    readonly ContentGraph content;
+    readonly CheapestSources cheapest;
+    readonly Reachability reach;
     readonly Dictionary<string, int> stock = new(StringComparer.Ordinal);
+    // Of the cards owned at the start, those the plan has not used up, and those it has not touched at all.
+    readonly Dictionary<string, int> ownedLeft = new(StringComparer.Ordinal);
+    readonly Dictionary<string, int> untouched = new(StringComparer.Ordinal);
     readonly Dictionary<string, int> kept = new(StringComparer.Ordinal);
     readonly Dictionary<string, CardSource> used = new(StringComparer.Ordinal);
     readonly HashSet<string> making = new(StringComparer.Ordinal);
@@ -21,6 +27,26 @@ sealed class PlanBuilder(ModContent content, CheapestSources cheapest)
     double draws, taps;
     // Cards on the table besides the places' own, kept ones included.
     int crafts, held;
+
+    /// <param name="reach">The ways of fewest crafts, for a card the cheapest ways do not reach; by default from a new game.
+    /// A plan from what is owned passes the ways from there, since an owned card may be had no other way.</param>
+    public PlanBuilder(ContentGraph content, CheapestSources cheapest, IReadOnlyDictionary<string, int>? owned = null, Reachability? reach = null)
+    {
+        this.content = content;
+        this.cheapest = cheapest;
+        this.reach = reach ?? content.Reachability;
+        foreach (var (card, count) in owned ?? new Dictionary<string, int>())
+        {
+            stock[card] = ownedLeft[card] = untouched[card] = count;
+            held += count;
+        }
+    }
+
+    /// <summary>Of each owned card, how many the plan leaves when it is done, those kept included.</summary>
+    public IReadOnlyDictionary<string, int> NotUsedUp => ownedLeft;
+
+    /// <summary>How many of each owned card the plan neither uses up nor keeps: what it can do without.</summary>
+    public IReadOnlyDictionary<string, int> Untouched => untouched;
 
     public Plan Build(IReadOnlyList<string> goals)
     {
@@ -43,7 +69,18 @@ sealed class PlanBuilder(ModContent content, CheapestSources cheapest)
         while (Stock(card) < count) Produce(card, count - Stock(card));
     }
 
-    void Take(string card, int count) => stock[card] = Stock(card) - count;
+    void Take(string card, int count, bool usedUp)
+    {
+        stock[card] = Stock(card) - count;
+        Spend(untouched, card, count);
+        if (usedUp) Spend(ownedLeft, card, count);
+    }
+
+    // What is owned goes first: the plan makes a card only when none is left of those.
+    static void Spend(Dictionary<string, int> owned, string card, int count)
+    {
+        if (owned.TryGetValue(card, out var n)) owned[card] = Math.Max(0, n - count);
+    }
 
     /// <summary>Cards that stay on the table: made once, then at hand for every later craft.</summary>
     void Keep(string card, int count)
@@ -54,7 +91,7 @@ sealed class PlanBuilder(ModContent content, CheapestSources cheapest)
         // Making it may have needed one kept already, as a tool that makes its own kind.
         missing = count - kept.GetValueOrDefault(card);
         if (missing <= 0) return;
-        Take(card, missing);
+        Take(card, missing, usedUp: false);
         kept[card] = count;
     }
 
@@ -63,7 +100,9 @@ sealed class PlanBuilder(ModContent content, CheapestSources cheapest)
         if (steps.Count > MaxSteps || making.Count > MaxDepth) throw new PlanTooLongException();
         // Inside its own making a card is come by the way that needs fewest crafts before it, which always ends; so is
         // one whose cost had not settled when the search was cut short.
-        var how = (making.Contains(card) || LeadsBack(card) ? null : cheapest.SourceOf(card)) ?? reach.SourceOf(card)
+        // Held means only the copies owned: one more comes the way from a new game.
+        var how = (making.Contains(card) || LeadsBack(card) ? null : cheapest.SourceOf(card))
+            ?? (reach.SourceOf(card) is { IsHeld: false } way ? way : content.Reachability.SourceOf(card))
             ?? throw new InvalidOperationException($"{card} 得不到");
         used.TryAdd(card, how);
         // Only the outermost making of a card ends it; the fallback stays in force while that one lasts.
@@ -108,7 +147,7 @@ sealed class PlanBuilder(ModContent content, CheapestSources cheapest)
         foreach (var (card, count) in Counted(formula, formula.ConditionCount, formula.PatternCount))
         {
             Acquire(card, count);
-            Take(card, count);
+            Take(card, count, usedUp: true);
             held -= count;
         }
         double own = preparing[^1];

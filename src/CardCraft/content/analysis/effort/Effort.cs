@@ -1,4 +1,4 @@
-namespace CardCraft.ModCheck;
+namespace CardCraft;
 
 /// <summary>What getting somewhere costs a player: expected draws, crafts and taps.</summary>
 public readonly record struct Effort(double Draws, int Crafts, double Taps)

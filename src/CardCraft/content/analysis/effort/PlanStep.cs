@@ -1,4 +1,4 @@
-namespace CardCraft.ModCheck;
+namespace CardCraft;
 
 /// <summary>
 /// One step of a plan: a craft, with the draws made for the cards it takes straight from a place; or a run of draws

@@ -1,4 +1,4 @@
-namespace CardCraft.ModCheck;
+namespace CardCraft;
 
 /// <summary>
 /// The cheapest way found to a set of goals, played out from a new game: its steps in the order they are taken, what

@@ -1,4 +1,4 @@
-namespace CardCraft.ModCheck;
+namespace CardCraft;
 
 /// <summary>
 /// For each card, the way to one more of it that costs the fewest taps: a formula, counting its inputs, the tools it
@@ -18,11 +18,11 @@ public sealed class CheapestSources
     readonly IReadOnlySet<string> atHand;
     readonly ResourceDef? home;
 
-    public CheapestSources(ModContent content, IReadOnlySet<string> atHand)
+    public CheapestSources(ContentGraph content, IReadOnlySet<string> atHand)
     {
         this.atHand = atHand;
         home = content.Home;
-        var shadowed = Shadowing.Find(content.WellFormed);
+        var shadowed = content.Shadowed;
         var formulas = content.WellFormed.Where(f => f.OutputCount > 0 && !shadowed.ContainsKey(f)).ToArray();
         var neededBy = new Dictionary<string, List<FormulaDef>>(StringComparer.Ordinal);
         foreach (var formula in formulas)

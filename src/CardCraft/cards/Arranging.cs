@@ -1,0 +1,80 @@
+namespace CardCraft;
+
+/// <summary>
+/// "摆好": puts the cards a formula takes, from both columns, on top of the hand in the order the formula reads them,
+/// so that the next double tap on the top card crafts. Only cards move; nothing is made, used up or thrown away.
+/// </summary>
+public static class Arranging
+{
+    /// <summary>Whether every card the formula takes lies in the hand or the current place; a place's own card never moves.</summary>
+    public static bool CanArrange(FormulaDef formula)
+    {
+        var needs = Reachability.Needs(formula);
+        return !needs.Any(ResourceDef.HasLocation) && Pick(needs) != null;
+    }
+
+    /// <summary>Arranges the formula's cards; false, with nothing moved, when they are not all on the table.</summary>
+    public static bool Arrange(FormulaDef formula)
+    {
+        var needs = Reachability.Needs(formula);
+        if (needs.Any(ResourceDef.HasLocation) || Pick(needs) is not { } picked)
+        {
+            Notice.Content = "摆不好：" + formula.ContentRaw + " 要的卡不全在这里";
+            return false;
+        }
+        var hand = Hand.Cards;
+        if (!WouldApply(formula, hand))
+        {
+            UndoHistory.Record();
+            foreach (var card in picked)
+                if (!CardsExtension.Remove(hand, card)) CardsExtension.Remove(Place.Cards, card);
+            for (int i = picked.Count - 1; i >= 0; i--) CardsExtension.Add(hand, picked[i]);
+            // A card beneath the stack could let an earlier, longer formula of the same key match first.
+            while (!WouldApply(formula, hand) && hand.Count > picked.Count && hand[^(picked.Count + 1)] is { Type: not null } below)
+            {
+                CardsExtension.Remove(hand, below);
+                CardsExtension.Add(Place.Cards, below);
+            }
+        }
+        Notice.Content = "已摆好 " + formula.ContentRaw + "：双击左边最上面的 " + formula.Key;
+        return true;
+    }
+
+    /// <summary>The cards for the needs, top of the stack first: from the hand's top down, then the place's.</summary>
+    static List<Card>? Pick(IReadOnlyList<string> needs)
+    {
+        var picked = new List<Card>(needs.Count);
+        foreach (var need in needs)
+        {
+            var card = TopmostFree(Hand.Cards, need, picked) ?? TopmostFree(Place.Cards, need, picked);
+            if (card == null) return null;
+            picked.Add(card);
+        }
+        return picked;
+    }
+
+    static Card? TopmostFree(List<Card> column, string type, List<Card> taken)
+    {
+        for (int i = column.Count - 1; i >= 0; i--)
+            if (column[i].Type == type && !taken.Contains(column[i])) return column[i];
+        return null;
+    }
+
+    /// <summary>Whether the second tap on the hand's top card would take this formula once every card is ready.</summary>
+    static bool WouldApply(FormulaDef formula, List<Card> hand)
+    {
+        if (hand.Count == 0 || hand[^1].Type is not { } key || FormulaDef.Of(key) is not { } formulas) return false;
+        foreach (var candidate in formulas)
+            if (candidate.InputCount >= 0 && LiesOnTop(candidate, hand)) return ReferenceEquals(candidate, formula);
+        return false;
+    }
+
+    static bool LiesOnTop(FormulaDef formula, List<Card> column)
+    {
+        int n = formula.PatternCount;
+        if (column.Count < n) return false;
+        for (int i = 0; i < n; i++)
+            if (column[^(i + 1)].Type != formula.PatternOf(i)) return false;
+        return true;
+    }
+}

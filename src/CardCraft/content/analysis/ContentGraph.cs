@@ -1,0 +1,27 @@
+namespace CardCraft;
+
+/// <summary>
+/// Content as the planners read it: the formulas that mean what they say, the places and the home, and what can be
+/// had from a new game. Made once for a ruleset that is no longer read into.
+/// </summary>
+public sealed class ContentGraph(Ruleset rules)
+{
+    readonly FormulaDef[] wellFormed = rules.Formulas.Where(f => f.SeparatorsInOrder).ToArray();
+    IReadOnlyDictionary<FormulaDef, FormulaDef>? shadowed;
+    Reachability? reachability;
+
+    public Ruleset Rules => rules;
+
+    /// <summary>The formulas whose separators are in order, in load order.</summary>
+    public IReadOnlyList<FormulaDef> WellFormed => wellFormed;
+
+    public IReadOnlyList<ResourceDef> Resources => rules.Resources;
+
+    /// <summary>The place a new game starts in: the resource line of the transport "游戏".</summary>
+    public ResourceDef? Home { get; } = rules.Resources.FirstOrDefault(r => r.Transport == Key.ROOT);
+
+    /// <summary>Each formula that can never apply, with the earlier one that always wins.</summary>
+    public IReadOnlyDictionary<FormulaDef, FormulaDef> Shadowed => shadowed ??= Shadowing.Find(wellFormed);
+
+    public Reachability Reachability => reachability ??= new Reachability(wellFormed, Resources, [], Shadowed);
+}

@@ -1,0 +1,293 @@
+namespace CardCraft;
+
+/// <summary>One goal as the guide page shows it: met, or its next step as the player takes it.</summary>
+/// <param name="Craft">The formula of a craft whose cards are all on the table now, for "摆好".</param>
+public sealed record GuideStep(string Goal, bool Met, bool Focus, string Text, FormulaDef? Craft = null);
+
+/// <summary>
+/// Plans each goal from every card the player owns, in every place, and turns the first step of the plan into what the
+/// player does where they stand: a craft, a trip with the cards it needs, a draw, or making room for one. The plan does
+/// not depend on where the player is, and each trip leaves fewer needed cards elsewhere, so following the steps never
+/// goes back and forth. One goal is in focus; the others are planned from what its plan leaves, so none of their steps
+/// uses up a card the focus goal still needs.
+/// </summary>
+public sealed class WorldGuide
+{
+    /// <summary>What making room leaves on the table: room for a run of draws under the limit.</summary>
+    const int Room = 15;
+
+    readonly ContentGraph content;
+    readonly IReadOnlyList<string> goals;
+    readonly Lazy<IReadOnlySet<string>> planKept;
+    readonly HashSet<string> tools = new(StringComparer.Ordinal);
+    readonly Dictionary<string, ResourceDef> byTransport = new(StringComparer.Ordinal);
+    readonly Dictionary<string, ResourceDef> byLocation = new(StringComparer.Ordinal);
+    readonly string? home;
+    (string Key, CheapestSources Sources)? cached;
+
+    public WorldGuide(ContentGraph content, IReadOnlyList<string> goals)
+    {
+        this.content = content;
+        this.goals = goals;
+        home = content.Home?.Location;
+        foreach (var formula in content.WellFormed)
+            for (int i = 0; i < formula.ConditionCount; i++) tools.Add(formula.ConditionOf(i));
+        foreach (var place in content.Resources)
+        {
+            byLocation.TryAdd(place.Location, place);
+            if (place.Transport != Key.ROOT) byTransport.TryAdd(place.Transport, place);
+        }
+        // The tools a whole game keeps, found once: from then on each plan counts them as at hand, as a player who
+        // knows the way would.
+        planKept = new(() =>
+        {
+            var reachable = goals.Where(content.Reachability.CanObtain).ToArray();
+            try
+            {
+                return reachable.Length == 0 ? new HashSet<string>() : EffortPlanner.Plan(content, reachable).Kept;
+            }
+            catch (PlanTooLongException)
+            {
+                return new HashSet<string>();
+            }
+        });
+    }
+
+    /// <summary>Works out the kept tools now, so the first page opened does not wait for it.</summary>
+    public void Prepare() => _ = planKept.Value;
+
+    /// <summary>The goals in page order: the focus goal first, then the others as the content names them.</summary>
+    public IReadOnlyList<GuideStep> Steps(GameData data, Func<string, bool> met, string? picked)
+    {
+        var table = new Table(data, home, place => byLocation.TryGetValue(place, out var r) && r.Transport != Key.ROOT ? r.Transport : null);
+        var owned = table.Owned();
+        var sources = SourcesFor(owned);
+        var reach = new Reachability(content.WellFormed, content.Resources, owned.Keys, content.Shadowed);
+        PlanBuilder From(IReadOnlyDictionary<string, int> cards) => new(content, sources, cards, reach);
+        var open = goals.Where(g => !met(g)).ToList();
+        string? focus = picked != null && open.Contains(picked) ? picked
+            : open.Select(g => (Goal: g, Taps: CostOf(g, From(owned)))).Where(g => !double.IsInfinity(g.Taps))
+                .OrderBy(g => g.Taps).Select(g => g.Goal).FirstOrDefault();
+        var steps = new List<GuideStep>();
+        IReadOnlyDictionary<string, int> left = owned;
+        if (focus != null)
+        {
+            var builder = From(owned);
+            steps.Add(Describe(focus, true, builder, table, () => Junk(table, owned, From(owned))));
+            // The other goals may keep what the focus goal keeps, but never use up what its plan takes.
+            left = builder.NotUsedUp;
+        }
+        foreach (var goal in goals)
+        {
+            if (goal == focus) continue;
+            if (met(goal)) steps.Add(new GuideStep(goal, true, false, "✓ " + goal));
+            else steps.Add(Describe(goal, false, From(left), table, () => Junk(table, owned, From(owned))));
+        }
+        return steps;
+    }
+
+    static double CostOf(string goal, PlanBuilder builder)
+    {
+        try
+        {
+            return builder.Build([goal]).Effort.Taps;
+        }
+        catch (Exception e) when (e is PlanTooLongException or InvalidOperationException)
+        {
+            return double.PositiveInfinity;
+        }
+    }
+
+    GuideStep Describe(string goal, bool focus, PlanBuilder builder, Table table, Func<HashSet<Card>> junk)
+    {
+        Plan plan;
+        try
+        {
+            plan = builder.Build([goal]);
+        }
+        catch (PlanTooLongException)
+        {
+            return new GuideStep(goal, false, focus, "下一步：路太远，算不出做法");
+        }
+        catch (InvalidOperationException)
+        {
+            return new GuideStep(goal, false, focus, "下一步：从现有的卡牌还得不到它");
+        }
+        if (plan.Steps.Count == 0) return new GuideStep(goal, false, focus, "下一步：从现有的卡牌还得不到它");
+        var step = plan.Steps[0];
+        var (text, craft) = step.Formula != null
+            ? Gather(step.Formula, table)
+            : (Reach(step.Place!, step.Card, table, junk), null);
+        return new GuideStep(goal, false, focus, "下一步：" + text, craft);
+    }
+
+    CheapestSources SourcesFor(IReadOnlyDictionary<string, int> owned)
+    {
+        var atHand = new SortedSet<string>(planKept.Value, StringComparer.Ordinal);
+        foreach (var card in owned.Keys)
+            if (tools.Contains(card) || byTransport.ContainsKey(card)) atHand.Add(card);
+        var key = string.Join(" ", atHand);
+        if (cached is { } c && c.Key == key) return c.Sources;
+        var sources = new CheapestSources(content, atHand);
+        cached = (key, sources);
+        return sources;
+    }
+
+    /// <summary>
+    /// The cards on the table no plan of the goals needs: a copy more than the plan takes of a material. Tools,
+    /// vehicles, places and goals are never junk.
+    /// </summary>
+    HashSet<Card> Junk(Table table, IReadOnlyDictionary<string, int> owned, PlanBuilder builder)
+    {
+        var open = goals.Where(g => owned.GetValueOrDefault(g) == 0).ToArray();
+        IReadOnlyDictionary<string, int> spare;
+        try
+        {
+            builder.Build(open);
+            spare = builder.Untouched;
+        }
+        catch (Exception e) when (e is PlanTooLongException or InvalidOperationException)
+        {
+            return [];
+        }
+        var junk = new HashSet<Card>();
+        var count = new Dictionary<string, int>(StringComparer.Ordinal);
+        foreach (var card in table.OnTable)
+        {
+            var type = card.Type;
+            if (type == null || tools.Contains(type) || byTransport.ContainsKey(type) || byLocation.ContainsKey(type) || goals.Contains(type)) continue;
+            int n = count.GetValueOrDefault(type);
+            if (n >= spare.GetValueOrDefault(type)) continue;
+            count[type] = n + 1;
+            junk.Add(card);
+        }
+        return junk;
+    }
+
+    /// <summary>
+    /// A craft whose cards all lie in the hand or here; else the trip that brings more of them together: with the
+    /// ones lying here, to the next place that holds some, or, with none here, to that place to take them.
+    /// </summary>
+    (string Text, FormulaDef? Craft) Gather(FormulaDef formula, Table table)
+    {
+        var picked = table.Pick(Reachability.Needs(formula), PlaceOrder);
+        var away = picked.Where(p => p.Place != table.HandKey && p.Place != table.Here).ToList();
+        if (away.Count == 0) return ("合成 " + formula.ContentRaw, Arranging.CanArrange(formula) ? formula : null);
+        // A place's own card cannot be carried: where one lies, the craft is made.
+        var fixedAt = picked.Where(p => byLocation.ContainsKey(p.Card.Type!)).Select(p => p.Place).FirstOrDefault();
+        var carry = picked.Where(p => p.Place == table.Here && !byLocation.ContainsKey(p.Card.Type!)).Select(p => p.Card).ToList();
+        if (fixedAt == table.Here) carry.Clear();
+        var next = away.Select(p => p.Place).Where(p => p != fixedAt).Concat(fixedAt != null ? [fixedAt] : []).First();
+        var there = string.Join(" ", away.Where(p => p.Place == next).Select(p => p.Card.Type));
+        return (Route(next, carry, table, "，取 " + there), null);
+    }
+
+    /// <summary>A draw of a card at a place, or arriving there for the place's own card.</summary>
+    string Reach(ResourceDef place, string card, Table table, Func<HashSet<Card>> junk)
+    {
+        // A card the place at hand draws too is drawn there, not after a trip.
+        if (card != place.Location && byLocation.TryGetValue(table.Here, out var standing) && standing != place
+            && table.OnTable.Any(c => c.Type == standing.Location) && new PoolWeights(standing.Content).Drawable().Contains(card))
+            place = standing;
+        var location = place.Location;
+        bool arrival = card == location;
+        var tail = arrival ? "" : "，抽卡得到 " + card;
+        if (!arrival && table.OnTable.Any(c => c.Type == location))
+            return table.Count > Card.DrawCardLimit ? "先腾出位置：" + MakeRoom(location, table, junk()) : $"在 {location} 抽卡，得到 {card}";
+        if (arrival && table.OnTable.Any(c => c.Type == location)) return "在 " + location;
+        if (table.Here == location)
+        {
+            // Only arriving at an empty column brings the place's card back; what lies here goes first.
+            var column = table.Column(location);
+            if (location == home) return "回家" + tail;
+            var kept = column.Where(c => c.Type != null && !junk().Contains(c)).ToList();
+            if (kept.Count > 0) return $"把 {kept[^1].Type} 收到左边";
+            return "清空右边，回家，" + Travel(place) + tail;
+        }
+        if (!arrival)
+        {
+            // What the hand brings along counts against the limit there too: what the trip does not need stays here.
+            int there = Math.Max(1, table.Column(location).Count);
+            if (table.Hand.Count + there > Card.DrawCardLimit)
+            {
+                var down = PutDown(table, place).Take(table.Hand.Count + there - Room).ToList();
+                if (down.Count > 0) return $"先腾出位置：把 {Names(down)} 放到右边";
+            }
+        }
+        return Route(location, [], table, tail);
+    }
+
+    string Travel(ResourceDef place) => place.Location == home ? "回家" : $"乘 {place.Transport} 去 {place.Location}";
+
+    /// <summary>The cards of the hand a trip to the place can do without, top first; vehicles stay with the player away from home.</summary>
+    IEnumerable<Card> PutDown(Table table, ResourceDef place) =>
+        table.Hand.AsEnumerable().Reverse().Where(c => c.Type != null && c.Type != place.Transport && !byLocation.ContainsKey(c.Type)
+            && (table.Here == home || !byTransport.ContainsKey(c.Type)));
+
+    /// <summary>
+    /// The way to a place, carrying cards from here. Away from home the vehicles lying here come along, or they could
+    /// be left where nothing leads back to them. A vehicle not at hand is fetched first: home, or where it lies.
+    /// </summary>
+    string Route(string target, List<Card> carry, Table table, string tail, int depth = 0)
+    {
+        if (table.Here != home)
+            foreach (var card in table.Column(table.Here))
+                if (card.Type != null && byTransport.ContainsKey(card.Type) && !carry.Contains(card)) carry.Add(card);
+        string Carry(string to) => $"带上 {string.Join(" ", carry.Select(c => c.Type))} 去 {to}";
+        if (target == home) return carry.Count > 0 ? Carry(target) : "回家" + tail;
+        var place = byLocation[target];
+        var vehicle = place.Transport;
+        if (table.Hand.Concat(table.Column(table.Here)).Any(c => c.Type == vehicle))
+            return carry.Count > 0 ? Carry(target) : Travel(place) + tail;
+        if (home != null && table.Here != home && table.Column(home).Any(c => c.Type == vehicle))
+            return carry.Count > 0 ? Carry(home) : "回家，" + Travel(place) + tail;
+        var lying = PlaceOrder(table).FirstOrDefault(p => p != table.Here && table.Column(p).Any(c => c.Type == vehicle));
+        if (lying != null && depth < byLocation.Count)
+            return Route(lying, carry, table, "，取 " + vehicle, depth + 1);
+        return $"先得到 {vehicle}，才能去 {target}";
+    }
+
+    /// <summary>
+    /// What makes room for a draw. Junk leaves through the hand: what the hand holds besides goes to the right, the junk
+    /// to the left, and the hand is cleared. With no junk, some cards are taken to another place to wait.
+    /// </summary>
+    string MakeRoom(string location, Table table, HashSet<Card> junk)
+    {
+        var here = table.Column(table.Here);
+        var strays = here.Where(junk.Contains).Reverse().ToList();
+        if (strays.Count > 0 || table.Hand.Any(junk.Contains))
+        {
+            var clauses = new List<string>();
+            var keep = table.Hand.Where(c => c.Type != null && !junk.Contains(c)).Reverse().ToList();
+            if (keep.Count > 0) clauses.Add($"把 {Names(keep)} 放到右边");
+            if (strays.Count > 0) clauses.Add($"把 {Names(strays)} 收到左边");
+            clauses.Add("清空左边");
+            return string.Join("，", clauses);
+        }
+        var parked = table.Hand.AsEnumerable().Reverse().Concat(here.AsEnumerable().Reverse())
+            .Where(c => c.Type != null && !byLocation.ContainsKey(c.Type) && !byTransport.ContainsKey(c.Type))
+            .Take(table.Count - Room).ToList();
+        var to = ParkingFor(location, table);
+        if (parked.Count == 0 || to == null) return "卡牌过多，这里没有能搬走的卡";
+        var carry = parked.Where(here.Contains).ToList();
+        carry.AddRange(parked.Where(c => !here.Contains(c)));
+        return Route(to, carry, table, "");
+    }
+
+    static string Names(IEnumerable<Card> cards) => string.Join(" ", cards.Select(c => c.Type));
+
+    /// <summary>Where cards can wait: home when away, else the emptiest place a vehicle at hand leads to.</summary>
+    string? ParkingFor(string location, Table table)
+    {
+        if (table.Here != home) return home;
+        return content.Resources.Where(r => r.Location != home && r.Location != location
+                && table.Hand.Concat(table.Column(table.Here)).Any(c => c.Type == r.Transport))
+            .OrderBy(r => table.Column(r.Location).Count).Select(r => r.Location).FirstOrDefault();
+    }
+
+    /// <summary>Places in the order a search for a card goes through them: home, then as the content names them.</summary>
+    IEnumerable<string> PlaceOrder(Table table) =>
+        (home != null ? [home] : Array.Empty<string>()).Concat(content.Resources.Select(r => r.Location).Where(l => l != home))
+        .Concat(table.Places.Where(p => p != table.HandKey && !byLocation.ContainsKey(p)))
+        .Where(table.Reachable.Contains).Distinct(StringComparer.Ordinal);
+}
