@@ -97,7 +97,9 @@ sealed class CardCraftGame : Game
                 if (Modifiers.Control) scene.Input.ControlTap(x, y);
                 else scene.Input.Tap(x, y);
             },
-            scene.Input.Scroll);
+            scene.Input.Scroll,
+            scene.Input.Carry,
+            scene.Input.Drop);
         mouse = new MousePointer(scene.Input, gestures);
         cursor = new HoverCursor(scene.Input);
         var settingsMenu = scene.Components.OfType<SettingsMenu>().Single();

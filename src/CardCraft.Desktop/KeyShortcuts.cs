@@ -4,7 +4,8 @@ using Microsoft.Xna.Framework.Input;
 namespace CardCraft.Desktop;
 
 /// <summary>
-/// The desktop's keys: Esc, Ctrl+S and the scroll keys go to the scene; F11 and Alt+Enter switch fullscreen here.
+/// The desktop's keys: Esc, Ctrl+S, Ctrl+Z and Ctrl+Y, the scroll keys and the keys of play without the mouse go to the
+/// scene; F11 and Alt+Enter switch fullscreen here.
 /// A held key acts once: SDL repeats key-downs, and a repeated Esc or F11 would flip back and forth.
 /// </summary>
 sealed class KeyShortcuts : IDisposable
@@ -25,7 +26,8 @@ sealed class KeyShortcuts : IDisposable
 
     void OnKeyDown(object? sender, InputKeyEventArgs e)
     {
-        if (!held.Add(e.Key)) return;
+        // The arrows walk on while held, as a list's do.
+        if (!held.Add(e.Key) && e.Key is not (Keys.Up or Keys.Down or Keys.Left or Keys.Right)) return;
         switch (e.Key)
         {
             case Keys.F11:
@@ -41,6 +43,14 @@ sealed class KeyShortcuts : IDisposable
             case Keys.PageDown: input.Shortcut(ShortcutKey.PageDown); break;
             case Keys.Home: input.Shortcut(ShortcutKey.Home); break;
             case Keys.End: input.Shortcut(ShortcutKey.End); break;
+            case Keys.Up: input.Shortcut(ShortcutKey.Up); break;
+            case Keys.Down: input.Shortcut(ShortcutKey.Down); break;
+            case Keys.Left: input.Shortcut(ShortcutKey.Left); break;
+            case Keys.Right: input.Shortcut(ShortcutKey.Right); break;
+            case Keys.Tab: input.Shortcut(Modifiers.Shift ? ShortcutKey.BackTab : ShortcutKey.Tab); break;
+            case Keys.Enter: input.Shortcut(ShortcutKey.Enter); break;
+            case Keys.Space: input.Shortcut(ShortcutKey.Space); break;
+            case Keys.Back: input.Shortcut(ShortcutKey.Back); break;
         }
     }
 

@@ -37,6 +37,9 @@ public class Gold : Card
         else if (Place.Has(this)) MoveInto(Place.Cards, Hand.Cards);
     }
 
+    /// <summary>A pile dragged across merges as its second tap does.</summary>
+    public override void Carry() => DoubleClick();
+
     void MoveInto(List<Card> from, List<Card> to)
     {
         foreach (var card in to)

@@ -27,10 +27,12 @@ public static class GameScene
         session.Outcomes.Listen(PlayerMenus.React);
         var settings = new SettingsMenu(screenSprites, audio, desktop);
         ui.Canvas.Add(settings.Panel);
+        var keyboard = new KeyboardSelection(ui, settings, screenSprites.Named("ui/select") ?? throw new InvalidOperationException("missing sprite ui/select"));
+        ui.Canvas.Add(keyboard.Marker);
         var scene = new Scene(ui.Canvas,
-            [camera, text, sprites, narration, audio, ui, entry, guidance, fontFixer, screenshot, settings],
+            [camera, text, sprites, narration, audio, ui, entry, guidance, fontFixer, screenshot, settings, keyboard],
             [entry, ui, guidance],
-            [audio],
+            [audio, keyboard],
             () =>
             {
                 GameStatics.Forget();
@@ -38,7 +40,8 @@ public static class GameScene
             },
             session.Outcomes.EndFrame,
             () => session.Enter());
-        scene.Input.ShortcutHandler = new ShortcutKeys(ui, settings).Handle;
+        keyboard.Pointer = () => scene.Input.Pointer;
+        scene.Input.ShortcutHandler = new ShortcutKeys(ui, settings, keyboard).Handle;
         return scene;
     }
 }

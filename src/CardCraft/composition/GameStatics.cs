@@ -19,6 +19,7 @@ public static class GameStatics
         SaveHooks.ResetStatics();
         GameEntry.ResetStatics();
         Guidance.ResetStatics();
+        KeyboardSelection.ResetStatics();
         Config.ResetStatics();
         UndoHistory.ResetStatics();
         GameData.I = null;

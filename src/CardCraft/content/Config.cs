@@ -52,12 +52,7 @@ public static class Config
 
     public static void Build()
     {
-        if (built) return;
-        // The registries are views over the ruleset: making them is what marks a run's content as begun.
-        FormulaDef.Build();
-        AttributeDef.Build();
-        ResourceDef.Build();
-        built = true;
+        if (!Begin()) return;
         try
         {
             TryCopyFromTextConfigToModPath(false);
@@ -80,6 +75,24 @@ public static class Config
             }
         }
         Notes = CardNotes.Read(GameEntry.I.ModFolder, reason => Log.Warning("skipped mods/" + reason));
+    }
+
+    /// <summary>Builds the content from the built-in texts alone, leaving the mods folder as it is.</summary>
+    public static void BuildBuiltIn()
+    {
+        if (Begin()) LoadBuiltIn();
+    }
+
+    /// <summary>False when the run's content was built already.</summary>
+    static bool Begin()
+    {
+        if (built) return false;
+        // The registries are views over the ruleset: making them is what marks a run's content as begun.
+        FormulaDef.Build();
+        AttributeDef.Build();
+        ResourceDef.Build();
+        built = true;
+        return true;
     }
 
     /// <summary>The game stops at the first refused line, with a page naming it; a file it cannot read fails the attempt.</summary>

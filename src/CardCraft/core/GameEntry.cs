@@ -20,8 +20,15 @@ public sealed partial class GameEntry : Component
     public string QuickSaveFile => DataFolders.Private + "/quicksave.txt";
     public string SettingsSaveFile => DataFolders.Private + "/settings.json";
 
+    // Held from scene start until the scene ends: one running game per data folder.
+    DataFolderLock? folderLock;
+
+    /// <summary>Whether another running copy holds the data folder: this one then writes nothing there.</summary>
+    public bool FolderHeldElsewhere => folderLock?.HeldElsewhere == true;
+
     internal static void ResetStatics()
     {
+        I?.folderLock?.Dispose();
         I = null!;
         Loading = false;
     }
@@ -34,6 +41,12 @@ public sealed partial class GameEntry : Component
 
     public override void Start()
     {
+        folderLock = DataFolderLock.Take();
+        if (folderLock.HeldElsewhere)
+        {
+            StartBeside();
+            return;
+        }
         string? folderProblem = null;
         try
         {
@@ -103,6 +116,38 @@ public sealed partial class GameEntry : Component
         {
             Loading = false;
         }
+    }
+
+    /// <summary>
+    /// Another copy of the game runs on this data folder: a new game on the built-in content, read from the game itself
+    /// (the other copy may be resetting its mods), that leaves every file there alone.
+    /// </summary>
+    void StartBeside()
+    {
+        Loading = true;
+        try
+        {
+            SettingsData.I = new SettingsData();
+            GameData.I = new GameData();
+            Config.BuildBuiltIn();
+            GameData.I.OnStart();
+            MarkUnchanged();
+        }
+        finally
+        {
+            Loading = false;
+        }
+        Log.Warning("the data folder " + DataFolders.Private + " is held by another running copy of the game: this one writes nothing there");
+        Notice.Content = "另一个游戏正在使用这个数据文件夹，这里不会保存";
+        UI.Show(new[]
+        {
+            UI.Text("<color=#ff6666>游戏已经在运行</color>"),
+            UI.Text("另一个正在运行的游戏正在使用这个数据文件夹："),
+            UI.Text(DataFolders.Private),
+            UI.Text("这个窗口不会保存，也不会改动那里的任何文件。请回到已经打开的游戏。"),
+            UI.Button("退出", QuitGame),
+            UI.Empty,
+        });
     }
 
     void StartNewGame()

@@ -24,7 +24,7 @@ public static class ModPage
         try
         {
             GameEntry.I.TryCreateFolder(GameEntry.I.ModFolder);
-            SavePage.DeleteAll(GameEntry.I.ModFolder);
+            if (!SavePage.DeleteAll(GameEntry.I.ModFolder, Click)) return;
             Config.TryCopyFromTextConfigToModPath(false);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

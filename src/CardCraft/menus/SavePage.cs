@@ -141,7 +141,15 @@ public static class SavePage
 
     static void Delete(string save)
     {
-        GameEntry.I.DeleteFile(save);
+        try
+        {
+            GameEntry.I.DeleteFile(save);
+        }
+        catch (TrashUnusableException e)
+        {
+            ShowTrashUnusable(e, "存档没有被删除。", AllSavePage);
+            return;
+        }
         UI.Show(new[] { UI.Text("存档已被删除！"), UI.Button("查看其他存档", AllSavePage) });
         TellWhereFilesWent();
     }
@@ -177,17 +185,47 @@ public static class SavePage
         UI.TextContent = "成功读取存档！";
     }
 
-    public static void DeleteAll(string path)
+    /// <summary>Moves every file of the folder into the trash; false when the trash could not take them (its page is shown).</summary>
+    public static bool DeleteAll(string path, Action? back = null)
     {
         var names = new List<string>();
-        int count = GameEntry.I.DeleteAll(path, names);
+        int count;
+        try
+        {
+            count = GameEntry.I.DeleteAll(path, names);
+        }
+        catch (TrashUnusableException e)
+        {
+            ShowTrashUnusable(e, "没有文件被删除。", back ?? Click);
+            return false;
+        }
         if (count == 0)
         {
             UI.TextContent = "没有文件需要删除";
-            return;
+            return true;
         }
         UI.ShowReadonlyLongText("删除以下文件: \n\n" + string.Concat(names.Select(n => n + "\n")));
         TellWhereFilesWent();
+        return true;
+    }
+
+    /// <summary>
+    /// Says why the trash could not take the files, on the page and the status line; files that were moved and could
+    /// not be put back are named, since they are in the trash now.
+    /// </summary>
+    public static void ShowTrashUnusable(TrashUnusableException e, string outcome, Action back)
+    {
+        var items = new List<UIItem>
+        {
+            UI.Text("<color=#ff6666>回收站无法使用！</color>"),
+            UI.Text("回收站: " + Trash.Folder),
+            UI.Text("原因: " + e.Reason),
+            UI.Text(e.Stuck.Count == 0 ? outcome : "已移到回收站的文件: \n" + string.Join("\n", e.Stuck)),
+            UI.Button("返回", back),
+            UI.Empty,
+        };
+        UI.Show(items);
+        if (GameData.I != null) Notice.Content = e.Message;
     }
 
     /// <summary>

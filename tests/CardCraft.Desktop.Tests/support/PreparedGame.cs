@@ -48,7 +48,8 @@ sealed class PreparedGame : IDisposable
     public string CopyFolder()
     {
         var copy = Path.Combine(Path.GetTempPath(), "cardcraft-twin-" + Guid.NewGuid().ToString("N"));
-        foreach (var file in Directory.GetFiles(Folder, "*", SearchOption.AllDirectories))
+        // The running program's lock is its own, not part of the game.
+        foreach (var file in Directory.GetFiles(Folder, "*", SearchOption.AllDirectories).Where(f => Path.GetFileName(f) != DataFolderLock.FileName))
         {
             var target = Path.Combine(copy, Path.GetRelativePath(Folder, file));
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);

@@ -131,6 +131,21 @@ sealed class RunningGame : IDisposable
         Xdotool(arguments.ToArray());
     }
 
+    /// <summary>Presses at one point, moves to another in small steps and lets go there.</summary>
+    public void Drag((int X, int Y) from, (int X, int Y) to)
+    {
+        var (x, y) = OnScreen(from.X, from.Y);
+        var arguments = new List<string> { "mousemove", x.ToString(), y.ToString(), "mousedown", "1" };
+        const int steps = 8;
+        for (int i = 1; i <= steps; i++)
+        {
+            var (mx, my) = OnScreen(from.X + (to.X - from.X) * i / steps, from.Y + (to.Y - from.Y) * i / steps);
+            arguments.AddRange(["mousemove", mx.ToString(), my.ToString()]);
+        }
+        arguments.AddRange(["mouseup", "1"]);
+        Xdotool(arguments.ToArray());
+    }
+
     public void Key(string key) => Xdotool("key", "--clearmodifiers", key);
 
     public void Type(string text) => Xdotool("type", "--delay", "20", text);

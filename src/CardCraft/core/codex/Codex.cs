@@ -94,6 +94,7 @@ public sealed class Codex
         for (int n = 2; DataFile.Exists(aside); n++) aside = path + ".damaged-" + n;
         try
         {
+            DataFolderLock.CheckWrite(path);
             File.Move(path, aside);
             return Path.GetFileName(aside);
         }
@@ -111,6 +112,7 @@ public sealed class Codex
     public void Save(string path)
     {
         if (written == order.Count) return;
+        DataFolderLock.CheckWrite(path);
         if (written > 0 && TryAppend(path)) return;
         SaveWhole(path);
     }

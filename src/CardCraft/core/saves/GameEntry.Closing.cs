@@ -49,7 +49,7 @@ public sealed partial class GameEntry
     {
         try
         {
-            if (!ChangedSinceSave) return false;
+            if (FolderHeldElsewhere || !ChangedSinceSave) return false;
             Save();
             Log.Info("saved on close: " + DataFile.ReadText(QuickSaveFile));
             return true;

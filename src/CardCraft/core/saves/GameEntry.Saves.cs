@@ -127,10 +127,11 @@ public sealed partial class GameEntry
     /// <summary>Where the last delete moved its files, inside the trash.</summary>
     public string? LastTrashFolder { get; private set; }
 
-    /// <summary>Moves a save into the trash; a save that is gone already is left alone.</summary>
+    /// <summary>Moves a save into the trash; a save that is gone already is left alone. A trash that cannot take it raises <see cref="TrashUnusableException"/>.</summary>
     public void DeleteFile(string filename)
     {
         var path = SaveFolder + filename;
+        LastTrashFolder = null;
         LastTrashFolder = DataFile.Exists(path) && !Directory.Exists(path) ? Trash.Move([path]) : null;
     }
 
@@ -140,8 +141,9 @@ public sealed partial class GameEntry
         if (!Directory.Exists(folder)) return 0;
         var entries = FolderListing.Entries(folder);
         var files = entries.Where(e => !Directory.Exists(e)).ToList();
-        filenames?.AddRange(files.Select(f => Path.GetFileName(f)));
+        LastTrashFolder = null;
         LastTrashFolder = Trash.Move(files);
+        filenames?.AddRange(files.Select(f => Path.GetFileName(f)));
         return entries.Length;
     }
 
@@ -197,6 +199,7 @@ public sealed partial class GameEntry
     /// </summary>
     public void Save()
     {
+        DataFolderLock.CheckWrite(SaveFolder);
         string game;
         try
         {

@@ -119,18 +119,53 @@ public static class DataFile
         _ => "不是普通文件",
     };
 
-    /// <summary>Removes the leftovers of interrupted whole-file writes directly in a folder; a missing folder has none.</summary>
+    /// <summary>
+    /// Removes the leftovers of interrupted whole-file writes directly in a folder; a missing folder has none. A
+    /// leftover that may still be written (see <see cref="StillWritten"/>) stays.
+    /// </summary>
     public static void RemoveLeftovers(string folder)
     {
         if (!Directory.Exists(folder)) return;
         foreach (var entry in Directory.GetFileSystemEntries(folder))
         {
-            if (!IsLeftover(Path.GetFileName(entry)) || KindOf(entry) == FileKind.Folder) continue;
+            var name = Path.GetFileName(entry);
+            if (!IsLeftover(name) || KindOf(entry) == FileKind.Folder || StillWritten(entry)) continue;
             try { File.Delete(entry); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 Log.Warning("could not remove the leftover " + entry + ": " + e.Message);
             }
         }
+    }
+
+    /// <summary>
+    /// Whether the leftover may be a write still going on: one of this process's own, or a file some process has open
+    /// (where the system shows it; elsewhere the lock on the data folder keeps a second copy from getting here).
+    /// </summary>
+    static bool StillWritten(string path)
+    {
+        var name = Path.GetFileName(path);
+        var id = name[(name.LastIndexOf(LeftoverMark, StringComparison.Ordinal) + LeftoverMark.Length)..];
+        if (int.TryParse(id, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var pid)
+            && pid == Environment.ProcessId) return true;
+        return OpenedByAnyProcess(path);
+    }
+
+    static bool OpenedByAnyProcess(string path)
+    {
+        if (!OperatingSystem.IsLinux()) return false;
+        var full = Path.GetFullPath(path);
+        foreach (var process in Directory.EnumerateDirectories("/proc"))
+        {
+            if (!int.TryParse(Path.GetFileName(process), out _)) continue;
+            try
+            {
+                foreach (var fd in Directory.EnumerateFileSystemEntries(process + "/fd"))
+                    if (new FileInfo(fd).LinkTarget == full) return true;
+            }
+            // A process that ended meanwhile, or one whose files are not ours to see.
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        }
+        return false;
     }
 }

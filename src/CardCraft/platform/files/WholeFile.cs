@@ -11,6 +11,7 @@ public static class WholeFile
 
     public static void WriteBytes(string path, byte[] bytes)
     {
+        DataFolderLock.CheckWrite(path);
         var temp = path + DataFile.LeftoverMark + Environment.ProcessId;
         try
         {

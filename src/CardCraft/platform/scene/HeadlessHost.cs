@@ -119,6 +119,17 @@ public sealed class HeadlessHost : IDisposable
         Step();
     }
 
+    /// <summary>Presses at one point, moves in even steps to another and lets go, through the window's own gestures; then a frame.</summary>
+    public void Drag(int x0, int y0, int x1, int y1, int steps = 6)
+    {
+        var gestures = new PointerGestures(Scene.Input);
+        gestures.Handle(PointerAction.Press, x0, y0);
+        for (int i = 1; i <= steps; i++)
+            gestures.Handle(PointerAction.Move, x0 + (x1 - x0) * i / steps, y0 + (y1 - y0) * i / steps);
+        gestures.Handle(PointerAction.Release, x1, y1);
+        Step();
+    }
+
     public void Scroll(int x, int y, int dy)
     {
         Scene.Input.Scroll(x, y, dy);

@@ -16,8 +16,13 @@ public sealed class SceneInput(Scene scene)
     sealed record PointEvent(int X, int Y) : Event;
     sealed record PointerGoneEvent : Event;
     sealed record ShortcutEvent(ShortcutKey Key) : Event;
+    sealed record CarryEvent(int X0, int Y0, int X, int Y, bool Release) : Event;
 
     readonly Queue<Event> queue = new();
+
+    // What the sideways drag of the current press carries; searched once at its first move.
+    Widget? carried;
+    bool carrySearched;
 
     public void Tap(int x, int y) => queue.Enqueue(new TapEvent(x, y));
 
@@ -41,6 +46,12 @@ public sealed class SceneInput(Scene scene)
     public void PointerGone() => queue.Enqueue(new PointerGoneEvent());
 
     public void Shortcut(ShortcutKey key) => queue.Enqueue(new ShortcutEvent(key));
+
+    /// <summary>A sideways drag pressed at (x0, y0) has reached (x, y): what was pressed follows it, if it can be carried.</summary>
+    public void Carry(int x0, int y0, int x, int y) => queue.Enqueue(new CarryEvent(x0, y0, x, y, false));
+
+    /// <summary>The sideways drag pressed at (x0, y0) was let go at (x, y).</summary>
+    public void Drop(int x0, int y0, int x, int y) => queue.Enqueue(new CarryEvent(x0, y0, x, y, true));
 
     /// <summary>What the game does with every key but the scroll keys, which act here on the view under the pointer.</summary>
     public Action<ShortcutKey>? ShortcutHandler { get; set; }
@@ -111,17 +122,44 @@ public sealed class SceneInput(Scene scene)
             case ShortcutEvent k:
                 HandleShortcut(k.Key);
                 break;
+            case CarryEvent c:
+                HandleCarry(c);
+                break;
+        }
+    }
+
+    void HandleCarry(CarryEvent c)
+    {
+        if (!carrySearched)
+        {
+            carrySearched = true;
+            scene.Canvas.Relayout();
+            carried = HitTest.CarriedAt(scene.Canvas, c.X0, c.Y0);
+        }
+        var handler = carried;
+        if (c.Release)
+        {
+            carried = null;
+            carrySearched = false;
+            handler?.Dropped!(c.X, c.Y);
+        }
+        else
+        {
+            handler?.Carried!(c.X - c.X0, c.Y - c.Y0);
         }
     }
 
     void HandleShortcut(ShortcutKey key)
     {
-        if (key is not (ShortcutKey.PageUp or ShortcutKey.PageDown or ShortcutKey.Home or ShortcutKey.End))
+        // These keys type in a field, and come here as text too.
+        if (key is ShortcutKey.Enter or ShortcutKey.Space or ShortcutKey.Back && FocusedField() != null) return;
+        // Without a pointer the scroll keys go to the game, which scrolls what the keyboard selects.
+        if (key is not (ShortcutKey.PageUp or ShortcutKey.PageDown or ShortcutKey.Home or ShortcutKey.End) || Pointer == null)
         {
             ShortcutHandler?.Invoke(key);
             return;
         }
-        if (Pointer is not var (x, y)) return;
+        var (x, y) = Pointer.Value;
         scene.Canvas.Relayout();
         var view = HitTest.ScrollViewAt(scene.Canvas, x, y);
         if (view == null) return;

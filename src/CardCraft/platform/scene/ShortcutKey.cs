@@ -1,6 +1,9 @@
 namespace CardCraft;
 
-/// <summary>Keys with a meaning of their own. The scroll keys act on the view under the pointer; the others go to the game.</summary>
+/// <summary>
+/// Keys with a meaning of their own. The scroll keys act on the view under the pointer; the others go to the game, and
+/// Enter, Space and Backspace only while no text field takes typing.
+/// </summary>
 public enum ShortcutKey
 {
     Escape,
@@ -11,4 +14,13 @@ public enum ShortcutKey
     End,
     Undo,
     Redo,
+    Up,
+    Down,
+    Left,
+    Right,
+    Tab,
+    BackTab,
+    Enter,
+    Space,
+    Back,
 }

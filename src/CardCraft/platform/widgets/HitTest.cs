@@ -44,6 +44,10 @@ public static class HitTest
         return handler;
     }
 
+    /// <summary>The enabled handler a tap at the point would reach, when it can be carried; else null.</summary>
+    public static Widget? CarriedAt(Widget root, int x, int y) =>
+        HandlerAt(root, x, y) is { Interactable: true, Carried: not null, Dropped: not null } handler ? handler : null;
+
     /// <summary>
     /// A Ctrl+click: the Ctrl action nearest above the topmost target, unless a tap handler comes first; then, or with
     /// none at all, it is a plain tap.

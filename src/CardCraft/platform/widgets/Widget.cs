@@ -27,6 +27,12 @@ public class Widget
     /// <summary>What a right-click on this handler does; without one a right-click does nothing.</summary>
     public Action? SecondaryTapped { get; set; }
 
+    /// <summary>What carrying this handler sideways does while the pointer moves: the offset from the press. Null: it cannot be carried.</summary>
+    public Action<int, int>? Carried { get; set; }
+
+    /// <summary>What letting a carried handler go at a point of the canvas does.</summary>
+    public Action<int, int>? Dropped { get; set; }
+
     /// <summary>What a Ctrl+click on this widget does; a widget without one takes it as a plain tap.</summary>
     public Action? ControlTapped { get; set; }
 

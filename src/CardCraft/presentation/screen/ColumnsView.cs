@@ -2,7 +2,7 @@ namespace CardCraft;
 
 /// <summary>The hand and place columns, rebuilt whole from the game record: one card widget per card, top card first.</summary>
 public sealed class ColumnsView(ContentArea hand, ContentArea place, Func<UI_Card> cardTemplate, Action<Card> onTapCard,
-    Action<Card> onSecondaryTapCard)
+    Action<Card> onSecondaryTapCard, CardCarry carry)
 {
     /// <summary>How many times the columns were redrawn, for checks that a frame redraws at most once.</summary>
     public int SyncCount { get; private set; }
@@ -33,6 +33,8 @@ public sealed class ColumnsView(ContentArea hand, ContentArea place, Func<UI_Car
             widget.Text.Text = card.Name;
             widget.OnTap = () => onTapCard(card);
             widget.OnSecondaryTap = () => onSecondaryTapCard(card);
+            widget.OnCarry = (dx, dy) => carry.Follow(widget, card, dx, dy);
+            widget.OnDrop = (x, y) => carry.Drop(card, content, x, y);
             // The first frame draws the table as it was found; nothing there is freshly made.
             if (frame > 1)
                 widget.CardEffect.HasSpawnEffect = card.BirthFrame == frame;

@@ -16,6 +16,9 @@ public sealed class GameScreen
     public ButtonControl InputScrollClose { get; }
     public Widget PixelArtRoot { get; }
     public Image PixelArt { get; }
+
+    /// <summary>The copy of a card that follows the pointer while the card is dragged; it catches no taps.</summary>
+    public UI_Card CarryGhost { get; }
     public SpriteSet Sprites { get; }
 
     public GameScreen(SpriteSet sprites, Action hidePixelArt, Action closeInputScroll)
@@ -55,5 +58,8 @@ public sealed class GameScreen
 
         PixelArtRoot = Canvas.Add(new Widget("PixelArtRoot", Canvas.Rect) { Active = false, RaycastTarget = true, Tapped = hidePixelArt, DimsBeneath = true });
         PixelArt = PixelArtRoot.Add(new Image("PixelArt", new RectInt(0, 0, 0, 0)));
+
+        CarryGhost = Canvas.Add(new UI_Card(sprites) { Active = false });
+        CarryGhost.Image.RaycastTarget = false;
     }
 }

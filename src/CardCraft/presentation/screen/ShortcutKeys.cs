@@ -4,9 +4,9 @@ namespace CardCraft;
 /// The game's answer to Esc and Ctrl+S. Esc closes what is open, topmost first (the settings panel, the picture,
 /// the input scroll, each as its own close control would) and, with nothing open, opens the settings panel.
 /// Ctrl+S saves as the save menu's button does and shows its page; Ctrl+Z and Ctrl+Y undo and redo; none of them while
-/// the panel is open, which takes every input.
+/// the panel is open, which takes every input. The keys of play without the mouse go to the keyboard's selection.
 /// </summary>
-public sealed class ShortcutKeys(UISystem ui, SettingsMenu settings)
+public sealed class ShortcutKeys(UISystem ui, SettingsMenu settings, KeyboardSelection keyboard)
 {
     public void Handle(ShortcutKey key)
     {
@@ -25,6 +25,9 @@ public sealed class ShortcutKeys(UISystem ui, SettingsMenu settings)
             case ShortcutKey.Redo when !settings.IsOpen:
                 AudioSystem.I.Play(AudioSystem.I.Click);
                 ui.Undo.Redo();
+                break;
+            default:
+                keyboard.Handle(key);
                 break;
         }
     }

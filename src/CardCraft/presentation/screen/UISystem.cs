@@ -45,6 +45,7 @@ public sealed class UISystem : ScreenPort
     public InputScrollView InputScroll { get; }
     public PictureOverlay Picture { get; }
     public UndoCommands Undo { get; }
+    public CardCarry Carry { get; }
 
     public override bool Rerender { get; set; } = true;
 
@@ -55,7 +56,8 @@ public sealed class UISystem : ScreenPort
         Templates = new PageTemplates(sprites);
         UI_Card = () => new UI_Card(sprites);
         Taps = new TapTracker(RequestClick);
-        Columns = new ColumnsView(HandContent, PlaceContent, UI_Card, OnTapCard, OnSecondaryTapCard);
+        Carry = new CardCarry(HandContent, PlaceContent, screen.CarryGhost, Taps);
+        Columns = new ColumnsView(HandContent, PlaceContent, UI_Card, OnTapCard, OnSecondaryTapCard, Carry);
         Pages = new PageView(screen.Page, Templates, OnTapButton);
         InputScroll = new InputScrollView(screen.InputScroll, screen.InputField, screen.InputScrollClose, Taps.Disarm);
         Picture = new PictureOverlay(screen.PixelArtRoot, screen.PixelArt);

@@ -7,6 +7,10 @@ public sealed class UI_Card : Widget
 
     /// <summary>A right-click: the card's page and its action at once.</summary>
     public Action? OnSecondaryTap { get; set; }
+
+    /// <summary>Dragged sideways: the offset from the press, then where it was let go.</summary>
+    public Action<int, int>? OnCarry { get; set; }
+    public Action<int, int>? OnDrop { get; set; }
     public TextLabel Text { get; }
     public Image Image { get; }
 
@@ -37,6 +41,8 @@ public sealed class UI_Card : Widget
         CraftHint = Add(new Image("CraftHint", GlyphRect with { W = hint.Width, H = hint.Height }, hint) { Active = false });
         Tapped = _Tap;
         SecondaryTapped = () => OnSecondaryTap?.Invoke();
+        Carried = (dx, dy) => OnCarry?.Invoke(dx, dy);
+        Dropped = (x, y) => OnDrop?.Invoke(x, y);
     }
 
     protected override void OnHoverChanged() => Image.Highlighted = Hovered;

@@ -1,17 +1,23 @@
-namespace CardCraft.Desktop;
+namespace CardCraft;
 
 /// <summary>
 /// Turns presses, moves and releases (in canvas pixels) into what the scene understands: a press released within a
-/// few pixels is a tap where it was pressed; one that travels further drags the scroll view under the press; the
-/// wheel scrolls the view under the pointer.
+/// few pixels is a tap where it was pressed; one that travels further is a drag, decided by its first stretch — up or
+/// down scrolls the view under the press, sideways carries what lies under the press and lets it go at the release;
+/// the wheel scrolls the view under the pointer. The window and the headless host both play their pointer through it.
 /// </summary>
-public sealed class PointerGestures(Action<int, int> tap, Action<int, int, int> scroll)
+public sealed class PointerGestures(Action<int, int> tap, Action<int, int, int> scroll, Action<int, int, int, int> carry, Action<int, int, int, int> drop)
 {
     public const int TapSlop = 3;
     public const int WheelStep = 24;
 
-    bool pressed, dragging;
+    enum Drag { None, Scroll, Carry }
+
+    bool pressed;
+    Drag drag;
     int pressX, pressY, lastY;
+
+    public PointerGestures(SceneInput input) : this(input.Tap, input.Scroll, input.Carry, input.Drop) { }
 
     public void Handle(PointerAction action, int x, int y, int notches = 0)
     {
@@ -27,18 +33,23 @@ public sealed class PointerGestures(Action<int, int> tap, Action<int, int, int> 
     void Press(int x, int y)
     {
         pressed = true;
-        dragging = false;
+        drag = Drag.None;
         (pressX, pressY, lastY) = (x, y, y);
     }
 
     void Move(int x, int y)
     {
         if (!pressed) return;
-        if (!dragging)
+        if (drag == Drag.None)
         {
             int dx = x - pressX, dy = y - pressY;
             if (dx * dx + dy * dy <= TapSlop * TapSlop) return;
-            dragging = true;
+            drag = Math.Abs(dx) > Math.Abs(dy) ? Drag.Carry : Drag.Scroll;
+        }
+        if (drag == Drag.Carry)
+        {
+            carry(pressX, pressY, x, y);
+            return;
         }
         // Pulling the content up shows what lies below, which the scene counts as positive.
         if (y != lastY) scroll(pressX, pressY, lastY - y);
@@ -50,6 +61,7 @@ public sealed class PointerGestures(Action<int, int> tap, Action<int, int, int> 
         if (!pressed) return;
         Move(x, y);
         pressed = false;
-        if (!dragging) tap(pressX, pressY);
+        if (drag == Drag.None) tap(pressX, pressY);
+        else if (drag == Drag.Carry) drop(pressX, pressY, x, y);
     }
 }
