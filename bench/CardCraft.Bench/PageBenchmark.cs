@@ -5,7 +5,8 @@ namespace CardCraft.Bench;
 /// <summary>
 /// The longest pages of the built-in content, each shown and laid out in the frame after the tap that opens it:
 /// the help text in the input scroll, and the formula list of the card named in the most formulas. Beside them, the
-/// short card page those lists are opened from.
+/// short card page those lists are opened from, and the page of a card named by ten million characters with every
+/// label on it laid out as the window lays it out.
 /// </summary>
 [MemoryDiagnoser]
 public class PageBenchmark
@@ -13,6 +14,7 @@ public class PageBenchmark
     BenchGame game = null!;
     Player player = null!;
     Card card = null!;
+    Card longCard = null!;
     string button = null!;
 
     /// <summary>The card and list ("功能", "去向" or "来源") with the most formulas, and how many.</summary>
@@ -38,6 +40,8 @@ public class PageBenchmark
         player = BenchGame.HandCards.OfType<Player>().Single();
         var (key, list, _) = LongestFormulaList();
         card = new Card(key, 0);
+        longCard = new Card(LongKeySave.Key, 0);
+        BenchGame.PlaceCards.Insert(0, longCard);
         BenchGame.PlaceCards.Add(card);
         button = list;
         game.Redraw();
@@ -59,6 +63,18 @@ public class PageBenchmark
         card.Click();
         BenchGame.Button(button).OnTap!();
         game.Step();
+    }
+
+    [Benchmark]
+    public int LongKeyPage()
+    {
+        longCard.Click();
+        game.Step();
+        int lines = 0;
+        foreach (var widget in UISystem.I.PageWidgets)
+            foreach (var label in widget.Descendants().OfType<TextLabel>())
+                lines += label.Lines.Count;
+        return lines;
     }
 
     /// <summary>Closing first gives the scroll a new text to lay out, as opening the help from the player page does.</summary>

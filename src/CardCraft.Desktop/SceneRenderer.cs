@@ -80,7 +80,7 @@ sealed class SceneRenderer(GraphicsDevice device, SpriteBatch batch, SpriteTextu
                 DrawImage(image, rect);
                 break;
             case TextLabel label:
-                text.Draw(Batch, label, rect);
+                text.Draw(Batch, label, rect, clips.Peek());
                 break;
         }
         if (widget.DimsBeneath) Fill(rect, Colors.Backdrop);

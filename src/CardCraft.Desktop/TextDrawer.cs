@@ -32,11 +32,16 @@ sealed class TextDrawer : IDisposable
         font = fonts.GetFont(gameFont.Size);
     }
 
-    /// <summary>Draws a label's lines; a line wider than the label is cut after its last whole character.</summary>
-    public void Draw(SpriteBatch batch, TextLabel label, RectInt rect)
+    /// <summary>
+    /// Draws the lines of a label that lie in the clip (a long page's others cost nothing); a line wider than the
+    /// label is cut after its last whole character.
+    /// </summary>
+    public void Draw(SpriteBatch batch, TextLabel label, RectInt rect, Rectangle clip)
     {
         var lines = label.Lines;
-        for (int i = 0; i < lines.Count; i++)
+        int first = Math.Max(0, (clip.Top - rect.Y) / TextMeasure.LineHeight - 1);
+        int last = Math.Min(lines.Count, (clip.Bottom - rect.Y) / TextMeasure.LineHeight + 1);
+        for (int i = first; i < last; i++)
         {
             var line = lines[i];
             if (line.Count == 0) continue;

@@ -10,8 +10,8 @@ namespace CardCraft.Bench;
 public sealed record DesktopSample(double WallMs, double OwnMs, double FrameMedian, double FrameP95, double FrameMax, long FrameBytes,
     double StartPeakMiB, double PeakMiB);
 
-/// <summary>The bare baseline, a new game started by <c>./run.sh</c>, and a full table, one after the other.</summary>
-public sealed record DesktopRound(DesktopSample Bare, DesktopSample NewGame, DesktopSample Full);
+/// <summary>The bare baseline, a new game started by <c>./run.sh</c>, a full table and a ten-million-character key, one after the other.</summary>
+public sealed record DesktopRound(DesktopSample Bare, DesktopSample NewGame, DesktopSample Full, DesktopSample LongKey);
 
 public sealed record DesktopResults(DesktopRound[] Rounds, int Frames, string Page);
 
@@ -21,7 +21,8 @@ public sealed record DesktopResults(DesktopRound[] Rounds, int Frames, string Pa
 /// both sides of every ratio alike. The game runs as <c>./run.sh</c> starts it (a second start, nothing changed, on a
 /// new game in a data folder that has seen one start), and
 /// resumed from a save with both columns full, where the card with the longest formula list is clicked and its list
-/// opened as a player opens them. Peak memory is the kernel's high-water mark of the process after its frames.
+/// opened as a player opens them; and resumed from a save holding a card named by ten million characters, whose page
+/// is opened. Peak memory is the kernel's high-water mark of the process after its frames.
 /// </summary>
 public static class DesktopRun
 {
@@ -34,9 +35,11 @@ public static class DesktopRun
         using var screen = new XvfbServer();
         var template = NewRoot();
         var started = NewRoot();
+        var longKey = NewRoot();
         try
         {
             var table = FullTable.Prepare(Path.Combine(template, "CardCraft"));
+            var longKeySave = LongKeySave.Prepare(Path.Combine(longKey, "CardCraft"));
             // A second start: the data folder as the first start left it (the mods copied in), no game saved.
             BenchGame.Start(dataFolder: Path.Combine(started, "CardCraft")).Dispose();
             var kinds = new Func<DesktopSample>[]
@@ -44,6 +47,7 @@ public static class DesktopRun
                 () => Sample(screen, programs.Bare, null, null, frames),
                 () => Sample(screen, programs.RunScript, started, null, frames),
                 () => Sample(screen, programs.Game, template, window => OpenLongestList(screen, window, table), frames),
+                () => Sample(screen, programs.Game, longKey, window => Click(screen, window, longKeySave.Card), frames),
             };
             // Once each, untimed, so that every timed run finds the programs' files in the page cache alike.
             foreach (var kind in kinds) kind();
@@ -56,8 +60,9 @@ public static class DesktopRun
                     int which = (r + k) % kinds.Length;
                     samples[which] = kinds[which]();
                 }
-                results[r] = new DesktopRound(samples[0], samples[1], samples[2]);
-                Console.WriteLine($"desktop round {r + 1}/{rounds}: first frame bare {samples[0].OwnMs:0} ms, game {samples[1].OwnMs:0} ms, full {samples[2].OwnMs:0} ms");
+                results[r] = new DesktopRound(samples[0], samples[1], samples[2], samples[3]);
+                Console.WriteLine($"desktop round {r + 1}/{rounds}: first frame bare {samples[0].OwnMs:0} ms, game {samples[1].OwnMs:0} ms, "
+                    + $"full {samples[2].OwnMs:0} ms, long key {samples[3].OwnMs:0} ms");
             }
             return new DesktopResults(results, frames, table.Page);
         }
@@ -65,6 +70,7 @@ public static class DesktopRun
         {
             Directory.Delete(template, true);
             Directory.Delete(started, true);
+            Directory.Delete(longKey, true);
         }
     }
 

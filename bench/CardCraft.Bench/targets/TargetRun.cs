@@ -88,6 +88,7 @@ public static class TargetRun
         var (key, list, count) = LongestListOfBuiltIn();
         yield return Budget("help text in the input scroll vs a card page", Median(page, "HelpText"), Median(page, "CardPage"));
         yield return Budget($"longest formula list ({list} {key}, {count}) vs a card page", Median(page, "FormulaList"), Median(page, "CardPage"));
+        yield return Budget($"the page of a {LongKeySave.KeyLength:N0}-character key, laid out, vs a card page", Median(page, "LongKeyPage"), Median(page, "CardPage"));
 
         var save = typeof(SaveBenchmark);
         yield return Ratio("save 2,000 cards vs the same three durable writes (serialise, temp file, flush, rename)", Median(save, "Save"), Median(save, "SerializeAndWriteDurably"), 2, "≤ 2×");
@@ -155,6 +156,19 @@ public static class TargetRun
         yield return Memory($"desktop: peak memory (VmHWM), 500+500 cards, after {frames} frames (the first track rendered)", x => x.Full, 50);
         yield return Memory("desktop: peak memory (VmHWM) at the first frame, new game", x => x.NewGame, 30, s => s.StartPeakMiB);
         yield return Memory("desktop: peak memory (VmHWM) at the first frame, 500+500 cards", x => x.Full, 50, s => s.StartPeakMiB);
+        // The long key against a new game, each round's pair taken together.
+        TargetRow AgainstNewGame(string name, Func<DesktopSample, double> figure, double limit)
+        {
+            var ratios = r.Select(x => figure(x.LongKey) / figure(x.NewGame)).ToArray();
+            double median = DesktopRun.Percentile(ratios, 50);
+            return new(name, $"{DesktopRun.Percentile(r.Select(x => figure(x.LongKey)), 50):0.0} ms",
+                $"{DesktopRun.Percentile(r.Select(x => figure(x.NewGame)), 50):0.0} ms",
+                $"{median:0.00}× ({ratios.Min():0.00}–{ratios.Max():0.00}×, {rounds} rounds)", $"≤ {limit:0.0#}×", TargetRow.Yes(median <= limit));
+        }
+        string longKey = $"save with a {LongKeySave.KeyLength:N0}-character key";
+        yield return AgainstNewGame($"desktop: first frame, {longKey}, vs a new game's", s => s.OwnMs, 1.5);
+        yield return AgainstNewGame($"desktop: frame median, {longKey} and its page open, vs a new game's, {frames} frames", s => s.FrameMedian, 1.2);
+        yield return AgainstNewGame($"desktop: slowest frame, {longKey} and its page open, vs a new game's", s => s.FrameMax, 2);
         var bytes = r.Select(x => x.Full.FrameBytes / (double)frames).ToArray();
         yield return new($"desktop: bytes allocated a frame, {full}, {frames} frames", $"{DesktopRun.Percentile(bytes, 50):0.#} B",
             $"{DesktopRun.Percentile(r.Select(x => x.Bare.FrameBytes / (double)frames), 50):0.#} B", $"max {bytes.Max():0.#} B ({rounds} rounds)", "0", TargetRow.Yes(bytes.Max() == 0));

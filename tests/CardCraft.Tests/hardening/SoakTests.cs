@@ -10,7 +10,8 @@ public class SoakTests
     {
         try
         {
-            Soak(seed, 20_000);
+            using var game = GameHost.Start(SceneAssets.BuiltIn);
+            Soak(game, seed, 20_000);
         }
         catch (Exception e)
         {
@@ -18,9 +19,31 @@ public class SoakTests
         }
     }
 
-    static void Soak(int seed, int taps)
+    /// <summary>
+    /// The same with cards named by a million characters in both columns and on the status line, the input scroll
+    /// typed into, and every label on screen laid out as the window draws it.
+    /// </summary>
+    [Theory]
+    [InlineData(20261225)]
+    public void Wild_taps_and_typing_among_keys_of_a_million_characters_break_nothing(int seed)
     {
-        using var game = GameHost.Start(SceneAssets.BuiltIn);
+        var key = string.Concat(Enumerable.Repeat("长key ", 200_000));
+        try
+        {
+            using var game = GameHost.Start(SceneAssets.BuiltIn);
+            CardCraft.Place.Add(new Card(key, 0));
+            CardCraft.Hand.Add(new Card(key + "2", 0));
+            Notice.Content = key;
+            Soak(game, seed, 3_000, typeAndDraw: true);
+        }
+        catch (Exception e)
+        {
+            throw new Xunit.Sdk.XunitException($"soak failed with seed {seed}: {e}");
+        }
+    }
+
+    static void Soak(GameHost game, int seed, int taps, bool typeAndDraw = false)
+    {
         Randomness.Seed(seed);
         var random = new Random(seed);
         game.Step();
@@ -71,6 +94,7 @@ public class SoakTests
             }
             Assert.True(game.Ui.SyncCount - syncs <= 1, "more than one redraw in a frame");
             CheckInvariants(game);
+            if (typeAndDraw) TypeAndDraw(game, random);
         }
 
         var saved = JsonConvert.SerializeObject(GameData.I, typeof(GameData), GameEntry.Settings);
@@ -88,6 +112,28 @@ public class SoakTests
             if (!w.ActiveInHierarchy || w.Tapped == null || !w.Interactable) continue;
             var (x, y) = HitTest.VisibleCenter(w);
             if (HitTest.At(game.Ui.Canvas, x, y) is { } hit && (hit == w || IsInside(hit, w))) yield return w;
+        }
+    }
+
+    static readonly string[] Typed = ["字", "a", " ", "，", "\n", "<color=#ff0000>", "</color>", "长key "];
+
+    /// <summary>Types or takes back a little when the input scroll is open, then lays out what the window would draw.</summary>
+    static void TypeAndDraw(GameHost game, Random random)
+    {
+        var field = game.Ui.CodeInputField;
+        if (game.Ui.InputScrollVisible && field.Editable)
+        {
+            if (random.Next(5) == 0) field.Backspace();
+            else field.Type(Typed[random.Next(Typed.Length)]);
+        }
+        foreach (var label in game.Ui.Canvas.Descendants().OfType<TextLabel>())
+        {
+            if (!label.ActiveInHierarchy) continue;
+            int laidOut = label.Lines.Sum(line => line.Sum(run => run.Text.Length));
+            Assert.True(laidOut <= Math.Max(TextLabel.LaidOutLimit + 1, label.Length + 1), $"{label.Name} laid out {laidOut} characters");
+            if (!label.Wrap)
+                Assert.All(label.Lines, line => Assert.True(line.Count == 0 || line[^1].X + TextMeasure.Width(line[^1].Text) <= Math.Max(label.Rect.W, 8),
+                    $"{label.Name} runs past its width: {label.Plain[..Math.Min(80, label.Plain.Length)]}"));
         }
     }
 

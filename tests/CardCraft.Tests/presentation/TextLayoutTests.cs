@@ -3,7 +3,7 @@ namespace CardCraft.Tests;
 public class TextLayoutTests
 {
     static string[] Lines(string text, int width) =>
-        TextLayout.Wrap(RichText.Parse(text), width).Select(l => string.Concat(l.Select(r => r.Text))).ToArray();
+        TextLayout.Of(text, width, rich: true).Lines.Select(l => string.Concat(l.Select(r => r.Text))).ToArray();
 
     [Theory]
     [InlineData("一二三四五", 48, new[] { "一二三", "四五" })]
@@ -28,7 +28,7 @@ public class TextLayoutTests
     [Fact]
     public void The_character_brought_down_keeps_its_colour()
     {
-        var lines = TextLayout.Wrap(RichText.Parse("一<color=#ff0000>二</color>，"), 32);
+        var lines = TextLayout.Of("一<color=#ff0000>二</color>，", 32, rich: true).Lines;
         Assert.Equal(["一"], lines[0].Select(r => r.Text));
         Assert.Equal([("二", "#ff0000", 0), ("，", (string?)null, 16)], lines[1].Select(r => (r.Text, r.Color?.ToHex(), r.X)));
     }

@@ -6,7 +6,7 @@ namespace CardCraft;
 public static class RichText
 {
     const string Open = "<color=#";
-    const string Close = "</color>";
+    internal const string Close = "</color>";
 
     /// <summary>The coloured runs of a text. Anything that is not a well-formed tag stays as literal text.</summary>
     public static List<TextRun> Parse(string text)
@@ -51,15 +51,18 @@ public static class RichText
     /// <summary>The text without its markup.</summary>
     public static string Strip(string text) => string.Concat(Parse(text).Select(r => r.Text));
 
-    static bool TryOpenTag(string text, int at, out Color color, out int length)
+    /// <summary>A colour tag at a point; the search for its end looks no further than the longest tag.</summary>
+    internal static bool TryOpenTag(ReadOnlySpan<char> text, int at, out Color color, out int length)
     {
         color = default;
         length = 0;
-        if (string.CompareOrdinal(text, at, Open, 0, Open.Length) != 0) return false;
+        if (!text[at..].StartsWith(Open, StringComparison.Ordinal)) return false;
         int start = at + Open.Length;
-        int end = text.IndexOf('>', start);
-        if (end < 0) return false;
-        var hex = text.AsSpan(start, end - start);
+        var rest = text[start..Math.Min(text.Length, start + 9)];
+        int close = rest.IndexOf('>');
+        if (close < 0) return false;
+        int end = start + close;
+        var hex = text[start..end];
         if (hex.Length != 6 && hex.Length != 8) return false;
         if (!uint.TryParse(hex, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var value)) return false;
         color = Color.FromRgba32(hex.Length == 6 ? (value << 8) | 0xff : value);

@@ -5,49 +5,108 @@ public enum TextAlign { Left, Center }
 /// <summary>A text drawn in its rectangle, wrapped to its width, optionally reading colour markup.</summary>
 public class TextLabel(string name, RectInt rect) : Widget(name, rect)
 {
+    /// <summary>
+    /// The most of a text a label lays out: some fifty screens of the page. The text itself is kept whole; a longer one
+    /// shows up to here and then "…", so a key of millions of characters costs a frame what a page of them does.
+    /// </summary>
+    public const int LaidOutLimit = 100_000;
+
     string? text;
-    List<List<PlacedRun>>? lines;
-    int linesWidth = -1;
+    // Text typed or taken back at the end: kept in a buffer, so an edit costs what it changes, not the whole text.
+    char[]? edited;
+    int editedLength;
+    TextLayout? layout;
+    int limit = LaidOutLimit;
 
     public Color Color { get; set; } = Color.White;
     bool richText = true;
+    bool wrap = true;
 
     public bool RichText
     {
         get => richText;
-        set { richText = value; lines = null; }
+        set { richText = value; layout = null; }
     }
 
-    public bool Wrap { get; set; } = true;
+    public bool Wrap
+    {
+        get => wrap;
+        set { wrap = value; layout = null; }
+    }
+
     public TextAlign Align { get; set; } = TextAlign.Left;
 
     public string? Text
     {
-        get => text;
+        get => text ??= edited == null ? null : new string(edited, 0, editedLength);
         set
         {
-            if (text == value) return;
+            if (edited == null && text == value) return;
             text = value;
-            lines = null;
+            edited = null;
+            layout = null;
+            limit = LaidOutLimit;
         }
     }
 
-    /// <summary>The text laid out for the label's width, colour markup applied when <see cref="RichText"/> is on.</summary>
-    public List<List<PlacedRun>> Lines => LinesFor(Rect.W);
+    /// <summary>The length of the text, without making it a string.</summary>
+    public int Length => edited != null ? editedLength : text?.Length ?? 0;
 
-    public int PreferredHeight(int width) => LinesFor(width).Count * TextMeasure.LineHeight;
+    /// <summary>The text's characters, without making it a string.</summary>
+    public ReadOnlySpan<char> Chars => edited != null ? edited.AsSpan(0, editedLength) : text;
 
-    List<List<PlacedRun>> LinesFor(int width)
+    /// <summary>Adds text at the end; what was laid out before it stays, but for its last lines.</summary>
+    public void Append(string more)
     {
-        if (lines == null || linesWidth != width)
+        if (more.Length == 0) return;
+        int at = Length;
+        Edit(at + more.Length);
+        more.CopyTo(edited.AsSpan(at));
+        editedLength = at + more.Length;
+        // Typed text is always shown, however long it grows; only a text set whole is laid out up to the limit.
+        if (at <= limit) limit = Math.Max(limit, editedLength);
+        layout?.Edited(Chars, at, limit);
+    }
+
+    /// <summary>Takes characters off the end.</summary>
+    public void RemoveLast(int count)
+    {
+        count = Math.Min(count, Length);
+        if (count == 0) return;
+        Edit(Length);
+        editedLength -= count;
+        layout?.Edited(Chars, editedLength, limit);
+    }
+
+    void Edit(int capacity)
+    {
+        if (edited == null)
         {
-            var runs = string.IsNullOrEmpty(text) ? []
-                : RichText ? CardCraft.RichText.Parse(text)
-                : [new TextRun(text, null)];
-            lines = TextLayout.Wrap(runs, width, Wrap);
-            linesWidth = width;
+            var source = text ?? "";
+            edited = new char[Math.Max(capacity, 16)];
+            source.CopyTo(edited);
+            editedLength = source.Length;
         }
-        return lines;
+        else if (edited.Length < capacity)
+        {
+            Array.Resize(ref edited, Math.Max(capacity, edited.Length * 2));
+        }
+        text = null;
+    }
+
+    /// <summary>The text laid out for the label's width, colour markup applied when <see cref="RichText"/> is on.</summary>
+    public List<List<PlacedRun>> Lines => LayoutFor(Rect.W).Lines;
+
+    /// <summary>Whether the layout stops short of the text's end (it then ends in "…").</summary>
+    public bool Cut => LayoutFor(Rect.W).Cut;
+
+    public int PreferredHeight(int width) => LayoutFor(width).Lines.Count * TextMeasure.LineHeight;
+
+    TextLayout LayoutFor(int width)
+    {
+        if (layout == null || layout.Width != width)
+            layout = TextLayout.Of(Chars, width, Wrap, RichText, limit);
+        return layout;
     }
 
     /// <summary>The plain text as drawn, for tests and the log.</summary>

@@ -6,8 +6,6 @@ namespace CardCraft;
 /// </summary>
 public class InputField : Widget
 {
-    string text = "";
-
     public TextLabel TextComponent { get; }
     public TextLabel Placeholder { get; }
     public bool Editable { get; set; } = true;
@@ -22,27 +20,24 @@ public class InputField : Widget
     /// <summary>The field's text; null reads back as empty.</summary>
     public string Text
     {
-        get => text;
-        set
-        {
-            text = value ?? "";
-            TextComponent.Text = text;
-        }
+        get => TextComponent.Text ?? "";
+        set => TextComponent.Text = value ?? "";
     }
 
-    public bool ShowsPlaceholder => text.Length == 0;
+    public bool ShowsPlaceholder => TextComponent.Length == 0;
 
+    // Typing goes to the end of the text: the label keeps what it laid out before and only lays out its last lines.
     public void Type(string typed)
     {
         if (!Editable || string.IsNullOrEmpty(typed)) return;
-        Text = text + typed.Replace("\r\n", "\n").Replace('\r', '\n');
+        TextComponent.Append(typed.Replace("\r\n", "\n").Replace('\r', '\n'));
     }
 
     public void Backspace()
     {
-        if (!Editable || text.Length == 0) return;
-        int cut = char.IsLowSurrogate(text[^1]) && text.Length >= 2 ? 2 : 1;
-        Text = text[..^cut];
+        var chars = TextComponent.Chars;
+        if (!Editable || chars.Length == 0) return;
+        TextComponent.RemoveLast(char.IsLowSurrogate(chars[^1]) && chars.Length >= 2 ? 2 : 1);
     }
 
     public void NewLine() => Type("\n");
