@@ -3,6 +3,7 @@ using System.Reflection;
 
 namespace CardCraft.Tests;
 
+[Collection(Alone.Name)]
 public class GameStaticsTests
 {
     /// <summary>A short game that touches most of what keeps state: a draw, a move, a craft, menus and the input scroll.</summary>
