@@ -34,11 +34,14 @@ public class BuiltInContentTests
         " " +
         "热气球 飞机 话筒 摄像机 天线 铁塔 绝缘子 发射机 演播室 电视台").Split(' ');
 
-    static CheckResult Check()
+    // The check takes seconds and every test here reads the same result, so it runs once.
+    static readonly Lazy<CheckResult> builtIn = new(() =>
     {
         using var mods = ModsFolder.BuiltIn();
         return mods.Check();
-    }
+    });
+
+    static CheckResult Check() => builtIn.Value;
 
     [Fact]
     public void The_built_in_content_has_no_findings_and_every_place_and_goal_can_be_reached()
