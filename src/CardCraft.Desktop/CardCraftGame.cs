@@ -112,7 +112,7 @@ sealed class CardCraftGame : Game
             settingsMenu.FocusChanged(false);
             shortcuts.ReleaseAll();
         };
-        crash.Saves(GameEntry.I.SaveOnClose);
+        crash.Saves(GameEntry.I);
         lastFrame = clock.Elapsed.TotalSeconds;
         StartTrace.Mark("window content loaded");
     }

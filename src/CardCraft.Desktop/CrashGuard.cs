@@ -20,7 +20,7 @@ sealed class CrashGuard
     public object FrameGate { get; } = new();
 
     DesktopSettings? desktop;
-    Func<bool>? saveGame;
+    GameEntry? entry;
     int ended;
 
     public CrashGuard()
@@ -38,7 +38,7 @@ sealed class CrashGuard
     public void Watch(DesktopSettings settings) => desktop = settings;
 
     /// <summary>Called on the main thread once the game runs: from then on an ending saves it.</summary>
-    public void Saves(Func<bool> save) => saveGame = save;
+    public void Saves(GameEntry game) => entry = game;
 
     /// <summary>The save, the log line and the mark, once, whichever thread fails first.</summary>
     public void Ended(object exception)
@@ -48,8 +48,9 @@ sealed class CrashGuard
         bool inFrame = Monitor.TryEnter(FrameGate, FrameWait);
         try
         {
-            saveGame?.Invoke();
-            if (desktop != null)
+            entry?.SaveOnClose();
+            // A second copy on the folder writes nothing there, not even this mark.
+            if (desktop != null && entry?.FolderHeldElsewhere != true)
             {
                 desktop.EndedUnexpectedly = true;
                 desktop.Save(DesktopSettings.DefaultPath);
@@ -68,7 +69,7 @@ sealed class CrashGuard
     /// <summary>At the start after such an ending: says so once on the status line, then forgets it.</summary>
     public static void TellIfEndedUnexpectedly(DesktopSettings settings)
     {
-        if (!settings.EndedUnexpectedly) return;
+        if (!settings.EndedUnexpectedly || GameEntry.I.FolderHeldElsewhere) return;
         ScreenPort.I.Notice = Notice;
         settings.EndedUnexpectedly = false;
         settings.Save(DesktopSettings.DefaultPath);
