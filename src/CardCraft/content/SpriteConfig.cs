@@ -13,7 +13,7 @@ public sealed class SpriteConfig(Sprite[] sprites) : Component
     {
         A.Assert(I == null);
         I = this;
-        spriteDict = [];
+        spriteDict = new(CardKeyComparer.Instance);
         foreach (var sprite in sprites)
             spriteDict.Add(sprite.Name, sprite);
     }
