@@ -112,7 +112,16 @@ sealed class CardCraftGame : Game
             settingsMenu.FocusChanged(false);
             shortcuts.ReleaseAll();
         };
-        crash.Saves(GameEntry.I);
+        // A failing thread has left whatever flow it had by the time the runtime reports it.
+        crash.Saves(() =>
+        {
+            scene.Enter();
+            return GameEntry.I.SaveOnClose();
+        }, () =>
+        {
+            scene.Enter();
+            return !GameEntry.I.FolderHeldElsewhere;
+        });
         lastFrame = clock.Elapsed.TotalSeconds;
         StartTrace.Mark("window content loaded");
     }

@@ -20,7 +20,7 @@ sealed class CrashGuard
     public object FrameGate { get; } = new();
 
     DesktopSettings? desktop;
-    GameEntry? entry;
+    Func<bool>? saveGame, ownsFolder;
     int ended;
 
     public CrashGuard()
@@ -38,7 +38,8 @@ sealed class CrashGuard
     public void Watch(DesktopSettings settings) => desktop = settings;
 
     /// <summary>Called on the main thread once the game runs: from then on an ending saves it.</summary>
-    public void Saves(GameEntry game) => entry = game;
+    /// <param name="ownsFolder">False for a second copy on a data folder another holds: it writes nothing there.</param>
+    public void Saves(Func<bool> save, Func<bool> ownsFolder) => (saveGame, this.ownsFolder) = (save, ownsFolder);
 
     /// <summary>The save, the log line and the mark, once, whichever thread fails first.</summary>
     public void Ended(object exception)
@@ -48,9 +49,8 @@ sealed class CrashGuard
         bool inFrame = Monitor.TryEnter(FrameGate, FrameWait);
         try
         {
-            entry?.SaveOnClose();
-            // A second copy on the folder writes nothing there, not even this mark.
-            if (desktop != null && entry?.FolderHeldElsewhere != true)
+            saveGame?.Invoke();
+            if (desktop != null && ownsFolder?.Invoke() != false)
             {
                 desktop.EndedUnexpectedly = true;
                 desktop.Save(DesktopSettings.DefaultPath);

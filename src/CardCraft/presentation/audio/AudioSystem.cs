@@ -7,7 +7,9 @@ namespace CardCraft;
 /// </summary>
 public sealed class AudioSystem : Component, INowPlaying
 {
-    public static AudioSystem I { get; private set; } = null!;
+    public static AudioSystem I => GameSession.Current.Find<AudioSystem>()!;
+
+    readonly GameSession session;
 
     public const float waitInterval = 60;
 
@@ -33,10 +35,13 @@ public sealed class AudioSystem : Component, INowPlaying
     public AudioClip[] Discover { get; }
     /// <summary>The player travelling by vehicle.</summary>
     public AudioClip[] Travel { get; }
+    /// <summary>A draw that was refused: too many cards, or the cooldown still running.</summary>
+    public AudioClip[] Refuse { get; }
     public AudioClip[] Musics { get; }
 
     public AudioSystem(SoundSet sounds, GameSession session)
     {
+        this.session = session;
         session.NowPlaying = this;
         session.Outcomes.Listen(React);
         Click = sounds.Click;
@@ -46,16 +51,11 @@ public sealed class AudioSystem : Component, INowPlaying
         Gacha = sounds.Gacha;
         Discover = sounds.Discover;
         Travel = sounds.Travel;
+        Refuse = sounds.Refuse;
         Musics = sounds.Musics;
     }
 
-    internal static void ResetStatics() => I = null!;
-
-    public override void Awake()
-    {
-        A.Assert(I == null);
-        I = this;
-    }
+    public override void Awake() => session.Register(this);
 
     void React(Outcome outcome)
     {
@@ -65,6 +65,7 @@ public sealed class AudioSystem : Component, INowPlaying
             case Moved: Play(Move); break;
             case Drawn: Play(Gacha); break;
             case Travelled: Play(Travel); break;
+            case DrawRefused: Play(Refuse); break;
             case Discarded: Play(Discard); break;
             case Found: whenQuiet = Discover; break;
             case MusicSwitched { Enabled: true }: StopMusic(); break;

@@ -13,7 +13,7 @@ public sealed class KeyboardSelection : Component
 
     public static readonly Color MarkColor = new(1, 0.85f, 0.3f, 1);
 
-    public static KeyboardSelection I { get; private set; } = null!;
+    public static KeyboardSelection I => GameSession.Current.Find<KeyboardSelection>()!;
 
     readonly UISystem ui;
     readonly SettingsMenu settings;
@@ -23,6 +23,9 @@ public sealed class KeyboardSelection : Component
     (int X, int Y)? pointer;
 
     public Image Marker { get; }
+
+    /// <summary>Whether the last key tapped what is selected (rather than moving the selection).</summary>
+    public bool Pressed { get; private set; }
 
     /// <summary>Where the mouse pointer is; the scene's input sets it once the scene is made.</summary>
     public Func<(int X, int Y)?> Pointer { get; set; } = () => null;
@@ -34,13 +37,7 @@ public sealed class KeyboardSelection : Component
         Marker = new Image("KeyboardSelection", default, mark) { Active = false, Color = MarkColor };
     }
 
-    internal static void ResetStatics() => I = null!;
-
-    public override void Awake()
-    {
-        A.Assert(I == null);
-        I = this;
-    }
+    public override void Awake() => GameSession.Current.Register(this);
 
     /// <summary>What is selected now, or null while the selection is hidden or its region is empty.</summary>
     public Widget? Selected
@@ -77,12 +74,14 @@ public sealed class KeyboardSelection : Component
 
     void Move(int by)
     {
+        Pressed = false;
         if (!Show()) index = Math.Clamp(index + by, 0, Math.Max(0, Items(Current).Count - 1));
         reveal = true;
     }
 
     void Across(int by, bool wrap)
     {
+        Pressed = false;
         if (Show() && !wrap) return;
         if (Current == Region.Panel)
         {
@@ -123,7 +122,9 @@ public sealed class KeyboardSelection : Component
             return;
         }
         if (Show()) return;
+        Pressed = true;
         var widget = Selected;
+        if (widget is { Interactable: false }) widget.Refused?.Invoke();
         if (widget is not { Interactable: true }) return;
         if (secondary && widget.SecondaryTapped is { } right) right();
         else widget.Tapped?.Invoke();
