@@ -64,6 +64,7 @@ public sealed class WorldGuide
         var sources = SourcesFor(owned);
         var reach = new Reachability(content.WellFormed, content.Resources, owned.Keys, content.Shadowed);
         PlanBuilder From(IReadOnlyDictionary<string, int> cards) => new(content, sources, cards, reach);
+        var junk = new Lazy<HashSet<Card>>(() => Junk(table, owned, From(owned)));
         var open = goals.Where(g => !met(g)).ToList();
         string? focus = picked != null && open.Contains(picked) ? picked
             : open.Select(g => (Goal: g, Taps: CostOf(g, From(owned)))).Where(g => !double.IsInfinity(g.Taps))
@@ -73,7 +74,7 @@ public sealed class WorldGuide
         if (focus != null)
         {
             var builder = From(owned);
-            steps.Add(Describe(focus, true, builder, table, () => Junk(table, owned, From(owned))));
+            steps.Add(Describe(focus, true, builder, table, () => junk.Value));
             // The other goals may keep what the focus goal keeps, but never use up what its plan takes.
             left = builder.NotUsedUp;
         }
@@ -81,7 +82,7 @@ public sealed class WorldGuide
         {
             if (goal == focus) continue;
             if (met(goal)) steps.Add(new GuideStep(goal, true, false, "✓ " + goal));
-            else steps.Add(Describe(goal, false, From(left), table, () => Junk(table, owned, From(owned))));
+            else steps.Add(Describe(goal, false, From(left), table, () => junk.Value));
         }
         return steps;
     }
@@ -116,7 +117,7 @@ public sealed class WorldGuide
         if (plan.Steps.Count == 0) return new GuideStep(goal, false, focus, "下一步：从现有的卡牌还得不到它");
         var step = plan.Steps[0];
         var (text, craft) = step.Formula != null
-            ? Gather(step.Formula, table)
+            ? Gather(step.Formula, table, junk)
             : (Reach(step.Place!, step.Card, table, junk), null);
         return new GuideStep(goal, false, focus, "下一步：" + text, craft);
     }
@@ -168,7 +169,7 @@ public sealed class WorldGuide
     /// A craft whose cards all lie in the hand or here; else the trip that brings more of them together: with the
     /// ones lying here, to the next place that holds some, or, with none here, to that place to take them.
     /// </summary>
-    (string Text, FormulaDef? Craft) Gather(FormulaDef formula, Table table)
+    (string Text, FormulaDef? Craft) Gather(FormulaDef formula, Table table, Func<HashSet<Card>> junk)
     {
         var picked = table.Pick(Reachability.Needs(formula), PlaceOrder);
         var away = picked.Where(p => p.Place != table.HandKey && p.Place != table.Here).ToList();
@@ -179,7 +180,7 @@ public sealed class WorldGuide
         if (fixedAt == table.Here) carry.Clear();
         var next = away.Select(p => p.Place).Where(p => p != fixedAt).Concat(fixedAt != null ? [fixedAt] : []).First();
         var there = string.Join(" ", away.Where(p => p.Place == next).Select(p => p.Card.Type));
-        return (Route(next, carry, table, "，取 " + there), null);
+        return (Route(next, carry, table, "，取 " + there, junk), null);
     }
 
     /// <summary>A draw of a card at a place, or arriving there for the place's own card.</summary>
@@ -214,7 +215,7 @@ public sealed class WorldGuide
                 if (down.Count > 0) return $"先腾出位置：把 {Names(down)} 放到右边";
             }
         }
-        return Route(location, [], table, tail);
+        return Route(location, [], table, tail, junk);
     }
 
     string Travel(ResourceDef place) => place.Location == home ? "回家" : $"乘 {place.Transport} 去 {place.Location}";
@@ -228,11 +229,24 @@ public sealed class WorldGuide
     /// The way to a place, carrying cards from here. Away from home the vehicles lying here come along, or they could
     /// be left where nothing leads back to them. A vehicle not at hand is fetched first: home, or where it lies.
     /// </summary>
-    string Route(string target, List<Card> carry, Table table, string tail, int depth = 0)
+    string Route(string target, List<Card> carry, Table table, string tail, Func<HashSet<Card>> junk, int depth = 0)
     {
         if (table.Here != home)
-            foreach (var card in table.Column(table.Here))
+        {
+            var here = table.Column(table.Here);
+            foreach (var card in here)
                 if (card.Type != null && byTransport.ContainsKey(card.Type) && !carry.Contains(card)) carry.Add(card);
+            // What the plans still want comes along too, while the place it goes to keeps room for draws: fetching it
+            // later would be a trip of its own.
+            int room = Room - table.Hand.Count - table.Column(target).Count - carry.Count;
+            foreach (var card in here.AsEnumerable().Reverse())
+            {
+                if (room <= 0) break;
+                if (card.Type == null || byLocation.ContainsKey(card.Type) || carry.Contains(card) || junk().Contains(card)) continue;
+                carry.Add(card);
+                room--;
+            }
+        }
         string Carry(string to) => $"带上 {string.Join(" ", carry.Select(c => c.Type))} 去 {to}";
         if (target == home) return carry.Count > 0 ? Carry(target) : "回家" + tail;
         var place = byLocation[target];
@@ -243,7 +257,7 @@ public sealed class WorldGuide
             return carry.Count > 0 ? Carry(home) : "回家，" + Travel(place) + tail;
         var lying = PlaceOrder(table).FirstOrDefault(p => p != table.Here && table.Column(p).Any(c => c.Type == vehicle));
         if (lying != null && depth < byLocation.Count)
-            return Route(lying, carry, table, "，取 " + vehicle, depth + 1);
+            return Route(lying, carry, table, "，取 " + vehicle, junk, depth + 1);
         return $"先得到 {vehicle}，才能去 {target}";
     }
 
@@ -271,7 +285,7 @@ public sealed class WorldGuide
         if (parked.Count == 0 || to == null) return "卡牌过多，这里没有能搬走的卡";
         var carry = parked.Where(here.Contains).ToList();
         carry.AddRange(parked.Where(c => !here.Contains(c)));
-        return Route(to, carry, table, "");
+        return Route(to, carry, table, "", () => junk);
     }
 
     static string Names(IEnumerable<Card> cards) => string.Join(" ", cards.Select(c => c.Type));
