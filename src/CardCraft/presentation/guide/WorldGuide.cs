@@ -2,7 +2,8 @@ namespace CardCraft;
 
 /// <summary>One goal as the guide page shows it: met, or its next step as the player takes it.</summary>
 /// <param name="Craft">The formula of a craft whose cards are all on the table now, for "摆好".</param>
-public sealed record GuideStep(string Goal, bool Met, bool Focus, string Text, FormulaDef? Craft = null);
+/// <param name="Junk">The cards on the table that making room throws away, for "丢掉".</param>
+public sealed record GuideStep(string Goal, bool Met, bool Focus, string Text, FormulaDef? Craft = null, IReadOnlyList<Card>? Junk = null);
 
 /// <summary>
 /// Plans each goal from every card the player owns, in every place, and turns the first step of the plan into what the
@@ -116,10 +117,13 @@ public sealed class WorldGuide
         }
         if (plan.Steps.Count == 0) return new GuideStep(goal, false, focus, "下一步：从现有的卡牌还得不到它");
         var step = plan.Steps[0];
-        var (text, craft) = step.Formula != null
-            ? Gather(step.Formula, table, junk)
-            : (Reach(step.Place!, step.Card, table, junk), null);
-        return new GuideStep(goal, false, focus, "下一步：" + text, craft);
+        if (step.Formula != null)
+        {
+            var (text, craft) = Gather(step.Formula, table, junk);
+            return new GuideStep(goal, false, focus, "下一步：" + text, craft);
+        }
+        var (reach, thrown) = Reach(step.Place!, step.Card, table, junk);
+        return new GuideStep(goal, false, focus, "下一步：" + reach, Junk: thrown);
     }
 
     CheapestSources SourcesFor(IReadOnlyDictionary<string, int> owned)
@@ -184,26 +188,32 @@ public sealed class WorldGuide
     }
 
     /// <summary>A draw of a card at a place, or arriving there for the place's own card.</summary>
-    string Reach(ResourceDef place, string card, Table table, Func<HashSet<Card>> junk)
+    (string Text, IReadOnlyList<Card>? Junk) Reach(ResourceDef place, string card, Table table, Func<HashSet<Card>> junk)
     {
-        // A card the place at hand draws too is drawn there, not after a trip.
-        if (card != place.Location && byLocation.TryGetValue(table.Here, out var standing) && standing != place
+        // A card the place at hand draws too is drawn there, not after a trip; unless the table here is full, where
+        // the cards carried in to wait would only be carried out again.
+        if (card != place.Location && table.Count <= Card.DrawCardLimit && byLocation.TryGetValue(table.Here, out var standing) && standing != place
             && table.OnTable.Any(c => c.Type == standing.Location) && new PoolWeights(standing.Content).Drawable().Contains(card))
             place = standing;
         var location = place.Location;
         bool arrival = card == location;
         var tail = arrival ? "" : "，抽卡得到 " + card;
         if (!arrival && table.OnTable.Any(c => c.Type == location))
-            return table.Count > Card.DrawCardLimit ? "先腾出位置：" + MakeRoom(location, table, junk()) : $"在 {location} 抽卡，得到 {card}";
-        if (arrival && table.OnTable.Any(c => c.Type == location)) return "在 " + location;
+        {
+            if (table.Count <= Card.DrawCardLimit) return ($"在 {location} 抽卡，得到 {card}", null);
+            var thrown = table.OnTable.Where(junk().Contains).ToList();
+            // Junk on the table goes at a tap; without any, cards are taken elsewhere to wait.
+            return thrown.Count > 0 ? ($"先腾出位置：丢掉 {Names(thrown)}", thrown) : ("先腾出位置：" + Park(location, table), null);
+        }
+        if (arrival && table.OnTable.Any(c => c.Type == location)) return ("在 " + location, null);
         if (table.Here == location)
         {
             // Only arriving at an empty column brings the place's card back; what lies here goes first.
             var column = table.Column(location);
-            if (location == home) return "回家" + tail;
+            if (location == home) return ("回家" + tail, null);
             var kept = column.Where(c => c.Type != null && !junk().Contains(c)).ToList();
-            if (kept.Count > 0) return $"把 {kept[^1].Type} 收到左边";
-            return "清空右边，回家，" + Travel(place) + tail;
+            if (kept.Count > 0) return ($"把 {kept[^1].Type} 收到左边", null);
+            return ("清空右边，回家，" + Travel(place) + tail, null);
         }
         if (!arrival)
         {
@@ -212,10 +222,10 @@ public sealed class WorldGuide
             if (table.Hand.Count + there > Card.DrawCardLimit)
             {
                 var down = PutDown(table, place).Take(table.Hand.Count + there - Room).ToList();
-                if (down.Count > 0) return $"先腾出位置：把 {Names(down)} 放到右边";
+                if (down.Count > 0) return ($"先腾出位置：把 {Names(down)} 放到右边", null);
             }
         }
-        return Route(location, [], table, tail, junk);
+        return (Route(location, [], table, tail, junk), null);
     }
 
     string Travel(ResourceDef place) => place.Location == home ? "回家" : $"乘 {place.Transport} 去 {place.Location}";
@@ -247,7 +257,8 @@ public sealed class WorldGuide
                 room--;
             }
         }
-        string Carry(string to) => $"带上 {string.Join(" ", carry.Select(c => c.Type))} 去 {to}";
+        // Straight to the target the step says what waits there; by way of home it would not be so yet.
+        string Carry(string to) => $"带上 {string.Join(" ", carry.Select(c => c.Type))} 去 {to}" + (to == target ? tail : "");
         if (target == home) return carry.Count > 0 ? Carry(target) : "回家" + tail;
         var place = byLocation[target];
         var vehicle = place.Transport;
@@ -261,23 +272,10 @@ public sealed class WorldGuide
         return $"先得到 {vehicle}，才能去 {target}";
     }
 
-    /// <summary>
-    /// What makes room for a draw. Junk leaves through the hand: what the hand holds besides goes to the right, the junk
-    /// to the left, and the hand is cleared. With no junk, some cards are taken to another place to wait.
-    /// </summary>
-    string MakeRoom(string location, Table table, HashSet<Card> junk)
+    /// <summary>With no junk on a full table, some cards are taken to another place to wait there.</summary>
+    string Park(string location, Table table)
     {
         var here = table.Column(table.Here);
-        var strays = here.Where(junk.Contains).Reverse().ToList();
-        if (strays.Count > 0 || table.Hand.Any(junk.Contains))
-        {
-            var clauses = new List<string>();
-            var keep = table.Hand.Where(c => c.Type != null && !junk.Contains(c)).Reverse().ToList();
-            if (keep.Count > 0) clauses.Add($"把 {Names(keep)} 放到右边");
-            if (strays.Count > 0) clauses.Add($"把 {Names(strays)} 收到左边");
-            clauses.Add("清空左边");
-            return string.Join("，", clauses);
-        }
         var parked = table.Hand.AsEnumerable().Reverse().Concat(here.AsEnumerable().Reverse())
             .Where(c => c.Type != null && !byLocation.ContainsKey(c.Type) && !byTransport.ContainsKey(c.Type))
             .Take(table.Count - Room).ToList();
@@ -285,7 +283,7 @@ public sealed class WorldGuide
         if (parked.Count == 0 || to == null) return "卡牌过多，这里没有能搬走的卡";
         var carry = parked.Where(here.Contains).ToList();
         carry.AddRange(parked.Where(c => !here.Contains(c)));
-        return Route(to, carry, table, "", () => junk);
+        return Route(to, carry, table, "", () => []);
     }
 
     static string Names(IEnumerable<Card> cards) => string.Join(" ", cards.Select(c => c.Type));
