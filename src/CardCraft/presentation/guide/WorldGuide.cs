@@ -233,10 +233,14 @@ public sealed class WorldGuide
 
     string Travel(ResourceDef place) => place.Location == home ? "回家" : $"乘 {place.Transport} 去 {place.Location}";
 
-    /// <summary>The cards of the hand a trip to the place can do without, top first; vehicles stay with the player away from home.</summary>
+    /// <summary>
+    /// The cards of the hand a trip to the place can do without: materials before tools, each from the top down;
+    /// vehicles stay with the player away from home.
+    /// </summary>
     IEnumerable<Card> PutDown(Table table, ResourceDef place) =>
         table.Hand.AsEnumerable().Reverse().Where(c => c.Type != null && c.Type != place.Transport && !byLocation.ContainsKey(c.Type)
-            && (table.Here == home || !byTransport.ContainsKey(c.Type)));
+            && (table.Here == home || !byTransport.ContainsKey(c.Type)))
+            .OrderBy(c => tools.Contains(c.Type!) || byTransport.ContainsKey(c.Type!) ? 1 : 0);
 
     /// <summary>
     /// The way to a place, carrying cards from here. Away from home the vehicles lying here come along, or they could
