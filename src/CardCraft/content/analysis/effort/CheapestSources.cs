@@ -59,8 +59,13 @@ public sealed class CheapestSources
         double arrive = place == home ? 0 : Kept(place.Transport) + TapCosts.Trip;
         if (double.IsInfinity(arrive)) yield break;
         yield return (place.Location, arrive, CardSource.Of(place));
-        foreach (var card in new PoolWeights(place.Content).Drawable())
-            yield return (card, arrive + TapCosts.Draws(1 / DrawOdds.Of(place, card), 1, place == home), CardSource.Of(place));
+        // The pool is read once for all its cards: each is drawable, so its odds are its weight of the total.
+        var weights = new PoolWeights(place.Content);
+        foreach (var card in weights.Drawable())
+        {
+            double odds = int.Parse(place.Content[card], System.Globalization.CultureInfo.InvariantCulture) / (double)weights.Total;
+            yield return (card, arrive + TapCosts.Draws(1 / odds, 1, place == home), CardSource.Of(place));
+        }
     }
 
     IEnumerable<(string Card, double Taps, CardSource How)> Offers(FormulaDef formula)
@@ -90,4 +95,7 @@ public sealed class CheapestSources
     public double CostOf(string card) => cost.GetValueOrDefault(card, double.PositiveInfinity);
 
     public CardSource? SourceOf(string card) => source.GetValueOrDefault(card);
+
+    /// <summary>Every card that has a way.</summary>
+    public IEnumerable<string> Cards => source.Keys;
 }
