@@ -41,11 +41,14 @@ public static class HardeningRun
         double[] write = new double[Rounds], writeBase = new double[Rounds], read = new double[Rounds], readBase = new double[Rounds];
         for (int r = 0; r < Rounds; r++)
         {
-            // The library alone: the same record, the same settings, straight into a file.
+            // The library alone: the same record, the same settings, straight into a file, and onto the disk as a save is.
             double WriteBase() => Time(() =>
             {
-                using var file = new StreamWriter(plain);
+                using var stream = new FileStream(plain, FileMode.Create, FileAccess.Write);
+                using var file = new StreamWriter(stream);
                 serializer.Serialize(file, GameData.I, typeof(GameData));
+                file.Flush();
+                stream.Flush(true);
             });
             double ReadBase() => Time(() =>
             {

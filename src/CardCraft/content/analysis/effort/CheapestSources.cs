@@ -75,9 +75,23 @@ public sealed class CheapestSources
         for (int i = 0; i < formula.InputCount; i++) total += CostOf(formula.InputOf(i));
         if (formula.PatternCount == 0) total += Kept(formula.Key);
         if (double.IsInfinity(total)) yield break;
+        // Most formulas make one card: no grouping to make for it, and this runs for every look.
+        if (formula.OutputCount == 1)
+        {
+            var only = formula.OutputOf(0);
+            if (!InPattern(formula, only)) yield return (only, total, CardSource.Of(formula));
+            yield break;
+        }
         foreach (var made in formula.Outputs().GroupBy(o => o, StringComparer.Ordinal))
             if (!formula.Pattern().Contains(made.Key, StringComparer.Ordinal))
                 yield return (made.Key, total / made.Count(), CardSource.Of(formula));
+    }
+
+    static bool InPattern(FormulaDef formula, string card)
+    {
+        for (int i = 0; i < formula.PatternCount; i++)
+            if (formula.PatternOf(i) == card) return true;
+        return false;
     }
 
     double Kept(string card) => atHand.Contains(card) ? 0 : CostOf(card);
