@@ -12,19 +12,18 @@ public class EffortPlannerTests
 
     // Taps: a run of draws opens the place (1) and taps once a draw. At home each unwanted card goes through the hand
     // (2), cleared once a column's worth (2); away each wanted card is picked up and put down (4) and the column is
-    // cleared (2), with a trip back (4) to draw on. A craft moves each card of its pattern (2), crafts with a double
-    // tap (2) and puts down its products and kept tools (2 each), less a move for each product the next craft takes;
-    // a trip there and home is 4, and once the table holds more than 15 cards a craft makes one to fetch what waits
-    // in other places.
+    // cleared (2), with a trip back (4) to draw on. A craft is "摆好" from the key card's page (3: the card, its list,
+    // the Ctrl+click) and a double tap (2), its products left where they land; a trip there and home is 4, and once the
+    // table holds more than 15 cards a craft makes one to fetch what waits in other places.
     [Theory]
-    [InlineData("游戏 ~ 家园 ~ 甲 1\n甲 甲 = 乙", "乙", 2, 1, 3 + 8)]
-    [InlineData("游戏 ~ 家园 ~ 甲 1\n甲 甲 = 锤\n锤 : 甲 = 乙\n乙 乙 = 丙", "丙", 4, 4, 3 + 8 + 2 * (2 + 10) + 8 - 2)]
-    [InlineData("游戏 ~ 家园 ~ 甲 1\n甲 甲 = 乙 乙\n乙 乙 = 丙", "丙", 2, 2, 3 + 10 + 8 - 4)]
-    [InlineData("游戏 ~ 家园 ~ 甲 19 乙 1\n甲 甲 = 乙", "乙", 40.0 / 19, 1, 1 + 40.0 / 19 + 2 * 2.0 / 19 + 2 + 8)]
-    [InlineData("游戏 ~ 家园 ~ 甲 1\n甲 甲 = 船\n船 ~ 岛 ~ 乙 1\n乙 甲 = 丙", "丙", 4, 2, 3 + 8 + 4 + 6 + 2 + 8)]
-    [InlineData("游戏 ~ 家园 ~ 甲 1\n甲 甲 = 船\n船 ~ 岛 ~ 乙 1 丁 39\n乙 甲 = 丙", "丙", 43, 2, 3 + 8 + 4 + (1 + 40 + 2 * 2 + 4 + 4) + 2 + 8)]
-    [InlineData("游戏 ~ 家园 ~ 甲 1 乙 49\n甲 乙 = 丙", "丙", 50 + 50.0 / 49, 1, 1 + 50 + 2 * 49 + 2 * 3 + 1 + 50.0 / 49 + 2.0 / 49 + 2 + 8)]
-    [InlineData("游戏 ~ 家园 ~ 甲 1\n甲 甲 = 乙 乙 乙 乙 乙 乙 乙 乙 乙 乙 乙 乙 乙 乙 乙 乙 乙\n乙 = 丙", "丙", 2, 2, 3 + (4 + 2 + 2 * 17) + (2 + 2 + 2 + 4) - 2)]
+    [InlineData("游戏 ~ 家园 ~ 甲 1\n甲 甲 = 乙", "乙", 2, 1, 3 + 5)]
+    [InlineData("游戏 ~ 家园 ~ 甲 1\n甲 甲 = 锤\n锤 : 甲 = 乙\n乙 乙 = 丙", "丙", 4, 4, 3 + 5 + 2 * (2 + 5) + 5)]
+    [InlineData("游戏 ~ 家园 ~ 甲 1\n甲 甲 = 乙 乙\n乙 乙 = 丙", "丙", 2, 2, 3 + 5 + 5)]
+    [InlineData("游戏 ~ 家园 ~ 甲 19 乙 1\n甲 甲 = 乙", "乙", 40.0 / 19, 1, 1 + 40.0 / 19 + 2 * 2.0 / 19 + 2 + 5)]
+    [InlineData("游戏 ~ 家园 ~ 甲 1\n甲 甲 = 船\n船 ~ 岛 ~ 乙 1\n乙 甲 = 丙", "丙", 4, 2, 3 + 5 + 4 + 6 + 2 + 5)]
+    [InlineData("游戏 ~ 家园 ~ 甲 1\n甲 甲 = 船\n船 ~ 岛 ~ 乙 1 丁 39\n乙 甲 = 丙", "丙", 43, 2, 3 + 5 + 4 + (1 + 40 + 2 * 2 + 4 + 4) + 2 + 5)]
+    [InlineData("游戏 ~ 家园 ~ 甲 1 乙 49\n甲 乙 = 丙", "丙", 50 + 50.0 / 49, 1, 1 + 50 + 2 * 49 + 2 * 3 + 1 + 50.0 / 49 + 2.0 / 49 + 2 + 5)]
+    [InlineData("游戏 ~ 家园 ~ 甲 1\n甲 甲 = 乙 乙 乙 乙 乙 乙 乙 乙 乙 乙 乙 乙 乙 乙 乙 乙 乙\n乙 = 丙", "丙", 2, 2, 3 + 5 + (5 + 4))]
     public void A_plan_costs_the_expected_draws_crafts_and_taps(string mod, string goal, double draws, int crafts, double taps)
     {
         var effort = PlanFor(mod, goal).Effort;
@@ -111,7 +110,7 @@ public class EffortPlannerTests
         using var mods = new ModsFolder(("我的.txt", "游戏 ~ 家园 ~ 甲 1\n甲 甲 = 乙\n乙 乙 = 丙\n乙 @ 目标\n丙 @ 目标"));
         var lines = mods.Check().Summary().ToArray();
 
-        Assert.Contains("乙：最省力的做法 抽卡 2 次、合成 1 次、点击 11 次，最难的一步 甲 甲 = 乙 (抽卡 2.0 次)", lines);
+        Assert.Contains("乙：最省力的做法 抽卡 2 次、合成 1 次、点击 8 次，最难的一步 甲 甲 = 乙 (抽卡 2.0 次)", lines);
         Assert.Contains(lines, l => l.StartsWith("丙：最省力的做法 抽卡 4 次、合成 3 次"));
         Assert.Contains(lines, l => l.StartsWith("全部目标：最省力的做法 抽卡 6 次、合成 4 次"));
     }

@@ -6,8 +6,8 @@ namespace CardCraft.Tests;
 /// Plays the checker's plan step by step: each craft and each run of draws it lists, in its order. One column holds
 /// too few cards for all the tools of a long game, so the cards are kept spread over the places: vehicles at home,
 /// where a trip starts, and everything else wherever a column has room, in places the plan draws at no more when it
-/// can. Between steps the hand carries a few cards, those the next crafts take. A craft builds its pattern on top of
-/// the hand from the bottom card up, starting from what the hand already holds there, and crafts there; a draw throws
+/// can. Between steps the hand carries a few cards, those the next crafts take. A craft brings the cards lying in other
+/// places along in the hand, then "摆好" stacks the pattern from both columns and the top card crafts; a draw throws
 /// away what it did not want, a column at a stroke where nothing of ours lies in it.
 /// </summary>
 sealed class CraftSolver(TableHands hands, ModContent content, Plan plan)
@@ -15,7 +15,7 @@ sealed class CraftSolver(TableHands hands, ModContent content, Plan plan)
     /// <summary>A column kept at most this full leaves room for draws beside a hand of a few cards.</summary>
     const int Room = 15;
     /// <summary>The cards the hand carries from step to step besides the player: what the next crafts take.</summary>
-    const int Carry = 4;
+    const int Carry = 6;
 
     readonly string home = content.Home!.Location;
     /// <summary>The draws the plan still has to make at each place.</summary>
@@ -53,38 +53,42 @@ sealed class CraftSolver(TableHands hands, ModContent content, Plan plan)
         return int.MaxValue;
     }
 
+    /// <summary>
+    /// Brings the pattern's cards within reach, the hand and the place the player stands in: cards lying elsewhere ride
+    /// in the hand, each place visited once; then "摆好" stacks them and the top card crafts.
+    /// </summary>
     void Make(FormulaDef formula)
     {
-        var pattern = formula.Pattern();
-        // What the hand carries on top can be the bottom of this craft's stack already.
-        int ready = Enumerable.Range(0, Math.Min(pattern.Count, hands.Hand.Count - 1) + 1).Last(j =>
-            Enumerable.Range(0, j).All(t => hands.Hand[hands.Hand.Count - j + t].Type == pattern[^(t + 1)]));
-        PutDown(Carry, keepTop: ready);
-        var taken = hands.Hand.TakeLast(ready).ToList();
-        for (int i = pattern.Count - 1 - ready; i >= 0; i--)
+        PutDown(Carry);
+        var needs = Reachability.Needs(formula);
+        while (Missing(needs) is { } away)
         {
-            var (place, card) = Find(pattern[i], taken);
             hands.Purpose = "fetch";
-            if (place == GameData.I!.HandKey)
-            {
-                // Carried further down: out onto the place and back on top.
-                hands.Move(card);
-                hands.Move(card);
-            }
-            else
-            {
-                GoTo(place);
-                hands.Move(card);
-            }
-            taken.Add(card);
+            foreach (var card in Within(needs).Where(c => hands.Here.Contains(c)).ToList()) hands.Move(card);
+            GoTo(away);
         }
-        // A card carried beneath the stack could make a longer formula of the same key match first.
-        while (Crafting.FirstMatch(hands.Hand)?.ContentRaw != formula.ContentRaw && hands.Hand.Count > pattern.Count + 1)
-        {
-            hands.Purpose = "put down";
-            hands.Move(hands.Hand[^(pattern.Count + 1)]);
-        }
+        hands.Purpose = "arrange";
+        hands.Arrange(formula);
         hands.Craft(formula);
+    }
+
+    /// <summary>The cards of the hand and the current place that answer the needs, as many as there are.</summary>
+    List<Card> Within(IReadOnlyList<string> needs)
+    {
+        var found = new List<Card>();
+        foreach (var need in needs)
+            if (hands.Hand.Concat(hands.Here).FirstOrDefault(c => c.Type == need && !found.Contains(c)) is { } card) found.Add(card);
+        return found;
+    }
+
+    /// <summary>A place holding a card the needs want and the hand and the current place lack; null when none is lacking.</summary>
+    string? Missing(IReadOnlyList<string> needs)
+    {
+        var within = Within(needs);
+        var lacking = needs.GroupBy(n => n).FirstOrDefault(g => within.Count(c => c.Type == g.Key) < g.Count());
+        if (lacking == null) return null;
+        var (place, _) = Find(lacking.Key, within);
+        return place;
     }
 
     /// <summary>
@@ -121,13 +125,13 @@ sealed class CraftSolver(TableHands hands, ModContent content, Plan plan)
 
     /// <summary>
     /// The hand goes down to a few cards, those a craft needs soonest staying; vehicles go home, the rest where there
-    /// is room. The top cards asked for stay whatever they are.
+    /// is room.
     /// </summary>
-    void PutDown(int carry, int keepTop = 0)
+    void PutDown(int carry)
     {
         while (true)
         {
-            var free = hands.Hand.Skip(1).SkipLast(keepTop).ToList();
+            var free = hands.Hand.Skip(1).ToList();
             var card = free.FirstOrDefault(IsVehicle) ?? (hands.Hand.Count - 1 > carry ? free.MaxBy(NextUse) : null);
             if (card == null) return;
             hands.Purpose = "put down";

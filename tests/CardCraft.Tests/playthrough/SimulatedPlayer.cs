@@ -97,7 +97,7 @@ sealed class SimulatedPlayer
         foreach (var output in formula.Outputs()) stock[output] = stock.GetValueOrDefault(output) + 1;
         Crafts++;
         int fresh = formula.Outputs().Distinct(StringComparer.Ordinal).Count(Found);
-        Pacing.Step(TapCosts.Craft(formula), fresh, craft: true, goal: formula.Outputs().Any(goalsLeft.Remove));
+        Pacing.Step(TapCosts.Craft, fresh, craft: true, goal: formula.Outputs().Any(goalsLeft.Remove));
     }
 
     void Draw(ResourceDef place, string card)

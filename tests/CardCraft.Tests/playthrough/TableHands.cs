@@ -135,6 +135,24 @@ sealed class TableHands(GameHost game)
         foreach (var lift in lifted) As("lift", () => DoubleTap(lift));
     }
 
+    /// <summary>
+    /// "摆好" from the key card's page: the card, the list that holds the formula (功能 for a key the formula keeps, else
+    /// 去向), and a Ctrl+click on the formula's line.
+    /// </summary>
+    public void Arrange(FormulaDef formula)
+    {
+        var key = Hand.Concat(Here).Last(c => c.Type == formula.Key);
+        OpenPage(key);
+        TapButton(formula.ConditionCount > 0 ? "功能" : "去向");
+        var line = game.Ui.PageWidgets.OfType<UI_TextMulti>().First(w => w.Text.Text == formula.ContentLocalized);
+        game.Host.Scene.Canvas.Relayout();
+        var (r, v) = (line.ScreenRect, game.Ui.UI.ScreenRect);
+        if (r.Y < v.Y || r.Bottom > v.Bottom) game.Host.Scroll(v.CenterX, v.CenterY, r.Y - v.Y - (v.H - r.H) / 2);
+        game.Host.ControlTap(line);
+        Count();
+        Arranged++;
+    }
+
     /// <summary>Crafts with the cards at the top of the hand, which must be exactly the formula's pattern.</summary>
     public void Craft(FormulaDef formula)
     {

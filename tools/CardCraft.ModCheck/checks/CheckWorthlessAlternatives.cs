@@ -39,7 +39,7 @@ public sealed class CheckWorthlessAlternatives : IContentCheck
 
     static double CostFor(string card, FormulaDef formula, CheapestSources cheapest)
     {
-        double total = TapCosts.Craft(formula);
+        double total = TapCosts.Craft;
         for (int i = 0; i < formula.InputCount; i++) total += cheapest.CostOf(formula.InputOf(i));
         double worth = formula.Outputs().Sum(o => Math.Max(cheapest.CostOf(o), 1e-9));
         return total * Math.Max(cheapest.CostOf(card), 1e-9) / worth;

@@ -70,7 +70,7 @@ public sealed class CheapestSources
 
     IEnumerable<(string Card, double Taps, CardSource How)> Offers(FormulaDef formula)
     {
-        double total = TapCosts.Craft(formula);
+        double total = TapCosts.Craft;
         for (int i = 0; i < formula.ConditionCount; i++) total += Kept(formula.ConditionOf(i));
         for (int i = 0; i < formula.InputCount; i++) total += CostOf(formula.InputOf(i));
         if (formula.PatternCount == 0) total += Kept(formula.Key);

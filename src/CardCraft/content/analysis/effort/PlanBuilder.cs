@@ -10,6 +10,9 @@ public sealed class PlanBuilder
 {
     // A plan past these is not one a player would follow; they keep a mod of doubling chains from exhausting the checker.
     public const int MaxSteps = 100_000, MaxDepth = 1_000;
+    // Makings inside makings, the same card again included: far past any real chain, well short of the stack's end.
+    const int MaxNesting = 2_000;
+    int nesting;
 
     readonly ContentGraph content;
     readonly CheapestSources cheapest;
@@ -56,13 +59,6 @@ public sealed class PlanBuilder
     {
         // A goal reached stays on the table like a tool: a later goal may keep it, but one that uses it up needs another.
         foreach (var goal in goals) Keep(goal, kept.GetValueOrDefault(goal) + 1);
-        for (int i = 1; i < steps.Count; i++)
-            if (steps[i - 1].Formula is { } made && steps[i].Formula is { } next)
-            {
-                double carried = TapCosts.CarriedOn(made, next);
-                taps -= carried;
-                steps[i] = steps[i] with { Taps = steps[i].Taps - carried };
-            }
         return new Plan(goals, new Effort(draws, crafts, taps), steps, used, kept.Keys.ToHashSet(StringComparer.Ordinal));
     }
 
@@ -101,17 +97,20 @@ public sealed class PlanBuilder
 
     void Produce(string card, int missing)
     {
-        if (steps.Count > MaxSteps || making.Count > MaxDepth) throw new PlanTooLongException();
-        // Inside its own making a card is come by the way that needs fewest crafts before it, which always ends; so is
-        // one whose cost had not settled when the search was cut short.
-        // Held means only the copies owned: one more comes the way from a new game.
-        var cheapestWay = making.Contains(card) || LeadsBack(card) ? null : cheapest.SourceOf(card);
-        var how = cheapestWay
-            ?? (reach.SourceOf(card) is { IsHeld: false } way ? way : content.Reachability.SourceOf(card))
+        if (steps.Count > MaxSteps || making.Count > MaxDepth || nesting > MaxNesting) throw new PlanTooLongException();
+        // Inside its own making a card is come by the way that needs fewest crafts before it from a new game, which
+        // always ends; so is one whose cost had not settled when the search was cut short. A card the costs give no
+        // way, since it needs one only owned, comes the way of fewest crafts from what is owned.
+        bool detour = making.Contains(card) || LeadsBack(card);
+        var cheapestWay = detour ? null : cheapest.SourceOf(card);
+        var how = (detour
+                ? content.Reachability.SourceOf(card)
+                : cheapestWay ?? (reach.SourceOf(card) is { IsHeld: false } way ? way : content.Reachability.SourceOf(card)))
             ?? throw new InvalidOperationException($"{card} 得不到");
         used.TryAdd(card, how);
         // Only the outermost making of a card ends it; the fallback stays in force while that one lasts.
         bool outermost = making.Add(card);
+        nesting++;
         if (cheapestWay == null) detours++;
         try
         {
@@ -120,6 +119,7 @@ public sealed class PlanBuilder
         }
         finally
         {
+            nesting--;
             if (outermost) making.Remove(card);
             if (cheapestWay == null) detours--;
         }
@@ -205,7 +205,7 @@ public sealed class PlanBuilder
         preparing.RemoveAt(preparing.Count - 1);
         crafts++;
         double before = taps;
-        taps += TapCosts.Craft(formula);
+        taps += TapCosts.Craft;
         if (held > TapCosts.ColumnKeeps) taps += TapCosts.Trip;
         foreach (var output in formula.Outputs()) stock[output] = Stock(output) + 1;
         held += formula.OutputCount;

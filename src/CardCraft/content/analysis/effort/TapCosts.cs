@@ -24,24 +24,16 @@ public static class TapCosts
     public const int ColumnKeeps = 15;
 
     /// <summary>
-    /// Each card of the pattern moved onto the stack; a move disarms the card, so the top one takes two taps to craft;
-    /// then what the craft leaves (its products and the kept tools) goes down again, out of the hand.
+    /// "摆好" on a formula line of the key card's page: the card, its list of formulas, the Ctrl+click that stacks the
+    /// pattern from both columns in order.
     /// </summary>
-    public static int Craft(FormulaDef formula) =>
-        Move * formula.PatternCount + 2 + Move * (formula.OutputCount + formula.ConditionCount);
+    public const int Arrange = 3;
 
     /// <summary>
-    /// What a craft made and the next one takes stays in the hand, at the bottom of the next stack: neither put down
-    /// nor fetched again, which saves a move each.
+    /// The pattern arranged in one go, then the double tap on the top card; what the craft leaves stays where it lands,
+    /// since the next arrange takes cards from either column.
     /// </summary>
-    public static int CarriedOn(FormulaDef made, FormulaDef next)
-    {
-        var left = made.Outputs().GroupBy(o => o, StringComparer.Ordinal).ToDictionary(g => g.Key, g => g.Count(), StringComparer.Ordinal);
-        int carried = 0;
-        foreach (var card in next.Pattern())
-            if (left.TryGetValue(card, out var n) && n > 0) { left[card] = n - 1; carried++; }
-        return Move * carried;
-    }
+    public const int Craft = Arrange + 2;
 
     /// <summary>
     /// A run of draws at one place for some cards. Away from home each wanted card goes into the hand at once and down
