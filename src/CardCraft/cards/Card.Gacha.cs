@@ -15,11 +15,24 @@ public partial class Card
     /// again when they fall back.
     /// </summary>
     UIItem GachaButton(ResourceDef pool) =>
-        TooManyCardsToDraw
+        (TooManyCardsToDraw
             ? UI.Button(GachaLabel, null, ColorOfLocation)
             : UI.Button(() => GachaLabel, () => DoGacha(pool), () => TooManyCardsToDraw ? 0 : Player.Status.GachaCooldown.Progress)
                 with
-            { Text = GachaLabel, ColorCustomized = true, Color = ColorOfLocation };
+            { Text = GachaLabel, ColorCustomized = true, Color = ColorOfLocation })
+        with
+        { Tooltip = () => DrawRefusal, OnRefused = RefuseDraw };
+
+    /// <summary>Why a draw cannot happen now, in the player's words; null when it can.</summary>
+    static string? DrawRefusal =>
+        TooManyCardsToDraw ? "卡牌过多：先清理或搬走一些卡"
+        : Player.Status.GachaCooldown.Progress < 1 ? "冷却中：每秒只能抽一张卡"
+        : null;
+
+    static void RefuseDraw()
+    {
+        if (DrawRefusal is { } reason) GameSession.Report(new DrawRefused(reason));
+    }
 
     /// <summary>One draw from a place's pool; the cooldown restarts.</summary>
     void DoGacha(ResourceDef byLocation)

@@ -37,10 +37,10 @@ public class Player : Card
             UI.Text(Name + "\n--------"),
             Hand.Cards.Count > 1 ? UI.Button("清空左边", DiscardHand, color) : UI.Empty,
             Place.Cards.Count > 1 ? UI.Button("清空右边", DiscardPlace, color) : UI.Empty,
-            home == null ? UI.Button("回家 (找不到家)", null, color)
+            home == null ? UI.Button("回家 (找不到家)", null, color) with { Tooltip = () => "内容里没有 \"游戏 ~\" 开头的一行，不知道家在哪里" }
                 : !string.Equals(Place.Key, home, StringComparison.Ordinal) ? UI.Button("回家", () => TravelTo(home), color)
                 : !Place.Cards.Any(c => c.Type == home) ? UI.Button("回家", () => ReturnHomeCard(home), color)
-                : UI.Button("回家 (已经在家)", null, color),
+                : UI.Button("回家 (已经在家)", null, color) with { Tooltip = () => "已经在家，家园卡也在这里" },
             Status.DiscardCount != 0 ? UI.Text(string.Format("弃牌总数 {0}", Status.DiscardCount), color) : UI.Empty,
             UI.Space,
             UI.Button("教程", () => ScreenPort.I.ShowPixelArt(SpriteConfig.I.Of("图解")), color),

@@ -29,10 +29,11 @@ public static class GameScene
         ui.Canvas.Add(settings.Panel);
         var keyboard = new KeyboardSelection(ui, settings, screenSprites.Named("ui/select") ?? throw new InvalidOperationException("missing sprite ui/select"));
         ui.Canvas.Add(keyboard.Marker);
+        var tooltips = new Tooltips(ui.Canvas, ui.Canvas.Add(new TooltipView(screenSprites.Named("ui/dialog")!)), keyboard);
         var scene = new Scene(ui.Canvas,
-            [camera, text, sprites, narration, audio, ui, entry, guidance, fontFixer, screenshot, settings, keyboard],
+            [camera, text, sprites, narration, audio, ui, entry, guidance, fontFixer, screenshot, settings, keyboard, tooltips],
             [entry, ui, guidance],
-            [audio, keyboard],
+            [audio, keyboard, tooltips],
             () =>
             {
                 GameStatics.Forget();
@@ -41,6 +42,8 @@ public static class GameScene
             session.Outcomes.EndFrame,
             () => session.Enter());
         keyboard.Pointer = () => scene.Input.Pointer;
+        tooltips.Pointer = () => scene.Input.Pointer;
+        tooltips.TapCount = () => scene.Input.TapCount;
         scene.Input.ShortcutHandler = new ShortcutKeys(ui, settings, keyboard).Handle;
         return scene;
     }

@@ -20,6 +20,7 @@ public static class GameStatics
         GameEntry.ResetStatics();
         Guidance.ResetStatics();
         KeyboardSelection.ResetStatics();
+        CardTooltip.ResetStatics();
         Config.ResetStatics();
         UndoHistory.ResetStatics();
         GameData.I = null;

@@ -111,7 +111,7 @@ public static class SavePage
         foreach (var name in names)
         {
             if (long.TryParse(name, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var t))
-                items.Add(UI.Button(string.Format("存档 {0}", t / 1_000_000 % 1_000_000), () => OnTapSave(name, t)));
+                items.Add(UI.Button(string.Format("存档 {0}", t / 1_000_000 % 1_000_000), () => OnTapSave(name, t)) with { Tooltip = () => SaveSummary.Of(name, t) });
             else
                 items.Add(UI.Button("不明存档 " + name, null));
         }

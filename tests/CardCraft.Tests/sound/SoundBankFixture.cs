@@ -26,10 +26,11 @@ public sealed class SoundBankFixture
         "Gacha" => Set.Gacha,
         "Discover" => Set.Discover,
         "Travel" => Set.Travel,
+        "Refuse" => Set.Refuse,
         _ => throw new ArgumentException(name),
     };
 
-    public static readonly string[] EffectSets = ["Click", "Craft", "Move", "Discard", "Gacha", "Discover", "Travel"];
+    public static readonly string[] EffectSets = ["Click", "Craft", "Move", "Discard", "Gacha", "Discover", "Travel", "Refuse"];
 
     /// <summary>A set's third-octave spectrum: its variants' power spectra, each scaled to the same total, averaged.</summary>
     public double[] Bands(string set)
@@ -60,5 +61,5 @@ public sealed class SoundBankFixture
 
     public IEnumerable<AudioClip> All =>
         Set.Click.Concat(Set.Craft).Concat(Set.Move).Concat(Set.Discard).Concat(Set.Gacha)
-            .Concat(Set.Discover).Concat(Set.Travel).Concat(Set.Musics);
+            .Concat(Set.Discover).Concat(Set.Travel).Concat(Set.Refuse).Concat(Set.Musics);
 }

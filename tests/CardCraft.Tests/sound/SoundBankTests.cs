@@ -10,6 +10,7 @@ public sealed class SoundBankTests(SoundBankFixture bank) : IClassFixture<SoundB
     [InlineData("Gacha", 0.1, 0.5)]
     [InlineData("Discover", 0.1, 0.6)]
     [InlineData("Travel", 0.2, 0.8)]
+    [InlineData("Refuse", 0.1, 0.3)]
     public void EffectSetsHoldAFewShortVariants(string set, double shortest, double longest)
     {
         var clips = bank.Effects(set);

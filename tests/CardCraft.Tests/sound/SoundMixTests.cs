@@ -3,7 +3,7 @@ namespace CardCraft.Tests;
 /// <summary>The mix as a player hears it, measured on the clips the game builds.</summary>
 public sealed class SoundMixTests(SoundBankFixture bank) : IClassFixture<SoundBankFixture>
 {
-    static readonly string[] ordinary = ["Click", "Move", "Discard", "Travel"];
+    static readonly string[] ordinary = ["Click", "Move", "Discard", "Travel", "Refuse"];
     static readonly string[] rewards = ["Craft", "Gacha", "Discover"];
 
     [Fact]

@@ -11,6 +11,9 @@ public sealed record Moved(Card Card) : Outcome;
 /// <summary>A draw from a place's pool put this card on the table.</summary>
 public sealed record Drawn(string? Key) : Outcome;
 
+/// <summary>A tap on the draw button while it cannot draw, and why.</summary>
+public sealed record DrawRefused(string Reason) : Outcome;
+
 /// <summary>The player went to another place by a page's button.</summary>
 public sealed record Travelled(string Place) : Outcome;
 

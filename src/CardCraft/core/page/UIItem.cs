@@ -10,6 +10,10 @@ public record struct UIItem
     /// <summary>What a Ctrl+click on a text does; the text looks and reads the same with or without it.</summary>
     public Action? OnControlTap;
     public Func<float>? Progress;
+    /// <summary>What resting the pointer on the item tells, such as why a button cannot be tapped now.</summary>
+    public Func<string?>? Tooltip;
+    /// <summary>What a tap on the button does while it cannot be tapped; the tap itself is still swallowed.</summary>
+    public Action? OnRefused;
     public bool ColorCustomized;
     public Color Color;
 }

@@ -59,6 +59,9 @@ public sealed class SceneInput(Scene scene)
     /// <summary>Where the mouse pointer is on the canvas, or null when there is none.</summary>
     public (int X, int Y)? Pointer { get; private set; }
 
+    /// <summary>How many taps and right-clicks have been delivered; what shows on hover waits for the pointer to move after one.</summary>
+    public int TapCount { get; private set; }
+
     /// <summary>The tap handler under the pointer that would take a tap now, or null.</summary>
     public Widget? Hovered { get; private set; }
 
@@ -92,6 +95,7 @@ public sealed class SceneInput(Scene scene)
         switch (e)
         {
             case TapEvent t:
+                TapCount++;
                 scene.Canvas.Relayout();
                 HitTest.TapAt(scene.Canvas, t.X, t.Y);
                 break;
@@ -106,6 +110,7 @@ public sealed class SceneInput(Scene scene)
                 FocusedField()?.Backspace();
                 break;
             case SecondaryTapEvent t:
+                TapCount++;
                 scene.Canvas.Relayout();
                 HitTest.SecondaryTapAt(scene.Canvas, t.X, t.Y);
                 break;

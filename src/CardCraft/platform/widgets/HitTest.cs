@@ -30,6 +30,7 @@ public static class HitTest
     {
         var handler = HandlerAt(root, x, y);
         if (handler is { Interactable: true }) handler.Tapped!();
+        else handler?.Refused?.Invoke();
         return handler;
     }
 
@@ -61,6 +62,14 @@ public static class HitTest
                 return w;
             }
         return TapAt(root, x, y);
+    }
+
+    /// <summary>The nearest widget above the topmost target that has a tooltip, enabled or not; null when there is none.</summary>
+    public static Widget? TooltipAt(Widget root, int x, int y)
+    {
+        for (var w = At(root, x, y); w != null; w = w.Parent)
+            if (w.Tooltip != null) return w;
+        return null;
     }
 
     /// <summary>The innermost scroll view under the point, unless something above it covers the point.</summary>

@@ -36,6 +36,12 @@ public class Widget
     /// <summary>What a Ctrl+click on this widget does; a widget without one takes it as a plain tap.</summary>
     public Action? ControlTapped { get; set; }
 
+    /// <summary>What a tap on this handler does while it is disabled: it still takes nothing, but may say so.</summary>
+    public Action? Refused { get; set; }
+
+    /// <summary>What resting the pointer here tells, asked when the tip opens; null or empty: nothing.</summary>
+    public Func<string?>? Tooltip { get; set; }
+
     /// <summary>An overlay: what was drawn before it is dimmed, so it stands out from the screen beneath.</summary>
     public bool DimsBeneath { get; set; }
 

@@ -33,6 +33,8 @@ public sealed class AudioSystem : Component, INowPlaying
     public AudioClip[] Discover { get; }
     /// <summary>The player travelling by vehicle.</summary>
     public AudioClip[] Travel { get; }
+    /// <summary>A draw that was refused: too many cards, or the cooldown still running.</summary>
+    public AudioClip[] Refuse { get; }
     public AudioClip[] Musics { get; }
 
     public AudioSystem(SoundSet sounds, GameSession session)
@@ -46,6 +48,7 @@ public sealed class AudioSystem : Component, INowPlaying
         Gacha = sounds.Gacha;
         Discover = sounds.Discover;
         Travel = sounds.Travel;
+        Refuse = sounds.Refuse;
         Musics = sounds.Musics;
     }
 
@@ -65,6 +68,7 @@ public sealed class AudioSystem : Component, INowPlaying
             case Moved: Play(Move); break;
             case Drawn: Play(Gacha); break;
             case Travelled: Play(Travel); break;
+            case DrawRefused: Play(Refuse); break;
             case Discarded: Play(Discard); break;
             case Found: whenQuiet = Discover; break;
             case MusicSwitched { Enabled: true }: StopMusic(); break;

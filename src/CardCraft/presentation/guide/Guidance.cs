@@ -79,6 +79,25 @@ public sealed class Guidance(UISystem ui, GameSession session) : Component
     /// <summary>Each goal with its next step, the focus goal first.</summary>
     public IReadOnlyList<GuideStep> Steps() => HasTable ? World.Steps(GameData.I!, Codex.Contains, picked) : [];
 
+    /// <summary>The goal the guide puts in focus now, or null when every goal is met.</summary>
+    public string? FocusGoal => Steps().FirstOrDefault(s => s.Focus && !s.Met)?.Goal;
+
+    Task? preparing;
+
+    /// <summary>
+    /// The focus goal once the plans behind it are made; until then null, and they are made on a worker thread, so
+    /// a tooltip never holds up a frame for the seconds a large world's first plan takes.
+    /// </summary>
+    public string? FocusGoalWhenReady
+    {
+        get
+        {
+            if (World.Prepared) return FocusGoal;
+            preparing ??= Task.Run(World.Prepare);
+            return null;
+        }
+    }
+
     public void Pick(string goal)
     {
         picked = goal;

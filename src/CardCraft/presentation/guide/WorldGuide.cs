@@ -56,6 +56,9 @@ public sealed class WorldGuide
     /// <summary>Works out the kept tools now, so the first page opened does not wait for it.</summary>
     public void Prepare() => _ = planKept.Value;
 
+    /// <summary>Whether the plans are made, so that asking for steps costs little.</summary>
+    public bool Prepared => planKept.IsValueCreated;
+
     /// <summary>The goals in page order: the focus goal first, then the others as the content names them.</summary>
     public IReadOnlyList<GuideStep> Steps(GameData data, Func<string, bool> met, string? picked)
     {

@@ -35,6 +35,7 @@ public sealed class ColumnsView(ContentArea hand, ContentArea place, Func<UI_Car
             widget.OnSecondaryTap = () => onSecondaryTapCard(card);
             widget.OnCarry = (dx, dy) => carry.Follow(widget, card, dx, dy);
             widget.OnDrop = (x, y) => carry.Drop(card, content, x, y);
+            widget.Tooltip = () => CardTooltip.Of(card, Guidance.I?.FocusGoalWhenReady);
             // The first frame draws the table as it was found; nothing there is freshly made.
             if (frame > 1)
                 widget.CardEffect.HasSpawnEffect = card.BirthFrame == frame;

@@ -24,6 +24,9 @@ public sealed class KeyboardSelection : Component
 
     public Image Marker { get; }
 
+    /// <summary>Whether the last key tapped what is selected (rather than moving the selection).</summary>
+    public bool Pressed { get; private set; }
+
     /// <summary>Where the mouse pointer is; the scene's input sets it once the scene is made.</summary>
     public Func<(int X, int Y)?> Pointer { get; set; } = () => null;
 
@@ -77,12 +80,14 @@ public sealed class KeyboardSelection : Component
 
     void Move(int by)
     {
+        Pressed = false;
         if (!Show()) index = Math.Clamp(index + by, 0, Math.Max(0, Items(Current).Count - 1));
         reveal = true;
     }
 
     void Across(int by, bool wrap)
     {
+        Pressed = false;
         if (Show() && !wrap) return;
         if (Current == Region.Panel)
         {
@@ -123,7 +128,9 @@ public sealed class KeyboardSelection : Component
             return;
         }
         if (Show()) return;
+        Pressed = true;
         var widget = Selected;
+        if (widget is { Interactable: false }) widget.Refused?.Invoke();
         if (widget is not { Interactable: true }) return;
         if (secondary && widget.SecondaryTapped is { } right) right();
         else widget.Tapped?.Invoke();

@@ -67,6 +67,8 @@ public sealed class PageView(ScrollView area, PageTemplates templates, Action<Ac
                     var onTap = item.OnTap;
                     button.OnTap = onTap == null ? null : () => onTapButton(onTap);
                     button.ItemColor = item.ColorCustomized ? item.Color : Color.White;
+                    button.Button.Tooltip = item.Tooltip;
+                    button.Button.Refused = item.OnRefused;
                     button.UpdateWith(item.Progress);
                     if (item.Progress != null) buttonWithProgress[button] = item.Progress;
                     break;

@@ -16,6 +16,7 @@ public static class SoundBank
         Gacha = GachaSounds.Build(),
         Discover = DiscoverSounds.Build(),
         Travel = TravelSounds.Build(),
+        Refuse = RefuseSounds.Build(),
         Musics = Assets.Under("music/").Where(p => p.EndsWith(".txt", StringComparison.Ordinal))
             .Select(p => ScoreRenderer.Deferred(ScoreReader.Read(Assets.ReadText(p), p)))
             .ToArray(),
