@@ -26,10 +26,11 @@ public class ContentLoadBenchmark
     public void Start()
     {
         var assets = Content == BuiltIn ? SceneAssets.BuiltIn : BenchGame.WithContent((LargeMod + ".txt", GeneratedMod.Text()));
-        // The game's start copies the content into the mods folder; that folder then holds this one file.
+        // The game's start copies the content into the mods folder; that folder then holds this one content file
+        // (beside notes, which the loader passes over).
         game = BenchGame.Start(assets);
-        var files = Directory.GetFiles(GameEntry.I.ModFolder);
-        if (files.Length != 1) throw new InvalidOperationException("the mods folder should hold one file: " + string.Join(", ", files));
+        var files = Directory.GetFiles(GameEntry.I.ModFolder).Where(f => !f.EndsWith(".meta", StringComparison.Ordinal)).ToArray();
+        if (files.Length != 1) throw new InvalidOperationException("the mods folder should hold one content file: " + string.Join(", ", files));
         file = files[0];
         if (Config.Failed || World.HomePlace == null) throw new InvalidOperationException(file + " did not load");
     }
@@ -40,7 +41,7 @@ public class ContentLoadBenchmark
     [IterationSetup]
     public void ForgetContent()
     {
-        Config.ResetStatics();
+        Config.Forget();
         GC.Collect();
     }
 

@@ -35,7 +35,7 @@ public class LoaderScalingBenchmark
     [IterationSetup]
     public void ForgetContent()
     {
-        Config.ResetStatics();
+        Config.Forget();
         kept = null;
         GC.Collect();
     }

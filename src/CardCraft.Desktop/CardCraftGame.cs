@@ -112,7 +112,12 @@ sealed class CardCraftGame : Game
             settingsMenu.FocusChanged(false);
             shortcuts.ReleaseAll();
         };
-        crash.Saves(GameEntry.I.SaveOnClose);
+        // A failing thread has left whatever flow it had by the time the runtime reports it.
+        crash.Saves(() =>
+        {
+            scene.Enter();
+            return GameEntry.I.SaveOnClose();
+        });
         lastFrame = clock.Elapsed.TotalSeconds;
         StartTrace.Mark("window content loaded");
     }

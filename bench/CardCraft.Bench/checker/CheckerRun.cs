@@ -87,7 +87,7 @@ public static class CheckerRun
 
     static double Load()
     {
-        Config.ResetStatics();
+        Config.Forget();
         GC.Collect();
         var watch = Stopwatch.StartNew();
         Config.Build();
@@ -96,7 +96,7 @@ public static class CheckerRun
 
     static double Check(string folder)
     {
-        Config.ResetStatics();
+        Config.Forget();
         GC.Collect();
         var watch = Stopwatch.StartNew();
         var result = ModChecker.Run(folder);

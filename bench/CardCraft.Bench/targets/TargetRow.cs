@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace CardCraft.Bench;
 
 /// <summary>One line of the targets table: a measurement, what it is held against, and whether it holds.</summary>
@@ -9,7 +11,8 @@ public sealed record TargetRow(string Benchmark, string Measured, string Baselin
     public static string Bytes(double bytes) =>
         bytes >= 1 << 20 ? $"{bytes / (1 << 20):0.0} MiB" : bytes >= 1 << 10 ? $"{bytes / 1024:0.0} KiB" : $"{bytes:0} B";
 
-    public static string Times(double ratio) => $"{ratio:0.00}×";
+    // Tiny ratios (work against a sound's playing time) keep two significant digits.
+    public static string Times(double ratio) => ratio.ToString(ratio >= 0.1 ? "0.00" : "0.00##", CultureInfo.InvariantCulture) + "×";
 
     public static string Yes(bool ok) => ok ? "yes" : "NO";
 

@@ -13,6 +13,8 @@ public static class TargetRun
 {
     const double FrameBudgetNs = 8e6;
 
+    public const int DefaultRounds = 12;
+
     public static void Run(bool library, bool desktop, int rounds)
     {
         var rows = new List<TargetRow>();
@@ -23,6 +25,12 @@ public static class TargetRun
         var file = Path.Combine(DesktopRun.ArtifactsFolder, "targets.md");
         using (var writer = new StreamWriter(file)) TargetRow.Print(rows, writer);
         Console.WriteLine($"\n(also in {file})");
+        // Only a whole run at the usual rounds replaces the README's table, so its rows always come from one run.
+        if (library && desktop && rounds == DefaultRounds)
+        {
+            ReadmeTable.Write(rows);
+            Console.WriteLine($"(and in {ReadmeTable.ReadmePath})");
+        }
     }
 
     static IEnumerable<TargetRow> LibraryRows()

@@ -1,6 +1,9 @@
 namespace CardCraft;
 
-/// <summary>Puts the game's scene together: its components in creation order and in frame order.</summary>
+/// <summary>
+/// Puts the game's scene together: one session for the game it plays, handed to each component, and the components in
+/// creation order and in frame order. The scene plays its session in the flow that builds it, and leaves it when it ends.
+/// </summary>
 public static class GameScene
 {
     public static Scene Create() => Create(SceneAssets.BuiltIn);
@@ -8,22 +11,21 @@ public static class GameScene
     /// <param name="desktop">The desktop settings the window was opened with; null reads them from the data folder.</param>
     public static Scene Create(SceneAssets assets, DesktopSettings? desktop = null)
     {
-        GameStatics.Forget();
         var session = new GameSession();
         var previousSession = session.Enter();
-        var camera = new CameraComponent(new Camera(ScreenLayout.Width, ScreenLayout.Height));
-        var text = new TextConfig(assets.ConfigTexts);
-        var sprites = new SpriteConfig(assets.Sprites);
-        var narration = new NarrationConfig([]);
+        var camera = new CameraComponent(new Camera(ScreenLayout.Width, ScreenLayout.Height), session);
+        var text = new TextConfig(assets.ConfigTexts, session);
+        var sprites = new SpriteConfig(assets.Sprites, session);
+        var narration = new NarrationConfig([], session);
         var audio = new AudioSystem(assets.Sounds, session);
         var screenSprites = SpriteSet.From(assets.Sprites);
         var ui = new UISystem(screenSprites, session);
-        var entry = new GameEntry();
+        var entry = new GameEntry(session);
         var guidance = new Guidance(ui, session);
         var fontFixer = new FontFixer(new Font("unifont"));
         var screenshot = new Screenshot();
-        SaveHooks.Loaded = SavePage.AfterLoadQuickSave;
-        SaveHooks.Unreadable = SavePage.ShowUnreadable;
+        session.SaveHooks.Loaded = SavePage.AfterLoadQuickSave;
+        session.SaveHooks.Unreadable = SavePage.ShowUnreadable;
         session.Outcomes.Listen(PlayerMenus.React);
         var settings = new SettingsMenu(screenSprites, audio, desktop);
         ui.Canvas.Add(settings.Panel);
@@ -36,7 +38,7 @@ public static class GameScene
             [audio, keyboard, tooltips],
             () =>
             {
-                GameStatics.Forget();
+                entry.End();
                 GameSession.Leave(previousSession);
             },
             session.Outcomes.EndFrame,

@@ -25,17 +25,17 @@ public sealed class AttributeDef
         At = at;
     }
 
-    static bool registered;
-
-    /// <summary>The registry of attribute lines by card key, as a view over the game's ruleset; made once a run.</summary>
+    /// <summary>
+    /// The registry of attribute lines by card key, as a view over the game's ruleset; made at most once a session, for
+    /// the tools and tests that want a registry as a dictionary.
+    /// </summary>
     public static IReadOnlyDictionary<string, AttributeDef> Build()
     {
-        A.Assert(!registered);
-        registered = true;
+        var state = Config.State;
+        A.Assert(!state.AttributesViewed);
+        state.AttributesViewed = true;
         return new RegistryView<AttributeDef>(Config.Rules, static (r, k) => r.AttributeOf(k));
     }
-
-    internal static void ResetStatics() => registered = false;
 
     public static IReadOnlyDictionary<string, object?>? Of(string? key) =>
         key != null ? Config.Rules.AttributeOf(key)?.Content : null;

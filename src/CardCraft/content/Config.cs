@@ -9,14 +9,12 @@ namespace CardCraft;
 /// </summary>
 public static class Config
 {
-    static Ruleset? rules;
-    static RulesetLoader? loader;
-    static bool built;
+    internal static ContentState State => GameSession.Current.Part(static () => new ContentState());
 
     /// <summary>The game's content: what the lookups of the definitions read.</summary>
-    public static Ruleset Rules => rules ??= new Ruleset();
+    public static Ruleset Rules => State.Rules;
 
-    static RulesetLoader Loader => loader ??= new RulesetLoader(Rules, Refuse);
+    static RulesetLoader Loader => State.Loader ??= new RulesetLoader(Rules, Refuse);
 
     public static string? ConfigFilename
     {
@@ -31,24 +29,21 @@ public static class Config
     }
 
     /// <summary>The cards' notes that came with the content; read after it, and only described, never played.</summary>
-    public static CardNotes Notes { get; private set; } = CardNotes.None;
+    public static CardNotes Notes
+    {
+        get => State.Notes;
+        private set => State.Notes = value;
+    }
 
     /// <summary>Whether the last build ended with the mods unreadable.</summary>
-    public static bool Failed { get; private set; }
-
-    internal static void ResetStatics()
+    public static bool Failed
     {
-        rules = null;
-        loader = null;
-        built = false;
-        Failed = false;
-        Notes = CardNotes.None;
-        EditedBuiltInTrash = null;
-        RestoredBecause = null;
-        FormulaDef.ResetStatics();
-        AttributeDef.ResetStatics();
-        ResourceDef.ResetStatics();
+        get => State.Failed;
+        private set => State.Failed = value;
     }
+
+    /// <summary>Starts the session's content over, empty and unbuilt.</summary>
+    public static void Forget() => GameSession.Current.Forget<ContentState>();
 
     public static void Build()
     {
@@ -86,12 +81,9 @@ public static class Config
     /// <summary>False when the run's content was built already.</summary>
     static bool Begin()
     {
-        if (built) return false;
-        // The registries are views over the ruleset: making them is what marks a run's content as begun.
-        FormulaDef.Build();
-        AttributeDef.Build();
-        ResourceDef.Build();
-        built = true;
+        var state = State;
+        if (state.Built) return false;
+        state.Built = true;
         return true;
     }
 
@@ -127,10 +119,18 @@ public static class Config
     }
 
     /// <summary>Where the retry moved the built-in files the player had edited, inside the trash; null when it moved none.</summary>
-    public static string? EditedBuiltInTrash { get; private set; }
+    public static string? EditedBuiltInTrash
+    {
+        get => State.EditedBuiltInTrash;
+        private set => State.EditedBuiltInTrash = value;
+    }
 
     /// <summary>Why the retry restored the built-in files, when the first attempt could not read a file at all.</summary>
-    public static string? RestoredBecause { get; private set; }
+    public static string? RestoredBecause
+    {
+        get => State.RestoredBecause;
+        private set => State.RestoredBecause = value;
+    }
 
     /// <summary>
     /// Writes the built-in files the folder lacks (or all of them). A built-in name taken by a pipe, device, socket or

@@ -132,27 +132,25 @@ public sealed class FormulaDef
         return outputs;
     }
 
-    static bool registered;
-
     /// <summary>
     /// The registries of formulas by key, by condition, by input and by output, as views over the game's ruleset.
-    /// The loader makes them once a run; making them again is a fault.
+    /// Made at most once a session. The game's lookups below read the ruleset straight; these are for the tools and
+    /// tests that want a registry as a dictionary.
     /// </summary>
     public static (IReadOnlyDictionary<string, IReadOnlyList<FormulaDef>> Key,
         IReadOnlyDictionary<string, IReadOnlyList<FormulaDef>> Condition,
         IReadOnlyDictionary<string, IReadOnlyList<FormulaDef>> Input,
         IReadOnlyDictionary<string, IReadOnlyList<FormulaDef>> Output) Build()
     {
-        A.Assert(!registered);
-        registered = true;
+        var state = Config.State;
+        A.Assert(!state.FormulasViewed);
+        state.FormulasViewed = true;
         var rules = Config.Rules;
         return (new RegistryView<IReadOnlyList<FormulaDef>>(rules, static (r, k) => r.FormulasOf(k)),
             new RegistryView<IReadOnlyList<FormulaDef>>(rules, static (r, k) => r.FormulasWithCondition(k)),
             new RegistryView<IReadOnlyList<FormulaDef>>(rules, static (r, k) => r.FormulasWithInput(k)),
             new RegistryView<IReadOnlyList<FormulaDef>>(rules, static (r, k) => r.FormulasWithOutput(k)));
     }
-
-    internal static void ResetStatics() => registered = false;
 
     public static IReadOnlyList<FormulaDef>? Of(string key) => Config.Rules.FormulasOf(key);
     public static IReadOnlyList<FormulaDef>? OfCondition(string key) => Config.Rules.FormulasWithCondition(key);

@@ -1,20 +1,17 @@
 namespace CardCraft;
 
 /// <summary>Narration texts by key; the game ships none yet.</summary>
-public sealed class NarrationConfig(TextAsset[] texts) : Component
+public sealed class NarrationConfig(TextAsset[] texts, GameSession session) : Component
 {
-    public static NarrationConfig I { get; private set; } = null!;
+    public static NarrationConfig I => GameSession.Current.Find<NarrationConfig>()!;
 
     Dictionary<string, string> spriteDict = null!;
 
     public TextAsset[] Texts => texts;
 
-    internal static void ResetStatics() => I = null!;
-
     public override void Awake()
     {
-        A.Assert(I == null);
-        I = this;
+        session.Register(this);
         spriteDict = [];
     }
 

@@ -28,22 +28,19 @@ public sealed class ResourceDef
         At = at;
     }
 
-    static bool registered;
-
     /// <summary>
-    /// The registries of resource lines by vehicle and by place, as views over the game's ruleset; made once a run,
-    /// both together.
+    /// The registries of resource lines by vehicle and by place, as views over the game's ruleset; made at most once a
+    /// session, both together, for the tools and tests that want a registry as a dictionary.
     /// </summary>
     public static (IReadOnlyDictionary<string, ResourceDef> ByTransport, IReadOnlyDictionary<string, ResourceDef> ByLocation) Build()
     {
-        A.Assert(!registered);
-        registered = true;
+        var state = Config.State;
+        A.Assert(!state.ResourcesViewed);
+        state.ResourcesViewed = true;
         var rules = Config.Rules;
         return (new RegistryView<ResourceDef>(rules, static (r, k) => r.ByTransport(k)),
             new RegistryView<ResourceDef>(rules, static (r, k) => r.ByLocation(k)));
     }
-
-    internal static void ResetStatics() => registered = false;
 
     public static bool HasTransport(string? key) => ByTransportOf(key) != null;
     public static bool HasLocation(string? key) => ByLocationOf(key) != null;

@@ -1,18 +1,15 @@
 namespace CardCraft;
 
 /// <summary>The game's pictures by name: card illustrations under their card key, and the tutorial picture.</summary>
-public sealed class SpriteConfig(Sprite[] sprites) : Component
+public sealed class SpriteConfig(Sprite[] sprites, GameSession session) : Component
 {
-    public static SpriteConfig I { get; private set; } = null!;
+    public static SpriteConfig I => GameSession.Current.Find<SpriteConfig>()!;
 
     Dictionary<string, Sprite> spriteDict = null!;
 
-    internal static void ResetStatics() => I = null!;
-
     public override void Awake()
     {
-        A.Assert(I == null);
-        I = this;
+        session.Register(this);
         spriteDict = [];
         foreach (var sprite in sprites)
             spriteDict.Add(sprite.Name, sprite);

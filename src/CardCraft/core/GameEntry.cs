@@ -4,16 +4,20 @@ namespace CardCraft;
 /// Owns a run of the game: at scene start it makes the folders and resumes the quick save or starts a new game;
 /// every frame it redraws the columns when asked and advances the 0.1-second tick.
 /// </summary>
-public sealed partial class GameEntry : Component
+public sealed partial class GameEntry(GameSession session) : Component
 {
-    public static GameEntry I { get; private set; } = null!;
+    public static GameEntry I => GameSession.Current.Entry!;
 
     public const float DeltaTime = 0.1f;
 
     float timeCount;
 
     /// <summary>True while a game record is being read or built.</summary>
-    public static bool Loading { get; set; }
+    public static bool Loading
+    {
+        get => GameSession.Current.Loading;
+        set => GameSession.Current.Loading = value;
+    }
 
     public string SaveFolder => DataFolders.Private + "/saves/";
     public string ModFolder => DataFolders.Private + "/mods/";
@@ -26,18 +30,10 @@ public sealed partial class GameEntry : Component
     /// <summary>Whether another running copy holds the data folder: this one then writes nothing there.</summary>
     public bool FolderHeldElsewhere => folderLock?.HeldElsewhere == true;
 
-    internal static void ResetStatics()
-    {
-        I?.folderLock?.Dispose();
-        I = null!;
-        Loading = false;
-    }
+    public override void Awake() => session.RegisterEntry(this);
 
-    public override void Awake()
-    {
-        A.Assert(I == null);
-        I = this;
-    }
+    /// <summary>When the scene ends: lets the data folder go for the next game.</summary>
+    public void End() => folderLock?.Dispose();
 
     public override void Start()
     {
@@ -68,7 +64,7 @@ public sealed partial class GameEntry : Component
         catch (SaveReadException e)
         {
             StartNewGame();
-            SaveHooks.Unreadable(e, "已开始新游戏。");
+            session.SaveHooks.Unreadable(e, "已开始新游戏。");
         }
         if (Config.EditedBuiltInTrash is { } kept)
         {

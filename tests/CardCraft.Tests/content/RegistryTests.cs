@@ -15,7 +15,7 @@ public class RegistryTests
     [Fact]
     public void Registries_made_before_a_load_show_every_line_under_each_of_its_names()
     {
-        Config.ResetStatics();
+        Config.Forget();
         try
         {
             var formulas = FormulaDef.Build();
@@ -50,7 +50,7 @@ public class RegistryTests
         }
         finally
         {
-            Config.ResetStatics();
+            Config.Forget();
         }
     }
 
@@ -68,15 +68,11 @@ public class RegistryTests
     [InlineData("formulas")]
     [InlineData("attributes")]
     [InlineData("resources")]
-    public void A_registry_is_made_once_a_run_and_the_loader_makes_it_first(string registry)
+    public void A_registry_is_handed_out_once_a_session_and_the_game_itself_asks_for_none(string registry)
     {
         using var game = GameHost.Start();
-        Assert.Throws<AssertionException>(() => Build(registry));
-        Assert.True(game.Ui.InputScrollVisible, "the failed assertion is shown");
-
-        Config.ResetStatics();
         Build(registry);
         Assert.Throws<AssertionException>(() => Build(registry));
-        Assert.Throws<AssertionException>(Config.Build);
+        Assert.True(game.Ui.InputScrollVisible, "the failed assertion is shown");
     }
 }

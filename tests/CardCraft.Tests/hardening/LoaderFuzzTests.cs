@@ -13,7 +13,7 @@ public class LoaderFuzzTests
     static void LoadsOrReportsTheLine(GameHost game, string mod)
     {
         Mutations.Write(Path.Combine(GameEntry.I.ModFolder, "玩家.txt"), mod);
-        Config.ResetStatics();
+        Config.Forget();
         game.Ui.InputScrollVisible = false;
         try
         {

@@ -89,11 +89,7 @@ public class SaveKeyTests
     }
 }
 
-/// <summary>Changes the size limit of written files, so no other test may run beside these.</summary>
-[CollectionDefinition(nameof(WrittenSizeLimit), DisableParallelization = true)]
-public class WrittenSizeLimit;
-
-[Collection(nameof(WrittenSizeLimit))]
+/// <summary>The size limit of written files, lowered through the host for its own game only.</summary>
 public class SaveTooLargeTests
 {
     [Fact]
@@ -104,18 +100,10 @@ public class SaveTooLargeTests
         var pointer = File.ReadAllText(GameEntry.I.QuickSaveFile);
         var saves = Directory.GetFiles(GameEntry.I.SaveFolder);
         CardCraft.Place.Add(new Card(new string('x', 20_000), 0));
-        var limit = DataFile.WrittenSizeLimit;
-        DataFile.WrittenSizeLimit = 16 * 1024;
-        try
-        {
-            game.Tap(game.HandCards.OfType<Player>().Single());
-            game.TapButton("存档");
-            game.TapButton("保存");
-        }
-        finally
-        {
-            DataFile.WrittenSizeLimit = limit;
-        }
+        game.Host.Context.WrittenSizeLimit = 16 * 1024;
+        game.Tap(game.HandCards.OfType<Player>().Single());
+        game.TapButton("存档");
+        game.TapButton("保存");
 
         Assert.Contains("保存失败！", game.PageTexts[0]);
         Assert.Contains(game.PageTexts, t => t.Contains("存档太大"));

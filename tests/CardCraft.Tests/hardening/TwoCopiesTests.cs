@@ -3,13 +3,6 @@ namespace CardCraft.Tests;
 /// <summary>One data folder, one game: a copy started beside a running one says so and leaves every file alone.</summary>
 public class TwoCopiesTests
 {
-    static string NewFolder()
-    {
-        var folder = Path.Combine(Path.GetTempPath(), "cardcraft-test-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        return folder;
-    }
-
     /// <summary>Every file in the folder with its bytes, the lock file aside.</summary>
     static Dictionary<string, string> Files(string folder) =>
         Directory.GetFiles(folder, "*", SearchOption.AllDirectories)
@@ -19,68 +12,56 @@ public class TwoCopiesTests
     [Fact]
     public void A_copy_started_on_a_held_folder_says_so_and_writes_nothing()
     {
-        var folder = NewFolder();
-        try
+        using var data = new TempDataFolder();
+        var folder = data.Path;
+        using (var first = GameHost.Start(dataFolder: folder))
         {
-            using (var first = GameHost.Start(dataFolder: folder))
-            {
-                CardCraft.Place.Add(new Card("石头", 0));
-                GameEntry.I.Save();
-            }
-            // The running copy is mid-way through "重置 mods", and writing a save.
-            File.Delete(Path.Combine(folder, "mods", "官方.txt"));
-            File.WriteAllText(Path.Combine(folder, "saves", "5.tmp-" + Environment.ProcessId), "{ \"Place");
-            var before = Files(folder);
-
-            using var other = new OtherCopy(folder);
-            using var game = GameHost.Start(dataFolder: folder);
-
-            Assert.Equal("<color=#ff6666>游戏已经在运行</color>", game.PageTexts[0]);
-            Assert.Contains(folder, game.PageTexts);
-            Assert.Contains("[退出]", game.PageTexts);
-            // Content and all: a game to look at, from the built-in files.
-            Assert.Equal("家园", game.Data.PlaceKey);
-            Assert.Equal(3, Config.Rules.Formulas.Count);
-
-            CardCraft.Place.Add(new Card("木头", 0));
-            game.TapButton("退出");
-            Assert.True(game.Host.Context.QuitRequested);
-            game.DoubleTap(game.HandCards.OfType<Player>().Single());
-            game.TapButton("存档");
-            game.TapButton("保存");
-            Assert.Contains("保存失败！", game.PageTexts[0]);
-            game.TapButton("返回");
-            game.TapButton("清空存档");
-            Assert.Contains("回收站无法使用！", game.PageTexts[0]);
-            Assert.False(GameEntry.I.SaveOnClose());
-
-            Assert.Equal(before, Files(folder));
+            CardCraft.Place.Add(new Card("石头", 0));
+            GameEntry.I.Save();
         }
-        finally
-        {
-            Directory.Delete(folder, true);
-        }
+        // The running copy is mid-way through "重置 mods", and writing a save.
+        File.Delete(Path.Combine(folder, "mods", "官方.txt"));
+        File.WriteAllText(Path.Combine(folder, "saves", "5.tmp-" + Environment.ProcessId), "{ \"Place");
+        var before = Files(folder);
+
+        using var other = new OtherCopy(folder);
+        using var game = GameHost.Start(dataFolder: folder);
+
+        Assert.Equal("<color=#ff6666>游戏已经在运行</color>", game.PageTexts[0]);
+        Assert.Contains(folder, game.PageTexts);
+        Assert.Contains("[退出]", game.PageTexts);
+        // Content and all: a game to look at, from the built-in files.
+        Assert.Equal("家园", game.Data.PlaceKey);
+        Assert.Equal(3, Config.Rules.Formulas.Count);
+
+        CardCraft.Place.Add(new Card("木头", 0));
+        game.TapButton("退出");
+        Assert.True(game.Host.Context.QuitRequested);
+        game.DoubleTap(game.HandCards.OfType<Player>().Single());
+        game.TapButton("存档");
+        game.TapButton("保存");
+        Assert.Contains("保存失败！", game.PageTexts[0]);
+        game.TapButton("返回");
+        game.TapButton("清空存档");
+        Assert.Contains("回收站无法使用！", game.PageTexts[0]);
+        Assert.False(GameEntry.I.SaveOnClose());
+
+        Assert.Equal(before, Files(folder));
     }
 
     [Fact]
     public void A_lock_left_by_a_copy_that_ended_never_blocks_a_start()
     {
-        var folder = NewFolder();
-        try
-        {
-            using (new OtherCopy(folder)) { }
-            File.WriteAllText(Path.Combine(folder, DataFolderLock.FileName), OtherCopy.EndedProcessId() + "\n");
+        using var data = new TempDataFolder();
+        var folder = data.Path;
+        using (new OtherCopy(folder)) { }
+        File.WriteAllText(Path.Combine(folder, DataFolderLock.FileName), OtherCopy.EndedProcessId() + "\n");
 
-            using var game = GameHost.Start(dataFolder: folder);
+        using var game = GameHost.Start(dataFolder: folder);
 
-            Assert.DoesNotContain(game.PageTexts, t => t.Contains("游戏已经在运行"));
-            GameEntry.I.Save();
-            Assert.Single(Directory.GetFiles(GameEntry.I.SaveFolder));
-        }
-        finally
-        {
-            Directory.Delete(folder, true);
-        }
+        Assert.DoesNotContain(game.PageTexts, t => t.Contains("游戏已经在运行"));
+        GameEntry.I.Save();
+        Assert.Single(Directory.GetFiles(GameEntry.I.SaveFolder));
     }
 
     [Fact]
@@ -113,28 +94,22 @@ public class TwoCopiesTests
     [Fact]
     public void Starts_beside_a_copy_that_comes_and_goes_always_have_content_and_never_write()
     {
-        var folder = NewFolder();
-        try
+        using var data = new TempDataFolder();
+        var folder = data.Path;
+        using (GameHost.Start(dataFolder: folder)) { }
+        for (int round = 0; round < 12; round++)
         {
-            using (GameHost.Start(dataFolder: folder)) { }
-            for (int round = 0; round < 12; round++)
-            {
-                bool held = round % 2 == 0;
-                var before = Files(folder);
-                using var other = held ? new OtherCopy(folder) : null;
-                using var game = GameHost.Start(dataFolder: folder);
-                Assert.NotNull(World.HomePlace);
-                Assert.NotEmpty(Config.Rules.Formulas);
-                Assert.True(held == game.PageTexts.Contains("<color=#ff6666>游戏已经在运行</color>"), $"round {round}: {string.Join(" | ", game.PageTexts)}");
-                CardCraft.Place.Add(new Card("石器" + round, 0));
-                game.Step();
-                Assert.Equal(!held, GameEntry.I.SaveOnClose());
-                if (held) Assert.Equal(before, Files(folder));
-            }
-        }
-        finally
-        {
-            Directory.Delete(folder, true);
+            bool held = round % 2 == 0;
+            var before = Files(folder);
+            using var other = held ? new OtherCopy(folder) : null;
+            using var game = GameHost.Start(dataFolder: folder);
+            Assert.NotNull(World.HomePlace);
+            Assert.NotEmpty(Config.Rules.Formulas);
+            Assert.True(held == game.PageTexts.Contains("<color=#ff6666>游戏已经在运行</color>"), $"round {round}: {string.Join(" | ", game.PageTexts)}");
+            CardCraft.Place.Add(new Card("石器" + round, 0));
+            game.Step();
+            Assert.Equal(!held, GameEntry.I.SaveOnClose());
+            if (held) Assert.Equal(before, Files(folder));
         }
     }
 }

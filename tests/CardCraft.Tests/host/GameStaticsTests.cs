@@ -3,6 +3,7 @@ using System.Reflection;
 
 namespace CardCraft.Tests;
 
+[Collection(Alone.Name)]
 public class GameStaticsTests
 {
     /// <summary>A short game that touches most of what keeps state: a draw, a move, a craft, menus and the input scroll.</summary>
@@ -50,6 +51,6 @@ public class GameStaticsTests
         var after = Statics();
 
         var changed = before.Where(p => !Equals(p.Value, after[p.Key])).Select(p => $"{p.Key}: {p.Value} → {after[p.Key]}").ToList();
-        Assert.True(changed.Count == 0, "statics that outlive a game (clear them in GameStatics.Forget):\n" + string.Join("\n", changed));
+        Assert.True(changed.Count == 0, "statics that outlive a game (keep what a game holds in its session):\n" + string.Join("\n", changed));
     }
 }

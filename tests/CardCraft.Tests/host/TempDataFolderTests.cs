@@ -45,7 +45,7 @@ public class TempDataFolderTests
     }
 }
 
-[Collection(AfterTheRest.Name)]
+[Collection(Alone.Name)]
 public class LeftBehindTests
 {
     [Fact]

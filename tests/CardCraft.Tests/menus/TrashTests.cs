@@ -19,7 +19,8 @@ public class TrashTests
     [Fact]
     public void Clearing_the_saves_moves_them_to_the_trash_and_one_moved_back_loads_again()
     {
-        using var game = GameHost.Start();
+        using var data = new TempDataFolder();
+        using var game = GameHost.Start(dataFolder: data.Path);
         CardCraft.Place.Add(new Card("石头", 0));
         GameEntry.I.Save();
         game.Host.Wait(1);
@@ -42,7 +43,9 @@ public class TrashTests
 
         // What the README tells the player: move the file back into saves/.
         File.Move(Path.Combine(moment, "saves", saved[^1]), Path.Combine(game.DataFolder, "saves", saved[^1]));
-        using var again = GameHost.Start(dataFolder: game.DataFolder);
+        // The next start, once this game has let the folder go.
+        game.Dispose();
+        using var again = GameHost.Start(dataFolder: data.Path);
         Assert.Equal("读档成功！", again.PageTexts[0]);
         Assert.Contains(again.PlaceCards, c => c.Type == "石头");
     }

@@ -20,11 +20,14 @@ public class BuiltInContentTests
         " " +
         "火花塞 内燃机 汽车 硅 晶圆 半导体 晶体管 芯片 电路板 主板 显示器 键盘 计算机 手电筒 收音机 电视机 计算器 机器人").Split(' ');
 
-    static CheckResult Check()
+    // The check takes seconds and every test here reads the same result, so it runs once.
+    static readonly Lazy<CheckResult> builtIn = new(() =>
     {
         using var mods = ModsFolder.BuiltIn();
         return mods.Check();
-    }
+    });
+
+    static CheckResult Check() => builtIn.Value;
 
     [Fact]
     public void The_built_in_content_has_no_findings_and_every_place_and_goal_can_be_reached()

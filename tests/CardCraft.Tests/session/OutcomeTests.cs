@@ -65,29 +65,31 @@ public class OutcomeTests
     }
 
     [Fact]
-    public void A_rule_with_nobody_listening_changes_the_record_and_shows_nothing()
+    public void A_craft_in_a_session_with_no_screen_changes_the_table_and_only_reports_it()
     {
-        using var game = GameHost.Start();
-        game.Step();
-        game.Host.Scene.Canvas.Relayout();
-        var shown = game.PageTexts;
-
-        // Straight to the rule, as a benchmark or a planner would call it: the table changes, and only the report says so.
+        // The rules alone, as a benchmark or a planner runs them: no scene, so no page could be built or sound asked for.
         var session = new GameSession();
         var previous = session.Enter();
         try
         {
+            Config.LoadLines(Fixture.Content.Split('\n'));
+            GameData.I = new GameData();
+            GameData.I.CreateData();
+            CardCraft.Hand.Key = Key.HAND;
+            CardCraft.Place.Key = "家园";
             Lay("石头", "木头");
-            game.PlaceCards[^1].DoubleClick();
-            Assert.Contains(session.Outcomes.ThisFrame, o => o is Crafted);
+            var wood = CardCraft.Place.Cards[^1];
+
+            wood.DoubleClick();
+
+            Assert.Equal(["家园", "石器"], CardCraft.Place.Cards.Select(c => c.Type));
+            Assert.Equal("木头 石头 = 石器", GameData.I.NoticeContent);
+            Assert.Contains(session.Outcomes.ThisFrame, o => o is Crafted { Formula.ContentRaw: "木头 石头 = 石器" });
+            Assert.Null(session.Screen);
         }
         finally
         {
             GameSession.Leave(previous);
         }
-
-        Assert.Equal("石器", game.PlaceCards[^1].Type);
-        Assert.Equal(shown, game.PageTexts);
-        Assert.False(game.Ui.Rerender);
     }
 }

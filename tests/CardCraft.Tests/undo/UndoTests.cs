@@ -56,7 +56,7 @@ public class UndoTests
         if (action == "home card") game.PlaceCards.RemoveAll(c => c.Type == "家园");
         game.Step();
         // Setting the table up above is not an action of the player's.
-        UndoHistory.ResetStatics();
+        UndoHistory.Clear();
         var before = Saved(game);
 
         actions[action](game);

@@ -9,8 +9,15 @@ public static class UndoHistory
     /// <summary>How many actions can be taken back; the oldest falls off beyond it.</summary>
     public const int Depth = 64;
 
-    static readonly LinkedList<TableSnapshot> undo = new();
-    static readonly Stack<TableSnapshot> redo = new();
+    sealed class Trail
+    {
+        public readonly LinkedList<TableSnapshot> Undo = new();
+        public readonly Stack<TableSnapshot> Redo = new();
+    }
+
+    static Trail Of => GameSession.Current.Part(static () => new Trail());
+    static LinkedList<TableSnapshot> undo => Of.Undo;
+    static Stack<TableSnapshot> redo => Of.Redo;
 
     public static bool CanUndo => undo.Count > 0;
     public static bool CanRedo => redo.Count > 0;
@@ -45,9 +52,6 @@ public static class UndoHistory
         return true;
     }
 
-    internal static void ResetStatics()
-    {
-        undo.Clear();
-        redo.Clear();
-    }
+    /// <summary>Forgets every step, as a new session starts with none.</summary>
+    internal static void Clear() => GameSession.Current.Forget<Trail>();
 }

@@ -7,7 +7,7 @@ namespace CardCraft;
 /// </summary>
 public abstract class ScreenPort : Component
 {
-    public static ScreenPort I { get; private set; } = null!;
+    public static ScreenPort I => GameSession.Current.Screen!;
 
     /// <summary>Set by every change of a card list; the columns are rebuilt once, at the next frame's redraw step.</summary>
     public abstract bool Rerender { get; set; }
@@ -26,12 +26,4 @@ public abstract class ScreenPort : Component
 
     /// <summary>The redraw step of the frame loop.</summary>
     public abstract void Frame();
-
-    protected static void Register(ScreenPort screen)
-    {
-        A.Assert(I == null);
-        I = screen;
-    }
-
-    internal static void ResetStatics() => I = null!;
 }

@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using Newtonsoft.Json.Serialization;
 
 namespace CardCraft;
@@ -10,12 +11,12 @@ public sealed class CardTypeBinder : ISerializationBinder
 {
     const string Assembly = "CardCraft";
 
-    static readonly Dictionary<string, Type> allowed = new(StringComparer.Ordinal)
+    static readonly FrozenDictionary<string, Type> allowed = new Dictionary<string, Type>(StringComparer.Ordinal)
     {
         ["CardCraft.Gold"] = typeof(Gold),
         ["CardCraft.Player"] = typeof(Player),
         ["CardCraft.Code"] = typeof(Code),
-    };
+    }.ToFrozenDictionary(StringComparer.Ordinal);
 
     public Type BindToType(string? assemblyName, string typeName)
     {

@@ -9,7 +9,11 @@ namespace CardCraft;
 [JsonObject(MemberSerialization.OptIn)]
 public sealed class GameData
 {
-    public static GameData? I { get; set; }
+    public static GameData? I
+    {
+        get => GameSession.Current.Record;
+        set => GameSession.Current.Record = value;
+    }
 
     [JsonProperty, JsonConverter(typeof(PlaceDictConverter))] public Dictionary<string, List<Card>> PlaceDict { get; set; } = null!;
     [JsonProperty] public long MusicIndex { get; set; }
@@ -47,7 +51,7 @@ public sealed class GameData
     public void OnLoad()
     {
         Notice.Content = NoticeContent;
-        SaveHooks.Loaded();
+        SaveHooks.Current.Loaded();
         GameSession.Report(ColumnsChanged.Once);
     }
 

@@ -17,7 +17,7 @@ public static class DataFile
     /// The limit for the files the game writes itself and reads back, saves and the codex, 1 GB: larger than anything
     /// that plays, and the game writes no such file past it, so whatever it wrote it can read.
     /// </summary>
-    internal static long WrittenSizeLimit { get; set; } = 1L << 30;
+    internal static long WrittenSizeLimit => HostContext.Current.WrittenSizeLimit;
 
     public const string LeftoverMark = ".tmp-";
 

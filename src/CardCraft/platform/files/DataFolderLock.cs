@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace CardCraft;
 
 /// <summary>
@@ -11,9 +9,6 @@ public sealed class DataFolderLock : IDisposable
 {
     public const string FileName = "lock";
 
-    // The hosts whose data folder another running copy holds.
-    static readonly ConditionalWeakTable<HostContext, DataFolderLock> shut = [];
-
     readonly FileStream? stream;
     readonly HostContext host;
 
@@ -22,7 +17,7 @@ public sealed class DataFolderLock : IDisposable
         this.stream = stream;
         HeldElsewhere = heldElsewhere;
         this.host = host;
-        if (heldElsewhere) shut.AddOrUpdate(host, this);
+        if (heldElsewhere) host.ShutBy = this;
     }
 
     /// <summary>Whether another running copy of the game holds the folder.</summary>
@@ -61,7 +56,7 @@ public sealed class DataFolderLock : IDisposable
     public static void CheckWrite(string path)
     {
         var host = HostContext.Current;
-        if (!shut.TryGetValue(host, out _)) return;
+        if (host.ShutBy == null) return;
         var folder = Path.TrimEndingDirectorySeparator(Path.GetFullPath(host.PrivateFolder)) + Path.DirectorySeparatorChar;
         if (Path.GetFullPath(path).StartsWith(folder, StringComparison.Ordinal)) throw new FolderInUseException(host.PrivateFolder);
     }
@@ -69,7 +64,7 @@ public sealed class DataFolderLock : IDisposable
     public void Dispose()
     {
         stream?.Dispose();
-        if (HeldElsewhere) shut.Remove(host);
+        if (ReferenceEquals(host.ShutBy, this)) host.ShutBy = null;
     }
 }
 

@@ -13,23 +13,23 @@ static class FileKindProbe
     const int TypeMask = 0xF000, FifoType = 0x1000, CharType = 0x2000, FolderType = 0x4000, BlockType = 0x6000,
         RegularType = 0x8000, LinkType = 0xA000, SocketType = 0xC000;
 
-    static bool nativeMissing;
+    // Asked once a process: a runtime without the shim has it for no path.
+    static readonly bool native = !OperatingSystem.IsWindows() && ShimWorks();
 
-    public static FileKind Of(string path)
+    static bool ShimWorks()
     {
-        if (!OperatingSystem.IsWindows() && !nativeMissing)
+        try
         {
-            try
-            {
-                return OfUnix(path);
-            }
-            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-            {
-                nativeMissing = true;
-            }
+            OfUnix(Path.GetTempPath());
+            return true;
         }
-        return OfAttributes(path);
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return false;
+        }
     }
+
+    public static FileKind Of(string path) => native ? OfUnix(path) : OfAttributes(path);
 
     static FileKind OfUnix(string path)
     {

@@ -8,8 +8,11 @@ namespace CardCraft;
 /// </summary>
 public sealed class HostContext
 {
-    /// <summary>The context in use; a process that installs none runs on the defaults.</summary>
-    public static HostContext Current { get; private set; } = new();
+    // Per flow of control, so hosts side by side (tests in parallel) each lend their own.
+    static readonly AsyncLocal<HostContext?> current = new();
+
+    /// <summary>The context in use; a flow that installs none runs on the defaults.</summary>
+    public static HostContext Current => current.Value ??= new HostContext();
 
     public Clock Clock { get; set; } = new SystemClock();
     public AudioDevice Audio { get; set; } = new RecordingAudioDevice();
@@ -23,8 +26,14 @@ public sealed class HostContext
 
     public Random Random { get; set; } = new();
 
+    /// <summary>The largest file the game writes and reads back itself (saves, the codex): 1 GB, far past anything that plays.</summary>
+    internal long WrittenSizeLimit { get; set; } = 1L << 30;
+
     /// <summary>Every line written to the log, kept for tests.</summary>
     internal List<string> LogLines { get; } = [];
+
+    /// <summary>The lock that found the data folder held by another running copy: while it is set, no write goes there.</summary>
+    internal DataFolderLock? ShutBy { get; set; }
 
     public int FrameCount { get; internal set; }
     public float DeltaTime { get; internal set; }
@@ -34,7 +43,7 @@ public sealed class HostContext
     public HostContext Install()
     {
         var previous = Current;
-        Current = this;
+        current.Value = this;
         return previous;
     }
 }

@@ -87,10 +87,14 @@ public sealed class Scene : IDisposable
     public void ClearErrors() => errors.Clear();
 
     /// <summary>
-    /// The scene's game belongs to the flow of control that built it; a host that builds on one thread and plays on
-    /// another calls this on the playing one.
+    /// The scene's game and host belong to the flow of control that built it; a host that builds on one thread and
+    /// plays on another, or saves from a failing one, calls this there first.
     /// </summary>
-    public void Enter() => enter();
+    public void Enter()
+    {
+        Host.Install();
+        enter();
+    }
 
     public void Dispose() => forget();
 }

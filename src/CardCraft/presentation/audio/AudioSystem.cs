@@ -7,7 +7,9 @@ namespace CardCraft;
 /// </summary>
 public sealed class AudioSystem : Component, INowPlaying
 {
-    public static AudioSystem I { get; private set; } = null!;
+    public static AudioSystem I => GameSession.Current.Find<AudioSystem>()!;
+
+    readonly GameSession session;
 
     public const float waitInterval = 60;
 
@@ -39,6 +41,7 @@ public sealed class AudioSystem : Component, INowPlaying
 
     public AudioSystem(SoundSet sounds, GameSession session)
     {
+        this.session = session;
         session.NowPlaying = this;
         session.Outcomes.Listen(React);
         Click = sounds.Click;
@@ -52,13 +55,7 @@ public sealed class AudioSystem : Component, INowPlaying
         Musics = sounds.Musics;
     }
 
-    internal static void ResetStatics() => I = null!;
-
-    public override void Awake()
-    {
-        A.Assert(I == null);
-        I = this;
-    }
+    public override void Awake() => session.Register(this);
 
     void React(Outcome outcome)
     {

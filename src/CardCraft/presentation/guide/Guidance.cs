@@ -7,7 +7,7 @@ namespace CardCraft;
 /// </summary>
 public sealed class Guidance(UISystem ui, GameSession session) : Component
 {
-    public static Guidance I { get; private set; } = null!;
+    public static Guidance I => GameSession.Current.Find<Guidance>()!;
 
     /// <summary>How long the strip names a new discovery.</summary>
     public const long DiscoveryShown = 3 * C.Second;
@@ -34,12 +34,9 @@ public sealed class Guidance(UISystem ui, GameSession session) : Component
 
     public string CodexFile => Codex.PathIn(DataFolders.Private);
 
-    internal static void ResetStatics() => I = null!;
-
     public override void Awake()
     {
-        A.Assert(I == null);
-        I = this;
+        session.Register(this);
         strip.Tapped = () => ui.Taps.OnTapButton(ShowGuide);
     }
 

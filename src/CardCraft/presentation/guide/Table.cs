@@ -26,7 +26,7 @@ sealed class Table
         }
     }
 
-    static readonly List<Card> none = [];
+    readonly List<Card> none = [];
 
     public string HandKey { get; }
     public string Here { get; }

@@ -6,13 +6,11 @@ namespace CardCraft;
 /// </summary>
 public static class CardTooltip
 {
-    static (Ruleset Rules, Reachability Reach)? graph;
-    static readonly Dictionary<string, HashSet<string>> ways = new(StringComparer.Ordinal);
-
-    internal static void ResetStatics()
+    // What the session's content makes of each goal's cheapest way, worked out once per content.
+    sealed class Ways
     {
-        graph = null;
-        ways.Clear();
+        public (Ruleset Rules, Reachability Reach)? Graph;
+        public readonly Dictionary<string, HashSet<string>> ByGoal = new(StringComparer.Ordinal);
     }
 
     public static string KindName(CardKind kind) => kind switch
@@ -48,9 +46,11 @@ public static class CardTooltip
     /// <summary>Every card on the goal's cheapest way: each formula's cards, each place's vehicle, all the way down.</summary>
     static HashSet<string> WayTo(string goal)
     {
-        if (graph is not { } g || !ReferenceEquals(g.Rules, Config.Rules))
+        var cache = GameSession.Current.Part(static () => new Ways());
+        var ways = cache.ByGoal;
+        if (cache.Graph is not { } g || !ReferenceEquals(g.Rules, Config.Rules))
         {
-            graph = g = (Config.Rules, new ContentGraph(Config.Rules).Reachability);
+            cache.Graph = g = (Config.Rules, new ContentGraph(Config.Rules).Reachability);
             ways.Clear();
         }
         if (ways.TryGetValue(goal, out var way)) return way;

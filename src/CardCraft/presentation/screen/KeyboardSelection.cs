@@ -13,7 +13,7 @@ public sealed class KeyboardSelection : Component
 
     public static readonly Color MarkColor = new(1, 0.85f, 0.3f, 1);
 
-    public static KeyboardSelection I { get; private set; } = null!;
+    public static KeyboardSelection I => GameSession.Current.Find<KeyboardSelection>()!;
 
     readonly UISystem ui;
     readonly SettingsMenu settings;
@@ -37,13 +37,7 @@ public sealed class KeyboardSelection : Component
         Marker = new Image("KeyboardSelection", default, mark) { Active = false, Color = MarkColor };
     }
 
-    internal static void ResetStatics() => I = null!;
-
-    public override void Awake()
-    {
-        A.Assert(I == null);
-        I = this;
-    }
+    public override void Awake() => GameSession.Current.Register(this);
 
     /// <summary>What is selected now, or null while the selection is hidden or its region is empty.</summary>
     public Widget? Selected

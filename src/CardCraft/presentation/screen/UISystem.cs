@@ -7,13 +7,14 @@ namespace CardCraft;
 /// </summary>
 public sealed class UISystem : ScreenPort
 {
-    public static new UISystem I { get; private set; } = null!;
+    public static new UISystem I => GameSession.Current.Find<UISystem>()!;
+
+    readonly GameSession session;
 
     readonly GameScreen screen;
 
     public Camera? Cam { get; private set; }
     public Widget Canvas => screen.Canvas;
-    public Camera? CanvasCamera { get; private set; }
     public Slider Progress => screen.StatusBar;
     public TextLabel ProgressText => screen.StatusText;
     public ScrollView Place => screen.Place;
@@ -51,6 +52,7 @@ public sealed class UISystem : ScreenPort
 
     public UISystem(SpriteSet sprites, GameSession session)
     {
+        this.session = session;
         session.Outcomes.Listen(React);
         screen = new GameScreen(sprites, HidePixelArt, () => OnTapButton(CardCraft.UI.CloseInputScroll));
         Templates = new PageTemplates(sprites);
@@ -64,8 +66,6 @@ public sealed class UISystem : ScreenPort
         Undo = new UndoCommands(Taps);
         screen.Strip.Undo.Tapped = () => OnTapButton(Undo.Undo);
     }
-
-    internal static new void ResetStatics() => I = null!;
 
     void React(Outcome outcome)
     {
@@ -81,12 +81,10 @@ public sealed class UISystem : ScreenPort
 
     public override void Awake()
     {
-        A.Assert(I == null);
-        Register(this);
-        I = this;
+        session.RegisterScreen(this);
+        session.Register(this);
         Cam = CameraComponent.Cam;
         A.Assert(Cam != null);
-        CanvasCamera = Cam;
     }
 
     /// <summary>The card armed by the last first tap.</summary>

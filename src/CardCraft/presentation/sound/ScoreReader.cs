@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Globalization;
 
 namespace CardCraft;
@@ -20,11 +21,11 @@ namespace CardCraft;
 /// </summary>
 internal sealed class ScoreReader
 {
-    static readonly Dictionary<string, Waveform> waves = new()
+    static readonly FrozenDictionary<string, Waveform> waves = new Dictionary<string, Waveform>
     {
         ["sine"] = Waveform.Sine, ["square"] = Waveform.Square, ["triangle"] = Waveform.Triangle,
         ["saw"] = Waveform.Saw, ["noise"] = Waveform.Noise,
-    };
+    }.ToFrozenDictionary();
 
     readonly string file;
     readonly Dictionary<string, VoiceSheet> voices = new(StringComparer.Ordinal);

@@ -1,11 +1,11 @@
 namespace CardCraft;
 
 /// <summary>Publishes the scene camera for the screen controller.</summary>
-public sealed class CameraComponent(Camera camera) : Component
+public sealed class CameraComponent(Camera camera, GameSession session) : Component
 {
-    public static Camera? Cam { get; private set; }
+    public static Camera? Cam => GameSession.Current.Find<CameraComponent>()?.Camera;
 
-    internal static void ResetStatics() => Cam = null;
+    public Camera Camera => camera;
 
-    public override void Awake() => Cam = camera;
+    public override void Awake() => session.Register(this);
 }
