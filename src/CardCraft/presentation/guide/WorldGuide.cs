@@ -205,6 +205,8 @@ public sealed class WorldGuide
         {
             if (table.Count <= Card.DrawCardLimit) return ($"在 {location} 抽卡，得到 {card}", null);
             var thrown = table.OnTable.Where(junk().Contains).ToList();
+            // With nowhere yet to take them, the commonest materials go instead of a dead end; they are drawn again.
+            if (thrown.Count == 0 && ParkingFor(location, table) == null) thrown = Surplus(table);
             // Junk on the table goes at a tap; without any, cards are taken elsewhere to wait.
             return thrown.Count > 0 ? ($"先腾出位置：丢掉 {Names(thrown)}", thrown) : ("先腾出位置：" + Park(location, table), null);
         }
@@ -291,6 +293,15 @@ public sealed class WorldGuide
         var carry = parked.Where(here.Contains).ToList();
         carry.AddRange(parked.Where(c => !here.Contains(c)));
         return Route(to, carry, table, "", () => []);
+    }
+
+    /// <summary>The materials a full table holds most copies of, as many as take it back to the draw limit.</summary>
+    List<Card> Surplus(Table table)
+    {
+        var materials = table.OnTable.Where(c => c.Type != null && !byLocation.ContainsKey(c.Type) && !byTransport.ContainsKey(c.Type)
+            && !tools.Contains(c.Type)).ToList();
+        return materials.OrderByDescending(c => materials.Count(m => m.Type == c.Type))
+            .Take(table.Count - Card.DrawCardLimit).ToList();
     }
 
     static string Names(IEnumerable<Card> cards) => string.Join(" ", cards.Select(c => c.Type));
