@@ -2,8 +2,10 @@ namespace CardCraft.Tests;
 
 /// <summary>
 /// A frame in which nothing changes must not allocate: at 60 frames a second, a few hundred bytes a frame add up to
-/// collections that stall the window now and then.
+/// collections that stall the window now and then. The count is of this thread's allocations, which other games
+/// running in the process (their renders of the shared music, their collections) can disturb, so it runs alone.
 /// </summary>
+[Collection(Alone.Name)]
 public class SteadyFrameTests
 {
     public static TheoryData<string> Screens => ["new game", "full columns", "full columns, longest formula list", "place page"];
