@@ -146,7 +146,8 @@ public sealed partial class GameEntry(GameSession session) : Component
         });
     }
 
-    void StartNewGame()
+    /// <summary>Drops the game that is playing for a new one, as the first start of all makes it.</summary>
+    public void StartNewGame()
     {
         Loading = true;
         try { NewRecord(); }

@@ -27,9 +27,15 @@ public static class UndoHistory
     public static void Record()
     {
         if (GameData.I?.PlaceDict == null) return;
-        undo.AddLast(TableSnapshot.Take());
+        undo.AddLast(TableSnapshot.Take(undo.Last?.Value));
         if (undo.Count > Depth) undo.RemoveFirst();
         redo.Clear();
+    }
+
+    /// <summary>Forgets the step just recorded, for an action that turned out to change nothing.</summary>
+    public static void DropLast()
+    {
+        if (undo.Count > 0) undo.RemoveLast();
     }
 
     /// <summary>Takes back the last action; false when there is none.</summary>
@@ -37,7 +43,7 @@ public static class UndoHistory
     {
         if (undo.Last is not { } last || GameData.I == null) return false;
         undo.RemoveLast();
-        redo.Push(TableSnapshot.Take());
+        redo.Push(TableSnapshot.Take(last.Value));
         last.Value.Restore();
         return true;
     }
@@ -46,9 +52,10 @@ public static class UndoHistory
     public static bool Redo()
     {
         if (redo.Count == 0 || GameData.I == null) return false;
-        undo.AddLast(TableSnapshot.Take());
+        var next = redo.Pop();
+        undo.AddLast(TableSnapshot.Take(next));
         if (undo.Count > Depth) undo.RemoveFirst();
-        redo.Pop().Restore();
+        next.Restore();
         return true;
     }
 

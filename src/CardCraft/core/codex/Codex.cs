@@ -41,7 +41,7 @@ public sealed class Codex
         return true;
     }
 
-    public static Codex Empty() => new(new Dictionary<string, long>(StringComparer.Ordinal));
+    public static Codex Empty() => new(new Dictionary<string, long>(CardKeyComparer.Instance));
 
     /// <summary>
     /// Reads the codex file. A missing file is an empty codex; one that cannot be read is set aside beside it
@@ -71,7 +71,7 @@ public sealed class Codex
 
     static Dictionary<string, long> Read(string path)
     {
-        using var text = DataFile.OpenText(path, DataFile.WrittenSizeLimit);
+        using var text = new SurrogateEscapeReader(DataFile.OpenText(path, DataFile.WrittenSizeLimit));
         using var json = new JsonTextReader(text);
         var file = JsonSerializer.Create(Json).Deserialize<CodexFile>(json) ?? throw new JsonException("文件是空的");
         return file.Found ?? throw new JsonException("缺少 Found");
