@@ -8,9 +8,9 @@ public static class World
     public static void BuildHome()
     {
         if (Hand.Key == null) Hand.Key = Key.HAND;
-        Place.Key = HomePlace ?? UnknownHome;
+        Place.StartAt(HomePlace ?? UnknownHome);
         Notice.Content = "一片黑暗";
-        Hand.Add<Player>();
+        Hand.AddReady<Player>();
     }
 
     public static void BuildWorld() { }

@@ -169,18 +169,7 @@ public static class SavePage
         if (record != null)
         {
             UndoHistory.Record();
-            GameEntry.Loading = true;
-            try
-            {
-                GameData.I = record;
-                Config.Build();
-                record.OnLoad();
-                GameEntry.I.MarkUnchanged();
-            }
-            finally
-            {
-                GameEntry.Loading = false;
-            }
+            GameEntry.I.Adopt(record);
         }
         UI.TextContent = "成功读取存档！";
     }
