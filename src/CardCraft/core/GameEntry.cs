@@ -156,7 +156,8 @@ public sealed partial class GameEntry(GameSession session) : Component
         });
     }
 
-    void StartNewGame() => InLoad(NewRecord);
+    /// <summary>Drops the game that is playing for a new one, as the first start of all makes it.</summary>
+    public void StartNewGame() => InLoad(NewRecord);
 
     void NewRecord()
     {

@@ -32,6 +32,28 @@ public sealed class SettingsPanelTests(XvfbServer x) : IDisposable
     }
 
     [Fact]
+    public void The_panel_opens_the_controls_page_and_starts_a_new_game_after_one_more_click()
+    {
+        using var window = RunningGame.Start(x, game, nameof(The_panel_opens_the_controls_page_and_starts_a_new_game_after_one_more_click));
+        window.WaitUntil("opening", s => s.Shows(Layout.PlaceCard(2), Card.ColorOfLocation));
+
+        window.Key("Escape");
+        window.WaitUntil("the panel", PanelShown);
+        window.Click(Layout.Center(SettingsPanel.GameButton(2)));
+        window.WaitUntil("the controls over the columns", s => !PanelShown(s) && s.Shows(Layout.InputText, Color.FromRgba32(0x9999ffff)));
+
+        window.Key("Escape");
+        window.Key("Escape");
+        window.WaitUntil("the panel again", PanelShown);
+        window.Click(Layout.Center(SettingsPanel.GameButton(0)));
+        window.Click(Layout.Center(SettingsPanel.GameButton(0)));
+        window.WaitUntil("a new game: the home alone", s =>
+            !PanelShown(s) && s.Shows(Layout.PlaceCard(0), Card.ColorOfLocation) && !s.Shows(Layout.PlaceCard(1), Card.ColorOfItem));
+        // The resumed game was saved as it stands, so no second copy of it was written.
+        Assert.Single(Directory.GetFiles(Path.Combine(game.Folder, "saves")));
+    }
+
+    [Fact]
     public void Nothing_of_the_game_shows_through_the_panel()
     {
         using var crowded = PreparedGame.Resuming(["玩家"], "家园", ["家园", .. Enumerable.Repeat("石头", 10)]);
@@ -44,8 +66,8 @@ public sealed class SettingsPanelTests(XvfbServer x) : IDisposable
         var body = SceneAssets.BuiltIn.Sprites.Single(s => s.Name == "ui/dialog");
         uint pixel = body.PixelAt(body.Width / 2, body.Height / 2);
         var bodyColor = new Color((pixel >> 24) / 255f, (pixel >> 16 & 0xff) / 255f, (pixel >> 8 & 0xff) / 255f, 1);
-        var gap = new RectInt(SettingsPanel.Box.X + 8, SettingsPanel.ChoiceButton(SettingsPanel.MuteRow).Bottom + 2,
-            SettingsPanel.Box.W - 16, SettingsPanel.CloseButtonRect.Y - 2 - SettingsPanel.ChoiceButton(SettingsPanel.MuteRow).Bottom - 2);
+        var lastRow = SettingsPanel.GameButton(0).Bottom;
+        var gap = new RectInt(SettingsPanel.Box.X + 8, lastRow + 2, SettingsPanel.Box.W - 16, SettingsPanel.CloseButtonRect.Y - 2 - lastRow - 2);
         for (int y = gap.Y; y < gap.Bottom; y++)
             for (int px = gap.X; px < gap.Right; px++)
                 Assert.True(shown.Shows(new RectInt(px, y, 1, 1), bodyColor), $"the game shows through the panel at ({px}, {y}): {shown.File}");

@@ -29,8 +29,10 @@ public sealed class GameScreen
 
         Hand = Canvas.Add(new ScrollView("Hand", ScreenLayout.Hand, ScreenLayout.ColumnPadding, ScreenLayout.Spacing) { Background = sprites.Panel });
         Place = Canvas.Add(new ScrollView("Place", ScreenLayout.Place, ScreenLayout.ColumnPadding, ScreenLayout.Spacing) { Background = sprites.Panel });
-        Page = Canvas.Add(new ScrollView("Page", ScreenLayout.Page, ScreenLayout.PagePadding, ScreenLayout.Spacing) { Background = sprites.Panel });
-        Strip = Canvas.Add(new TrackerStrip(ScreenLayout.Strip, sprites.Panel, sprites.Button));
+        // The columns' wash lets the place show through; text sits on a body of its own.
+        var reading = sprites.Named("ui/reading") ?? throw new InvalidOperationException("missing sprite ui/reading");
+        Page = Canvas.Add(new ScrollView("Page", ScreenLayout.Page, ScreenLayout.PagePadding, ScreenLayout.Spacing) { Background = reading });
+        Strip = Canvas.Add(new TrackerStrip(ScreenLayout.Strip, reading, sprites.Button));
 
         StatusBar = Canvas.Add(new Slider("Progress", ScreenLayout.Status, sprites.Status) { Value = 1 });
         StatusText = Canvas.Add(new TextLabel("ProgressText", new RectInt(6, 2, ScreenLayout.Width - 12, TextMeasure.LineHeight)) { Wrap = false });

@@ -49,6 +49,46 @@ public sealed class SettingsMenu : Component
     /// <summary>Auto, then every whole factor the display holds, then auto again.</summary>
     public void NextScale() => Change(s => s.Scale = s.Scale >= MaxScale() ? 0 : s.Scale + 1);
 
+    /// <summary>Saves the game that is playing, starts a new one and says so; undo can bring the old one back.</summary>
+    public void NewGame()
+    {
+        Close();
+        if (!TrySave()) return;
+        UndoHistory.Record();
+        GameEntry.I.StartNewGame();
+        UI.TextContent = "新游戏已开始，上一局已保存";
+    }
+
+    /// <summary>Saves first and ends the program; a save that fails keeps the game open and says why.</summary>
+    public void Quit()
+    {
+        if (!TrySave()) return;
+        GameEntry.I.QuitGame();
+    }
+
+    /// <summary>The controls of the desktop and the game's habits, in the long-text scroll.</summary>
+    public void ShowControls()
+    {
+        Close();
+        UI.ShowReadonlyLongText(ControlsHelp.Text);
+    }
+
+    // A game that is saved as it stands is not saved again.
+    bool TrySave()
+    {
+        try
+        {
+            if (GameEntry.I.ChangedSinceSave) GameEntry.I.Save();
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Close();
+            UI.TextContent = "<color=#ff6666>无法保存</color>：" + e.Message;
+            return false;
+        }
+    }
+
     public void ToggleMuteOnFocusLoss() => Change(s => s.MuteOnFocusLoss = !s.MuteOnFocusLoss);
 
     /// <summary>The window gained or lost the keyboard focus.</summary>

@@ -2,16 +2,26 @@ namespace CardCraft;
 
 /// <summary>
 /// The desktop settings over the whole canvas: a dimmed backdrop that catches every tap, and a framed panel with
-/// one row a setting, drawn with the game's own button and panel art and its pixel font.
+/// one row a setting and a row for the game itself (new game, quit, the controls), drawn with the game's own button
+/// and panel art and its pixel font.
 /// </summary>
 public sealed class SettingsPanel : Widget
 {
-    public static readonly RectInt Box = new((ScreenLayout.Width - 320) / 2, (ScreenLayout.Height - 208) / 2, 320, 208);
+    public static readonly RectInt Box = new((ScreenLayout.Width - 320) / 2, (ScreenLayout.Height - 236) / 2, 320, 236);
 
     const int RowTop = 34, RowHeight = 24, LabelX = 14, ControlX = 176, ControlWidth = 130, StepWidth = 24;
 
-    /// <summary>The rows, top down: music volume, effect volume, fullscreen, scale, mute when the focus is lost.</summary>
-    public const int MusicRow = 0, EffectRow = 1, FullscreenRow = 2, ScaleRow = 3, MuteRow = 4;
+    /// <summary>The rows, top down: music volume, effect volume, fullscreen, scale, mute when the focus is lost, the game's own.</summary>
+    public const int MusicRow = 0, EffectRow = 1, FullscreenRow = 2, ScaleRow = 3, MuteRow = 4, GameRow = 5;
+
+    /// <summary>Where the game row's buttons lie on the canvas: 0 new game, 1 quit, 2 the controls page.</summary>
+    public static RectInt GameButton(int which) =>
+        new(Box.X + LabelX + which * (GameWidth + 6), Box.Y + RowTop + GameRow * RowHeight + 4, GameWidth, ScreenLayout.ButtonHeight);
+
+    const int GameWidth = 92;
+
+    /// <summary>The first tap on "新游戏" asks once more in these words; the second saves and starts over.</summary>
+    public const string NewGameLabel = "新游戏", ConfirmNewGameLabel = "确定？先保存";
 
     /// <summary>Where a volume row's "－" (or "＋") button lies on the canvas.</summary>
     public static RectInt StepButton(int row, bool more) =>
@@ -30,6 +40,7 @@ public sealed class SettingsPanel : Widget
     readonly AudioSystem audio;
     readonly Widget box;
     readonly List<Action> refreshers = [];
+    readonly ButtonControl newGame;
 
     public ButtonControl CloseButton { get; }
 
@@ -57,8 +68,26 @@ public sealed class SettingsPanel : Widget
         ChoiceRow(ScaleRow, "画面缩放", "scale", () => menu.Settings.Scale == 0 ? "自动" : $"{menu.Settings.Scale} 倍", menu.NextScale);
         ChoiceRow(MuteRow, "失去焦点时静音", "mute", () => OnOff(menu.Settings.MuteOnFocusLoss), menu.ToggleMuteOnFocusLoss);
 
+        newGame = box.Add(MakeButton("newgame", Inside(GameButton(0)), NewGameLabel, () => NewGame(menu)));
+        buttons["newgame"] = newGame;
+        buttons["quit"] = box.Add(MakeButton("quit", Inside(GameButton(1)), "退出", menu.Quit));
+        buttons["controls"] = box.Add(MakeButton("controls", Inside(GameButton(2)), "操作说明", menu.ShowControls));
+        refreshers.Add(() => ((TextLabel)newGame.Children[^1]).Text = NewGameLabel);
+
         CloseButton = box.Add(MakeButton("Close", Inside(CloseButtonRect), "关闭", menu.Close));
         box.Add(new TextLabel("Hint", new RectInt(Box.W - 62, Box.H - 28, 56, TextMeasure.LineHeight)) { Text = "Esc", Align = TextAlign.Center, Color = new Color(0.55f, 0.55f, 0.62f, 1), Wrap = false });
+    }
+
+    /// <summary>A first tap asks for the confirmation on the button itself; the second goes ahead. Opening the panel again forgets the first.</summary>
+    void NewGame(SettingsMenu menu)
+    {
+        var label = (TextLabel)newGame.Children[^1];
+        if (label.Text != ConfirmNewGameLabel)
+        {
+            label.Text = ConfirmNewGameLabel;
+            return;
+        }
+        menu.NewGame();
     }
 
     // The panel's own picture: unlike the columns' wash, its body hides the game beneath.

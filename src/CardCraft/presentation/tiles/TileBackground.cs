@@ -1,7 +1,7 @@
 namespace CardCraft;
 
 /// <summary>
-/// The dim scenery behind the regions, in the look of the place the player is in: wall tiles, a ground strip along the
+/// The scenery behind the regions, in the look of the place the player is in: wall tiles, a ground strip along the
 /// foot and small flickering lights, built from the tile pictures the lookup finds and built again when the player
 /// travels. A look whose ground tile is missing falls back to the home look; without that either it stays empty.
 /// </summary>
