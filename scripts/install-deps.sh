@@ -3,13 +3,18 @@
 # builds (`release`) needs, when missing.
 set -euo pipefail
 
-play=(fonts-unifont libgl1-mesa-dri)
-test=(xvfb xauth xdotool x11-utils imagemagick)
+# What the program loads beyond glibc: X11 and GL for SDL's window (SDL falls back to drawing nowhere without them),
+# Mesa's drivers behind GL, and the font.
+play=(fonts-unifont libx11-6 libxext6 libgl1 libgl1-mesa-dri)
+# procps gives the tests kill and ps.
+test=(xvfb xauth xdotool x11-utils imagemagick procps)
+# Packing the archives and the .deb and checking them; the tests check the release builds too.
+release=(fonts-unifont zip unzip file desktop-file-utils appstream lintian)
 
 case "${1:-test}" in
   play) packages=("${play[@]}") ;;
-  test) packages=("${play[@]}" "${test[@]}") ;;
-  release) packages=(fonts-unifont zip) ;;
+  test) packages=("${play[@]}" "${test[@]}" "${release[@]}") ;;
+  release) packages=("${release[@]}") ;;
   *) echo "usage: $0 [play|test|release]" >&2; exit 2 ;;
 esac
 

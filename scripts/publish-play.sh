@@ -15,15 +15,20 @@ esac
 out="build/$rid"
 stamp="$out/.sources-stamp"
 
+# The source files, bin/ and obj/ left out. Only files count as newer: a build making bin/ and obj/ touches the
+# folders that hold them. A file removed or renamed shows as a change of this list, which the stamp keeps.
+sources() { find src Directory.Build.props Directory.Packages.props \( -name bin -o -name obj \) -prune -o -type f -print | LC_ALL=C sort; }
+
 stale() {
   [ -x "$out/CardCraft.Desktop" ] && [ -f "$stamp" ] || return 0
-  [ -n "$(find src Directory.Build.props Directory.Packages.props \( -name bin -o -name obj \) -prune -o -newer "$stamp" -print -quit)" ]
+  [ -n "$(find src Directory.Build.props Directory.Packages.props \( -name bin -o -name obj \) -prune -o -type f -newer "$stamp" -print -quit)" ] ||
+    [ "$(sources)" != "$(<"$stamp")" ]
 }
 
 if stale; then
   # Stamped before publishing, so an edit made while it runs still counts as newer next time.
   mkdir -p "$out"
-  touch "$stamp.next"
+  sources > "$stamp.next"
   echo "CardCraft: building for $rid (only after a change)…" >&2
   dotnet publish src/CardCraft.Desktop -c Release -r "$rid" --self-contained false \
     -p:PublishReadyToRun=true -o "$out" -v quiet -nologo >&2

@@ -33,7 +33,13 @@ for rid in linux-x64 win-x64 osx-arm64; do
   cp packaging/icons/cardcraft-*.png "$out/icons/"
   case "$rid" in
     linux-*)
-      cp packaging/linux/cardcraft.desktop packaging/linux/install-desktop-entry.sh "$out/"
+      mkdir -p "$out/share/applications"
+      cp packaging/linux/cardcraft.desktop "$out/share/applications/"
+      for size in 16 32 48 64 128 256; do
+        mkdir -p "$out/share/icons/hicolor/${size}x${size}/apps"
+        cp "packaging/icons/cardcraft-$size.png" "$out/share/icons/hicolor/${size}x${size}/apps/cardcraft.png"
+      done
+      cp packaging/linux/install-desktop-entry.sh "$out/"
       tar -C "$release" -czf "$release/CardCraft-$version-$rid.tar.gz" "CardCraft-$rid" ;;
     win-*)
       (cd "$release" && zip -qr "CardCraft-$version-$rid.zip" "CardCraft-$rid") ;;

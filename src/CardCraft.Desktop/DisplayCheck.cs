@@ -18,4 +18,16 @@ public static class DisplayCheck
     }
 
     public static bool IsHeadlessDriver(string? driver) => driver is "offscreen" or "dummy";
+
+    /// <summary>
+    /// Why SDL ended on a driver that draws nowhere. With a display named and no such driver asked for, the display
+    /// was there but could not be used: SDL's own reason and any missing library say more than "no display".
+    /// </summary>
+    public static string WhyHeadless()
+    {
+        if (!EnvironmentHasDisplay() || IsHeadlessDriver(Environment.GetEnvironmentVariable("SDL_VIDEODRIVER"))) return Message;
+        var x11 = Environment.GetEnvironmentVariable("DISPLAY");
+        var (driver, display) = string.IsNullOrEmpty(x11) ? ("wayland", Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")) : ("x11", x11);
+        return GraphicsLibraries.Explain($"无法打开显示 {display} (could not open the display)", Sdl.WhyDriverFails(driver));
+    }
 }

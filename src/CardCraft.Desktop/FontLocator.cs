@@ -23,9 +23,13 @@ public static class FontLocator
     /// <summary>The font file to use, or null when the machine has none that can show Chinese.</summary>
     public static string? Find()
     {
-        // A release build carries its own copy.
-        var bundled = Path.Combine(AppContext.BaseDirectory, "fonts", "unifont.otf");
-        if (File.Exists(bundled)) return bundled;
+        // A release build carries its own copy; a macOS bundle keeps it with its resources, beside Contents/MacOS.
+        foreach (var bundled in new[]
+        {
+            Path.Combine(AppContext.BaseDirectory, "fonts", "unifont.otf"),
+            Path.Combine(AppContext.BaseDirectory, "..", "Resources", "fonts", "unifont.otf"),
+        })
+            if (File.Exists(bundled)) return Path.GetFullPath(bundled);
         if (File.Exists(DebianUnifont)) return DebianUnifont;
         if (FontConfig("unifont") is { } unifont && Path.GetFileName(unifont).Contains("unifont", StringComparison.OrdinalIgnoreCase))
             return unifont;

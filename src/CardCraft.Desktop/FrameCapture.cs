@@ -4,19 +4,36 @@ using XnaColor = Microsoft.Xna.Framework.Color;
 namespace CardCraft.Desktop;
 
 /// <summary>
-/// Screenshots asked for during a frame are written once that frame is drawn: the canvas at the window's scale, as PNG.
+/// Screenshots asked for during a frame are taken once that frame is drawn: the canvas at the window's scale, as PNG.
+/// Every request gets its picture, even two in one frame.
 /// </summary>
 sealed class FrameCapture(GraphicsDevice device)
 {
-    string? pending;
+    readonly List<Action<byte[]>> pending = [];
 
-    public void Request(string path) => pending = path;
+    public void Request(Action<byte[]> deliver) => pending.Add(deliver);
 
     public void WriteIfRequested(RenderTarget2D canvas, int scale)
     {
-        if (pending == null) return;
-        var path = pending;
-        pending = null;
+        if (pending.Count == 0) return;
+        var waiting = pending.ToArray();
+        pending.Clear();
+        byte[] png;
+        try
+        {
+            png = Encode(canvas, scale);
+        }
+        catch (Exception e) when (e is InvalidOperationException or NotSupportedException or ArgumentException or OutOfMemoryException)
+        {
+            Log.Warning("截图失败: " + e.Message);
+            Notice.Content = ScreenshotFiles.Failed(e.Message);
+            return;
+        }
+        foreach (var deliver in waiting) deliver(png);
+    }
+
+    byte[] Encode(RenderTarget2D canvas, int scale)
+    {
         int w = canvas.Width, h = canvas.Height;
         var source = new XnaColor[w * h];
         canvas.GetData(source);
@@ -32,16 +49,8 @@ sealed class FrameCapture(GraphicsDevice device)
         }
         using var image = new Texture2D(device, w * scale, h * scale);
         image.SetData(scaled);
-        try
-        {
-            var temp = path + DataFile.LeftoverMark + Environment.ProcessId;
-            using (var file = File.Create(temp)) image.SaveAsPng(file, image.Width, image.Height);
-            File.Move(temp, path, overwrite: true);
-            Log.Info("截图已保存: " + path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning("截图保存失败: " + e.Message);
-        }
+        using var memory = new MemoryStream();
+        image.SaveAsPng(memory, image.Width, image.Height);
+        return memory.ToArray();
     }
 }

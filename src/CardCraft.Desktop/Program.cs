@@ -4,35 +4,40 @@ using CardCraft.Desktop;
 StartTrace.Mark("main");
 var crash = new CrashGuard();
 
-// For packaging: the icon as PNG files, no window needed.
-if (args is ["--write-icons", var iconFolder])
+if (CommandLine.Run(args, Console.Out, Console.Error) is int ended) return ended;
+
+using var logFile = LogFile.Open(DataFolders.DefaultPrivate(), DateTime.UtcNow, Environment.ProcessId);
+void Report(string line)
 {
-    AppIcon.WritePackageFiles(AppIcon.From(SpriteLibrary.LoadAll()), iconFolder);
-    return 0;
+    Console.Error.WriteLine(line);
+    logFile.Write(line);
 }
+logFile.Write($"CardCraft {ProductVersion.Text} {System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier}");
 
 if (!DisplayCheck.EnvironmentHasDisplay())
 {
-    Console.Error.WriteLine(DisplayCheck.Message);
+    Report(DisplayCheck.Message);
     return DisplayCheck.ExitCode;
 }
 
 var fontPath = FontLocator.Find();
 if (fontPath == null)
 {
-    Console.Error.WriteLine("CardCraft 找不到可以显示中文的字体 (no font found: install GNU Unifont, e.g. `sudo apt-get install fonts-unifont`, or a Chinese system font)");
+    Report("CardCraft 找不到可以显示中文的字体 (no font found: install GNU Unifont, e.g. `sudo apt-get install fonts-unifont`, or a Chinese system font)");
     return 1;
 }
 // The one context the game reads: the program's folder and the sound device now; the font's glyph advances and the
 // screen capture join it once the font is read and the window is open.
 new HostContext
 {
+    LogSink = Report,
     Audio = new DesktopAudioDevice(Environment.GetEnvironmentVariable(DesktopAudioDevice.LogVariable) != null ? Console.Out : null),
 }.Install();
 var start = StartPath.Begin(fontPath);
 // Reading the settings is the JSON library's first use, some tens of milliseconds: it runs while SDL makes the window.
 var desktopRead = Task.Run(() => DesktopSettings.Load(DesktopSettings.DefaultPath));
 
+WindowIdentity.Declare();
 using var game = new CardCraftGame(start, crash);
 var desktop = desktopRead.GetAwaiter().GetResult();
 crash.Watch(desktop);
@@ -40,13 +45,20 @@ game.OpenAt(desktop);
 StartTrace.Mark("window open");
 if (DisplayCheck.IsHeadlessDriver(Sdl.CurrentVideoDriver()))
 {
-    Console.Error.WriteLine(DisplayCheck.Message);
+    Report(DisplayCheck.WhyHeadless());
     return DisplayCheck.ExitCode;
 }
 start.StartScene(desktop);
+// The scene has taken the data folder, or found it held by another copy, which the log then leaves alone.
+_ = start.Started.ContinueWith(_ => logFile.Keep(), TaskScheduler.Default);
 try
 {
     game.Run();
+}
+catch (Microsoft.Xna.Framework.Graphics.NoSuitableGraphicsDeviceException e)
+{
+    Report(GraphicsLibraries.Explain("无法创建 OpenGL 图形设备 (no OpenGL 2.1 device: " + e.Message + ")", Sdl.LastError()));
+    return 1;
 }
 catch (Exception e)
 {

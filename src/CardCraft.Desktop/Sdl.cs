@@ -107,6 +107,33 @@ static unsafe partial class Sdl
     [LibraryImport(Library, EntryPoint = "SDL_free")]
     private static partial void Free(IntPtr memory);
 
+    [LibraryImport(Library, EntryPoint = "SDL_SetHint", StringMarshalling = StringMarshalling.Utf8)]
+    [return: MarshalAs(UnmanagedType.I4)]
+    public static partial bool SetHint(string name, string value);
+
+    /// <summary>Sets a variable in the process's native environment, where SDL reads some of its settings.</summary>
+    [LibraryImport(Library, EntryPoint = "SDL_setenv", StringMarshalling = StringMarshalling.Utf8)]
+    public static partial int SetEnvironment(string name, string value, int overwrite);
+
+    [LibraryImport(Library, EntryPoint = "SDL_GetError")]
+    private static partial IntPtr GetErrorRaw();
+
+    [LibraryImport(Library, EntryPoint = "SDL_VideoInit", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int VideoInit(string driver);
+
+    [LibraryImport(Library, EntryPoint = "SDL_VideoQuit")]
+    private static partial void VideoQuit();
+
+    /// <summary>Starts SDL video again on one driver only and hands back why it fails, empty when it does not.</summary>
+    public static string WhyDriverFails(string driver)
+    {
+        VideoQuit();
+        return VideoInit(driver) < 0 ? LastError() : "";
+    }
+
+    /// <summary>SDL's last error message, empty when it has none.</summary>
+    public static string LastError() => Marshal.PtrToStringUTF8(GetErrorRaw()) ?? "";
+
     /// <summary>The video driver SDL is running on, or null before SDL video starts.</summary>
     public static string? CurrentVideoDriver() => Marshal.PtrToStringUTF8(GetCurrentVideoDriverRaw());
 

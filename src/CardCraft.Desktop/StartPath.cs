@@ -84,6 +84,9 @@ sealed class StartPath
         return new StartedGame(scene, font, fixer.FontToFix.PointSampling, sheet.GetAwaiter().GetResult());
     }
 
+    /// <summary>The scene's start on its worker, done or failed.</summary>
+    public Task Started => work ?? throw new InvalidOperationException("the scene was never started");
+
     /// <summary>Waits for the worker; its failure is thrown here, on the main thread.</summary>
     public StartedGame Wait()
     {

@@ -20,11 +20,12 @@ public sealed class ProgramProcess : IDisposable
         .Single(a => a.Key == "DesktopProgram").Value!;
 
     /// <summary>The command that runs the program, with environment changes (a null value removes the variable).</summary>
-    public static ProcessStartInfo Command(IReadOnlyDictionary<string, string?> environment)
+    public static ProcessStartInfo Command(IReadOnlyDictionary<string, string?> environment, params string[] arguments)
     {
         if (!File.Exists(ProgramPath)) throw new FileNotFoundException("build the solution first", ProgramPath);
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.ArgumentList.Add(ProgramPath);
+        foreach (var a in arguments) start.ArgumentList.Add(a);
         foreach (var (k, v) in environment)
         {
             if (v == null) start.Environment.Remove(k);
@@ -54,16 +55,23 @@ public sealed class ProgramProcess : IDisposable
     /// <summary>Runs the program to its end and hands back its exit code and standard error.</summary>
     public static (int ExitCode, string Errors) RunToExit(IReadOnlyDictionary<string, string?> environment, TimeSpan limit)
     {
-        using var process = Process.Start(Command(environment))!;
+        var (exitCode, _, errors) = RunToExit(environment, limit, []);
+        return (exitCode, errors);
+    }
+
+    /// <summary>Runs the program with arguments to its end and hands back its exit code, standard output and standard error.</summary>
+    public static (int ExitCode, string Output, string Errors) RunToExit(IReadOnlyDictionary<string, string?> environment, TimeSpan limit, string[] arguments)
+    {
+        using var process = Process.Start(Command(environment, arguments))!;
         var stderr = process.StandardError.ReadToEndAsync();
-        _ = process.StandardOutput.ReadToEndAsync();
+        var stdout = process.StandardOutput.ReadToEndAsync();
         if (!process.WaitForExit(limit))
         {
             process.Kill(entireProcessTree: true);
             throw new TimeoutException("the program did not exit");
         }
         process.WaitForExit();
-        return (process.ExitCode, stderr.Result);
+        return (process.ExitCode, stdout.Result, stderr.Result);
     }
 
     public ProgramProcess(ProcessStartInfo start)

@@ -51,6 +51,11 @@ sealed class RunningGame : IDisposable
     public static (int ExitCode, string Errors) RunToExit(IReadOnlyDictionary<string, string?> environment, string dataRoot) =>
         ProgramProcess.RunToExit(new Dictionary<string, string?>(environment) { ["XDG_DATA_HOME"] = dataRoot }, StartLimit);
 
+    /// <summary>Runs the program with arguments to its end, with its data under <paramref name="dataRoot"/> and no display.</summary>
+    public static (int ExitCode, string Output, string Errors) RunWithArguments(string dataRoot, params string[] arguments) =>
+        ProgramProcess.RunToExit(new Dictionary<string, string?> { ["XDG_DATA_HOME"] = dataRoot, ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null },
+            StartLimit, arguments);
+
     public int ProcessId => process.Id;
 
     public string Display => x.Display;

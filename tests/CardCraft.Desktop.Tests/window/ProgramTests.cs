@@ -25,6 +25,28 @@ public sealed class ProgramTests(XvfbServer x) : IDisposable
         Assert.True(exitCode == DisplayCheck.ExitCode, $"{why}: exit code {exitCode}\n{errors}");
         Assert.Contains(DisplayCheck.Message, errors);
         Assert.False(Directory.Exists(Path.Combine(game.Folder, "mods")), $"{why}: the game started before giving up");
+        // A player who started it from a menu finds the reason in the data folder.
+        var log = Directory.GetFiles(Path.Combine(game.Folder, LogFile.FolderName), "cardcraft-*.log").Max()!;
+        Assert.Contains(DisplayCheck.Message, File.ReadAllText(log));
+    }
+
+    public static TheoryData<string[], int, string, string> Arguments => new()
+    {
+        { ["--version"], 0, "CardCraft " + ProductVersion.Text, "" },
+        { ["--help"], 0, "--version", "" },
+        { ["--fullscreen"], CommandLine.UsageExitCode, "", "--fullscreen" },
+        { ["--version", "extra"], CommandLine.UsageExitCode, "", "extra" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Arguments))]
+    public void Options_are_answered_without_a_window_and_an_unknown_one_ends_with_2(string[] arguments, int exitCode, string printed, string complaint)
+    {
+        var (code, output, errors) = RunningGame.RunWithArguments(game.Root, arguments);
+        Assert.True(code == exitCode, $"{string.Join(' ', arguments)}: exit code {code}\n{output}{errors}");
+        Assert.Contains(printed, output);
+        Assert.Contains(complaint, errors);
+        Assert.False(Directory.Exists(Path.Combine(game.Folder, "mods")), "the game started");
     }
 
     [Fact]

@@ -15,6 +15,16 @@ public sealed class WindowIconTests(XvfbServer x) : IDisposable
     }
 
     [Fact]
+    public void The_window_class_is_the_one_the_menu_entry_names()
+    {
+        using var window = RunningGame.Start(x, game, nameof(The_window_class_is_the_one_the_menu_entry_names));
+        var property = x.Run("xprop", "-id", window.Window.Id, "WM_CLASS");
+        Assert.Contains("\"CardCraft\", \"CardCraft\"", property);
+        var entry = Repository.File("packaging", "linux", "cardcraft.desktop");
+        Assert.Contains("StartupWMClass=" + WindowIdentity.WindowClass, File.ReadAllLines(entry));
+    }
+
+    [Fact]
     public void The_window_asks_the_window_manager_for_no_less_than_one_canvas()
     {
         using var window = RunningGame.Start(x, game, nameof(The_window_asks_the_window_manager_for_no_less_than_one_canvas));

@@ -21,8 +21,8 @@ public sealed class HostContext
     public Action<string> LogSink { get; set; } = line => Console.Error.WriteLine(line);
     public Func<char, int> TextAdvance { get; set; } = TextMeasure.CellAdvance;
 
-    /// <summary>Writes the current frame to a PNG file; only a host with a window has one.</summary>
-    public Action<string>? Capture { get; set; }
+    /// <summary>Hands the next drawn frame over as PNG bytes; only a host with a window has one.</summary>
+    public Action<Action<byte[]>>? Capture { get; set; }
 
     public Random Random { get; set; } = new();
 

@@ -9,7 +9,7 @@ public static class AppIcon
     public const string SpriteName = "app/icon";
 
     /// <summary>The sizes written for packaging.</summary>
-    public static readonly int[] PackageSizes = [16, 32, 48, 256];
+    public static readonly int[] PackageSizes = [16, 32, 48, 64, 128, 256];
 
     public static Sprite From(IEnumerable<Sprite> sprites) =>
         sprites.FirstOrDefault(s => s.Name == SpriteName) ?? throw new InvalidOperationException("missing sprite " + SpriteName);
@@ -35,11 +35,16 @@ public static class AppIcon
 
     public static string PackageFileName(int size) => $"cardcraft-{size}.png";
 
-    /// <summary>Writes the icon as PNG at every package size into <paramref name="folder"/>.</summary>
+    public const string IcoFileName = "cardcraft.ico";
+    public const string IcnsFileName = "cardcraft.icns";
+
+    /// <summary>Writes the icon as PNG at every package size, and as a Windows and a macOS icon file, into <paramref name="folder"/>.</summary>
     public static void WritePackageFiles(Sprite icon, string folder)
     {
         Directory.CreateDirectory(folder);
         foreach (int size in PackageSizes)
             WholeFile.WriteBytes(Path.Combine(folder, PackageFileName(size)), PngEncoder.Encode(size, size, Pixels(icon, size)));
+        WholeFile.WriteBytes(Path.Combine(folder, IcoFileName), IconContainers.Ico(icon));
+        WholeFile.WriteBytes(Path.Combine(folder, IcnsFileName), IconContainers.Icns(icon));
     }
 }

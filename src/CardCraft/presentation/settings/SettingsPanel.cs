@@ -76,6 +76,7 @@ public sealed class SettingsPanel : Widget
 
         CloseButton = box.Add(MakeButton("Close", Inside(CloseButtonRect), "关闭", menu.Close));
         box.Add(new TextLabel("Hint", new RectInt(Box.W - 62, Box.H - 28, 56, TextMeasure.LineHeight)) { Text = "Esc", Align = TextAlign.Center, Color = new Color(0.55f, 0.55f, 0.62f, 1), Wrap = false });
+        box.Add(new TextLabel("Version", new RectInt(10, Box.H - 28, 90, TextMeasure.LineHeight)) { Text = "v" + ProductVersion.Text, Color = new Color(0.55f, 0.55f, 0.62f, 1), Wrap = false });
     }
 
     /// <summary>A first tap asks for the confirmation on the button itself; the second goes ahead. Opening the panel again forgets the first.</summary>
