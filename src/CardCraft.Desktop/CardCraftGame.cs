@@ -117,6 +117,10 @@ sealed class CardCraftGame : Game
         {
             scene.Enter();
             return GameEntry.I.SaveOnClose();
+        }, () =>
+        {
+            scene.Enter();
+            return !GameEntry.I.FolderHeldElsewhere;
         });
         lastFrame = clock.Elapsed.TotalSeconds;
         StartTrace.Mark("window content loaded");

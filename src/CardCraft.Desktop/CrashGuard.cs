@@ -20,7 +20,7 @@ sealed class CrashGuard
     public object FrameGate { get; } = new();
 
     DesktopSettings? desktop;
-    Func<bool>? saveGame;
+    Func<bool>? saveGame, ownsFolder;
     int ended;
 
     public CrashGuard()
@@ -38,7 +38,8 @@ sealed class CrashGuard
     public void Watch(DesktopSettings settings) => desktop = settings;
 
     /// <summary>Called on the main thread once the game runs: from then on an ending saves it.</summary>
-    public void Saves(Func<bool> save) => saveGame = save;
+    /// <param name="ownsFolder">False for a second copy on a data folder another holds: it writes nothing there.</param>
+    public void Saves(Func<bool> save, Func<bool> ownsFolder) => (saveGame, this.ownsFolder) = (save, ownsFolder);
 
     /// <summary>The save, the log line and the mark, once, whichever thread fails first.</summary>
     public void Ended(object exception)
@@ -49,7 +50,7 @@ sealed class CrashGuard
         try
         {
             saveGame?.Invoke();
-            if (desktop != null)
+            if (desktop != null && ownsFolder?.Invoke() != false)
             {
                 desktop.EndedUnexpectedly = true;
                 desktop.Save(DesktopSettings.DefaultPath);
@@ -68,7 +69,7 @@ sealed class CrashGuard
     /// <summary>At the start after such an ending: says so once on the status line, then forgets it.</summary>
     public static void TellIfEndedUnexpectedly(DesktopSettings settings)
     {
-        if (!settings.EndedUnexpectedly) return;
+        if (!settings.EndedUnexpectedly || GameEntry.I.FolderHeldElsewhere) return;
         ScreenPort.I.Notice = Notice;
         settings.EndedUnexpectedly = false;
         settings.Save(DesktopSettings.DefaultPath);

@@ -38,7 +38,7 @@ public static class TargetRun
         var job = Job.Default.WithId("targets").WithLaunchCount(1).WithWarmupCount(3).WithIterationCount(10);
         var config = ManualConfig.Create(DefaultConfig.Instance).AddJob(job);
         var summaries = BenchmarkRunner.Run(
-            [typeof(ContentLoadBenchmark), typeof(LoaderScalingBenchmark), typeof(CraftBenchmark), typeof(ColumnsBenchmark), typeof(PageBenchmark), typeof(SaveBenchmark), typeof(SoundBankBenchmark)],
+            [typeof(ContentLoadBenchmark), typeof(LoaderScalingBenchmark), typeof(CraftBenchmark), typeof(ColumnsBenchmark), typeof(PageBenchmark), typeof(TypingBenchmark), typeof(SaveBenchmark), typeof(SoundBankBenchmark)],
             config);
         var reports = summaries.SelectMany(s => s.Reports).ToList();
 
@@ -89,6 +89,11 @@ public static class TargetRun
         yield return Budget("help text in the input scroll vs a card page", Median(page, "HelpText"), Median(page, "CardPage"));
         yield return Budget($"longest formula list ({list} {key}, {count}) vs a card page", Median(page, "FormulaList"), Median(page, "CardPage"));
         yield return Budget($"the page of a {LongKeySave.KeyLength:N0}-character key, laid out, vs a card page", Median(page, "LongKeyPage"), Median(page, "CardPage"));
+
+        var typing = typeof(TypingBenchmark);
+        const int shortText = TypingBenchmark.Short, longText = TypingBenchmark.Long;
+        yield return Ratio($"typing into the input scroll per character, {longText:N0} vs {shortText:N0} typed one at a time",
+            Median(typing, "TypeOneAtATime", longText) / longText, Median(typing, "TypeOneAtATime", shortText) / shortText, 1.5, "flat (≤ 1.5×)");
 
         var save = typeof(SaveBenchmark);
         yield return Ratio("save 2,000 cards vs the same three durable writes (serialise, temp file, flush, rename)", Median(save, "Save"), Median(save, "SerializeAndWriteDurably"), 2, "≤ 2×");

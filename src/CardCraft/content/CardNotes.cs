@@ -10,7 +10,7 @@ public sealed class CardNotes
 {
     public const string FileSuffix = ".notes.meta";
 
-    readonly Dictionary<string, (string Note, SourceLocation At)> notes = new(StringComparer.Ordinal);
+    readonly Dictionary<string, (string Note, SourceLocation At)> notes = new(CardKeyComparer.Instance);
 
     public static readonly CardNotes None = new();
 

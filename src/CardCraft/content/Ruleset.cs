@@ -20,7 +20,7 @@ public sealed class Ruleset
         public ResourceDef? Transport, Location;
     }
 
-    readonly Dictionary<string, Name> names = [];
+    readonly Dictionary<string, Name> names = new(CardKeyComparer.Instance);
     // The entries of the tokens made last, so the line's definition registers without looking its names up again.
     string[] lastTokens = [];
     Name[] lastNames = new Name[16];

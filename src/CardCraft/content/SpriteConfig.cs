@@ -10,7 +10,7 @@ public sealed class SpriteConfig(Sprite[] sprites, GameSession session) : Compon
     public override void Awake()
     {
         session.Register(this);
-        spriteDict = [];
+        spriteDict = new(CardKeyComparer.Instance);
         foreach (var sprite in sprites)
             spriteDict.Add(sprite.Name, sprite);
     }

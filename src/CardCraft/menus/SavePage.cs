@@ -68,15 +68,20 @@ public static class SavePage
 
     public static void LoadQuickSave()
     {
+        var playing = GameData.I;
+        UndoHistory.Record();
         try
         {
             GameEntry.I.LoadQuickSave();
         }
         catch (SaveReadException e)
         {
+            UndoHistory.DropLast();
             ShowUnreadable(e, "当前的游戏没有改变。");
             return;
         }
+        // Without a pointer the running game stays: there is nothing to undo.
+        if (ReferenceEquals(playing, GameData.I)) UndoHistory.DropLast();
         AfterLoadQuickSave();
     }
 

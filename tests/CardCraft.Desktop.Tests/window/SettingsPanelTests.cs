@@ -54,6 +54,24 @@ public sealed class SettingsPanelTests(XvfbServer x) : IDisposable
     }
 
     [Fact]
+    public void Quit_in_the_panel_saves_the_changed_game_and_ends_the_program()
+    {
+        using var window = RunningGame.Start(x, game, nameof(Quit_in_the_panel_saves_the_changed_game_and_ends_the_program));
+        window.WaitUntil("opening", s => s.Shows(Layout.PlaceCard(2), Card.ColorOfLocation));
+        window.Drag(Layout.Center(Layout.PlaceCard(0)), Layout.Center(Layout.HandCard(3)));
+        window.WaitUntil("wood in the hand", s => s.Shows(Layout.HandCard(1), Card.ColorOfPlayer));
+
+        window.Key("Escape");
+        window.WaitUntil("the panel", PanelShown);
+        window.Click(Layout.Center(SettingsPanel.GameButton(1)));
+
+        Assert.Equal(0, window.WaitForExit());
+        var saves = Directory.GetFiles(Path.Combine(game.Folder, "saves"));
+        Assert.Equal(2, saves.Length);
+        Assert.Contains("木头", File.ReadAllText(saves.Max(StringComparer.Ordinal)!));
+    }
+
+    [Fact]
     public void Nothing_of_the_game_shows_through_the_panel()
     {
         using var crowded = PreparedGame.Resuming(["玩家"], "家园", ["家园", .. Enumerable.Repeat("石头", 10)]);

@@ -6,7 +6,10 @@ public class LoaderFuzzTests
 {
     static readonly string BuiltIn = Assets.ReadText("config/官方.txt");
 
-    static readonly Gen<string> Token = Gen.OneOf(":", "=", ">", "~", "@", "#", "木头", "石头", "1", "-1", "x", "9999999999", "家园", "游戏");
+    // A key of a hundred thousand characters: the error page quotes its line in the input scroll.
+    static readonly string LongKey = string.Concat(Enumerable.Repeat("长木", 50_000));
+
+    static readonly Gen<string> Token = Gen.OneOf(":", "=", ">", "~", "@", "#", "木头", "石头", "1", "-1", "x", "9999999999", "家园", "游戏", LongKey);
     static readonly Gen<string> RandomLine = Token.Array[0, 7].Select(t => string.Join(' ', t));
 
     /// <summary>Whatever a mod file holds, the load ends well or with the error page and "mod读取失败".</summary>
@@ -24,6 +27,8 @@ public class LoaderFuzzTests
             Assert.Equal("mod读取失败", e.Message);
             Assert.True(game.Ui.InputScrollVisible);
             Assert.StartsWith("<color=#ff6666>mod解析错误</color>:\n文件 <color=#ff9999>玩家.txt</color>", game.InputScrollText);
+            var shown = game.Ui.CodeInputFieldText;
+            Assert.InRange(shown.Lines.Sum(line => line.Sum(run => run.Text.Length)), 1, TextLabel.LaidOutLimit + 1);
         }
     }
 

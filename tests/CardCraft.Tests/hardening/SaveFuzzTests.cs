@@ -14,6 +14,8 @@ public class SaveFuzzTests
         CardCraft.Place.Add(new Card("木头", 5));
         CardCraft.Hand.Add(new Gold(3));
         CardCraft.Hand.Add(new Code());
+        // A key of a hundred thousand characters, so the damage falls around it too.
+        CardCraft.Place.Add(new Card(string.Concat(Enumerable.Repeat("长key", 25_000)), 0));
         GameEntry.I.Save();
         var name = File.ReadAllText(GameEntry.I.QuickSaveFile);
         var original = File.ReadAllText(Path.Combine(GameEntry.I.SaveFolder, name));
@@ -41,6 +43,9 @@ public class SaveFuzzTests
             record.OnLoad();
             GameEntry.Loading = false;
             game.Step();
+            foreach (var widget in game.Ui.HandContent.Children.Concat(game.Ui.PlaceContent.Children).OfType<UI_Card>())
+                Assert.All(widget.Text.Lines, line => Assert.True(line.Count == 0 || line[^1].X + TextMeasure.Width(line[^1].Text) <= widget.Text.Rect.W,
+                    "a card's name runs past its card"));
             foreach (var card in CardCraft.Hand.Cards.Concat(CardCraft.Place.Cards).Take(4).ToArray())
                 game.DoubleTap(card);
             GameData.I = running;

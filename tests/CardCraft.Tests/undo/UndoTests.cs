@@ -37,6 +37,11 @@ public class UndoTests
             SavePage.OnTapSave(name, long.Parse(name));
             game.TapButton("读取");
         },
+        ["quick load"] = game =>
+        {
+            SavePage.Click();
+            game.TapButton("快速读档");
+        },
     };
 
     public static TheoryData<string> Actions => [.. actions.Keys];

@@ -32,6 +32,12 @@ public static class UndoHistory
         redo.Clear();
     }
 
+    /// <summary>Forgets the step just recorded, for an action that turned out to change nothing.</summary>
+    public static void DropLast()
+    {
+        if (undo.Count > 0) undo.RemoveLast();
+    }
+
     /// <summary>Takes back the last action; false when there is none.</summary>
     public static bool Undo()
     {

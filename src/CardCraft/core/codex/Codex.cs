@@ -41,7 +41,7 @@ public sealed class Codex
         return true;
     }
 
-    public static Codex Empty() => new(new Dictionary<string, long>(StringComparer.Ordinal));
+    public static Codex Empty() => new(new Dictionary<string, long>(CardKeyComparer.Instance));
 
     /// <summary>
     /// Reads the codex file. A missing file is an empty codex; one that cannot be read is set aside beside it

@@ -6,10 +6,10 @@ public enum TextAlign { Left, Center }
 public class TextLabel(string name, RectInt rect) : Widget(name, rect)
 {
     /// <summary>
-    /// The most of a text a label lays out: some fifty screens of the page. The text itself is kept whole; a longer one
-    /// shows up to here and then "…", so a key of millions of characters costs a frame what a page of them does.
+    /// The most of a text a label lays out: some thirty screens of the page. The text itself is kept whole; a longer
+    /// one shows up to here and then "…", so a key of millions of characters costs a frame what a page of them does.
     /// </summary>
-    public const int LaidOutLimit = 100_000;
+    public const int LaidOutLimit = 20_000;
 
     string? text;
     // Text typed or taken back at the end: kept in a buffer, so an edit costs what it changes, not the whole text.

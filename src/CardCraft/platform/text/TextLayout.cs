@@ -28,6 +28,7 @@ public sealed class TextLayout
     readonly bool wrap, rich;
     readonly List<List<PlacedRun>> lines = [];
     readonly List<LineStart> starts = [];
+    readonly Func<char, int> advanceOf = TextMeasure.Advance;
 
     // The reading in progress.
     readonly List<Glyph> word = [];
@@ -144,7 +145,7 @@ public sealed class TextLayout
         if (i < text.Length && !EndsInEllipsis)
         {
             Cut = true;
-            if (!wrap) TrimFor(TextMeasure.Advance(Ellipsis));
+            if (!wrap) TrimFor(advanceOf(Ellipsis));
             Place(new Glyph(Ellipsis, null, i, null), force: !wrap);
         }
         else if (i < text.Length)
@@ -184,7 +185,7 @@ public sealed class TextLayout
     {
         if (word.Count == 0) return false;
         int wordWidth = 0;
-        foreach (var g in word) wordWidth += TextMeasure.Advance(g.Char);
+        foreach (var g in word) wordWidth += advanceOf(g.Char);
         if (wrap && x > 0 && x + wordWidth > width && wordWidth <= width)
             NewLine(word[0]);
         foreach (var g in word)
@@ -203,12 +204,12 @@ public sealed class TextLayout
 
     Placing Place(Glyph g, bool force = false)
     {
-        int advance = TextMeasure.Advance(g.Char);
+        int advance = advanceOf(g.Char);
         if (!force && x + advance > width && (x > 0 || !wrap) && g.Index != noBreakAt)
         {
             if (!wrap)
             {
-                TrimFor(TextMeasure.Advance(Ellipsis));
+                TrimFor(advanceOf(Ellipsis));
                 Place(new Glyph(Ellipsis, null, g.Index, null), force: true);
                 return Placing.Overflowed;
             }
@@ -268,7 +269,7 @@ public sealed class TextLayout
         while (x > 0 && x + advance > width && line.Count > 0)
         {
             var run = line[^1];
-            x -= TextMeasure.Advance(run.Text[^1]);
+            x -= advanceOf(run.Text[^1]);
             if (run.Text.Length == 1) line.RemoveAt(line.Count - 1);
             else line[^1] = run with { Text = run.Text[..^1] };
         }
