@@ -60,6 +60,7 @@ public static class SavePage
         });
     }
 
+    /// <summary>No button calls it: kept for a host or a mod menu that wants a save-and-quit in one call.</summary>
     public static void SaveAndQuit()
     {
         Save();
