@@ -102,6 +102,6 @@ public sealed class RedrawCheck
     {
         var fill = slider.Fill;
         Mix((int)MathF.Round(fill.Rect.W * slider.Value));
-        if (fill.Sprite != null) Mix((int)MathF.Round(fill.Sprite.Width * slider.Value));
+        if (fill.Sprite is { Border: 0 } sprite) Mix((int)MathF.Round(sprite.Width * slider.Value));
     }
 }
