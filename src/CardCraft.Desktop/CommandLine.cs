@@ -4,9 +4,15 @@ namespace CardCraft.Desktop;
 /// The few options the program takes. Anything it does not know ends it with a message and exit code 2, so a typo
 /// never starts a game that ignores what was asked.
 /// </summary>
-public static class CommandLine
+public static partial class CommandLine
 {
     public const int UsageExitCode = 2;
+
+    const int AttachParentProcess = -1;
+
+    [System.Runtime.InteropServices.LibraryImport("kernel32.dll")]
+    [return: System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.Bool)]
+    private static partial bool AttachConsole(int processId);
 
     public const string Help = """
         CardCraft — 像素风的卡牌合成游戏 (a pixel-art card-crafting game)
@@ -34,6 +40,8 @@ public static class CommandLine
     /// <summary>What the arguments ask for: play, or end at once with an exit code after printing.</summary>
     public static int? Run(string[] args, TextWriter output, TextWriter errors)
     {
+        // A window program on Windows has no console of its own; answers go to the one it was started from.
+        if (args.Length > 0 && OperatingSystem.IsWindows()) AttachConsole(AttachParentProcess);
         // macOS passes a process serial number to programs Finder opened on older systems.
         var given = args.Where(a => !(OperatingSystem.IsMacOS() && a.StartsWith("-psn_", StringComparison.Ordinal))).ToArray();
         switch (given)

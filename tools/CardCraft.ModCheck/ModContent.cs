@@ -91,11 +91,23 @@ public sealed class ModContent
     public Plan PlanFor(IReadOnlyList<string> goals)
     {
         var key = string.Join(' ', goals);
-        if (!plans.TryGetValue(key, out var plan)) plans.Add(key, plan = EffortPlanner.Plan(Graph, goals));
+        if (tooLong.TryGetValue(key, out var failed)) throw failed;
+        if (plans.TryGetValue(key, out var plan)) return plan;
+        try
+        {
+            plans.Add(key, plan = EffortPlanner.Plan(Graph, goals));
+        }
+        catch (PlanTooLongException e)
+        {
+            // A plan too long to make is as long the next time it is asked for.
+            tooLong.Add(key, e);
+            throw;
+        }
         return plan;
     }
 
     readonly Dictionary<string, Plan> plans = new(StringComparer.Ordinal);
+    readonly Dictionary<string, PlanTooLongException> tooLong = new(StringComparer.Ordinal);
 
     /// <summary>Where findings about the folder as a whole point.</summary>
     public SourceLocation FolderSource { get; }

@@ -19,7 +19,17 @@ public static class CheckerRun
     [
         new("200,000 formulas sharing a key", "同钥匙.txt", () => SharedKey(200_000)),
         new("a 10,000-step chain written last step first", "倒序链.txt", () => ReversedChain(10_000)),
+        new("100,000 places, each the way to the next, and a goal at the end", "地点链.txt", () => PlaceChain(100_000)),
     ];
+
+    // Each place's pool holds the vehicle to the next: a goal's way passes every one of them.
+    static string PlaceChain(int places)
+    {
+        var text = new StringBuilder("游戏 ~ 家园 ~ 木头 1 车0 1\n");
+        for (int i = 0; i < places; i++) text.Append('车').Append(i).Append(" ~ 地").Append(i).Append(" ~ 车").Append(i + 1).Append(" 1 木头 1\n");
+        text.Append('车').Append(places).Append(" @ 目标\n");
+        return text.ToString();
+    }
 
     // Every formula has the key 钥匙 and turns one material into the next, so all of them are reachable in turn.
     static string SharedKey(int count)

@@ -72,6 +72,7 @@ public static class TargetRun
         yield return Ratio($"load a {large:N0}-line mod vs read + split keeping the tokens", Median(scaling, "Load", large),
             Median(scaling, "ReadAndSplitKeepingTokens", large), 3, "≤ 3×");
         foreach (var row in CheckerRun.Rows()) yield return row;
+        foreach (var row in HardeningRun.Rows()) yield return row;
 
         var craft = typeof(CraftBenchmark);
         yield return Ratio("craft (木头 on 石头), column of 500 vs 10", Median(craft, "Craft", 500), Median(craft, "Craft", 10), 1.5, "flat (≤ 1.5×)");

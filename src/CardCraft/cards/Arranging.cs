@@ -37,6 +37,7 @@ public static class Arranging
             }
         }
         Notice.Content = "已摆好 " + formula.ContentRaw + "：双击左边最上面的 " + formula.Key;
+        GameSession.Report(new Arranged(formula));
         return true;
     }
 

@@ -14,6 +14,8 @@ public static class GuidePage
 
     public const string ArrangeLabel = "摆好";
 
+    public const string DiscardLabel = "丢掉";
+
     public static readonly (string Name, CardKind Kind, Color Color)[] Kinds =
     [
         ("物品", CardKind.Item, Card.ColorOfItem),
@@ -43,6 +45,7 @@ public static class GuidePage
                 items.Add(UI.Button(step.Focus ? FocusMark + goal : goal, () => guidance.Pick(goal)));
                 items.Add(UI.Text(step.Text, StepColor));
                 if (step.Craft is { } formula) items.Add(UI.Button(ArrangeLabel, () => guidance.Arrange(formula)));
+                if (step.Junk is { Count: > 0 } junk) items.Add(UI.Button(DiscardLabel, () => guidance.Discard(junk)));
             }
             items.Add(UI.Space);
         }

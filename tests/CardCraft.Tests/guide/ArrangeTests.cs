@@ -78,10 +78,13 @@ public class ArrangeTests
     public void A_ctrl_click_on_a_formula_line_of_a_card_page_arranges_it_and_the_page_stays_as_it_was()
     {
         using var game = GameHost.Start();
+        for (int i = 0; i < 15; i++) CardCraft.Hand.Add(new Card("鱼", 0));
         Strip.Lay(game, "石头", "粘土", "木头");
         game.Tap(game.PlaceCards[^1]);
         game.TapButton("去向");
         var page = game.PageTexts;
+        // The hand scrolled to its bottom: the stack still ends where the player sees it.
+        game.Host.Scroll(game.Ui.Hand.ScreenRect.CenterX, game.Ui.Hand.ScreenRect.CenterY, 1000);
         var line = game.Ui.PageWidgets.OfType<UI_TextMulti>().First(w => w.Text.Text!.Contains("石器"));
 
         game.Host.Tap(line);
@@ -90,9 +93,10 @@ public class ArrangeTests
         game.Host.ControlTap(line);
         game.Step();
 
-        Assert.Equal("玩家 石头 木头", Types(game.HandCards));
+        Assert.Equal("石头 木头", string.Join(" ", game.HandCards.TakeLast(2).Select(c => c.Type)));
         Assert.Equal("家园 粘土", Types(game.PlaceCards));
         Assert.Equal(page, game.PageTexts);
+        Assert.Equal(0, game.Ui.Hand.ScrollY);
         game.DoubleTap(game.HandCards[^1]);
         Assert.Equal("木头 石头 = 石器", game.Status);
     }

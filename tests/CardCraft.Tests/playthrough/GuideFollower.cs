@@ -70,6 +70,7 @@ sealed class GuideFollower(TableHands hands, string home)
                 return false;
             }
         if (first.StartsWith("合成 ", StringComparison.Ordinal)) Craft(first["合成 ".Length..]);
+        else if (first.StartsWith("丢掉 ", StringComparison.Ordinal)) hands.Press(GuidePage.DiscardLabel);
         else if (first.StartsWith("带上 ", StringComparison.Ordinal)) Carry(first["带上 ".Length..]);
         else if (first.StartsWith("乘 ", StringComparison.Ordinal)) Ride(first["乘 ".Length..]);
         else if (first == "回家") hands.GoHome();

@@ -5,13 +5,18 @@ namespace CardCraft.Tests;
 
 public class GuidePlaythroughTests(ITestOutputHelper output)
 {
-    [Fact]
-    public void A_player_who_only_does_what_the_guide_says_reaches_every_goal_of_the_built_in_world()
+    /// <summary>The new game's own draw sequence, and two others: the guide holds whatever the draws bring.</summary>
+    [Theory]
+    [InlineData(19971012u)]
+    [InlineData(1u)]
+    [InlineData(2026u)]
+    public void A_player_who_only_does_what_the_guide_says_reaches_every_goal_of_the_built_in_world(uint draws)
     {
         using var mods = ModsFolder.BuiltIn();
         var content = mods.Check().Content;
         var plan = EffortPlanner.Plan(content.Graph, content.Goals);
         using var game = GameHost.Start(SceneAssets.BuiltIn);
+        Player.Status.GachaHash = draws;
         var hands = new TableHands(game);
         var follower = new GuideFollower(hands, content.Home!.Location);
 
@@ -25,6 +30,8 @@ public class GuidePlaythroughTests(ITestOutputHelper output)
         }
 
         Assert.All(content.Goals, g => Assert.True(Guidance.I.Codex.Contains(g), g));
+        // A guide that wanders between places, or makes what it had, pays for it far past the planner's way.
+        Assert.InRange(hands.Taps, 0, 1.5 * plan.Effort.Taps);
         Assert.Empty(game.Host.Scene.Errors);
     }
 

@@ -73,6 +73,7 @@ sealed class TableHands(GameHost game)
     {
         TapButton(label);
         if (label == GuidePage.ArrangeLabel) Arranged++;
+        if (label == GuidePage.DiscardLabel) Clears++;
     }
 
     /// <summary>How many times "摆好" was tapped.</summary>

@@ -52,6 +52,16 @@ public sealed class ScreenshotTests : IDisposable
     }
 
     [Fact]
+    public void A_program_inside_a_macos_bundle_never_writes_into_it()
+    {
+        DataFolders.Installed = Path.Combine(game.DataFolder, "CardCraft.app", "Contents", "MacOS");
+        Press(First);
+
+        Assert.Equal(First, File.ReadAllBytes(InDataFolder));
+        Assert.False(Directory.Exists(Path.Combine(DataFolders.Installed, "_Screenshot")));
+    }
+
+    [Fact]
     public void With_nowhere_to_write_the_status_line_says_it_failed_and_the_game_plays_on()
     {
         Block(Path.GetDirectoryName(Installed)!);

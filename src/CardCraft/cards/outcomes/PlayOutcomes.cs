@@ -8,6 +8,9 @@ public sealed record Crafted(FormulaDef Formula) : Outcome;
 /// <summary>A second tap that crafted nothing sends the card to the other column.</summary>
 public sealed record Moved(Card Card) : Outcome;
 
+/// <summary>"摆好" stacked a formula's cards on top of the hand.</summary>
+public sealed record Arranged(FormulaDef Formula) : Outcome;
+
 /// <summary>A draw from a place's pool put this card on the table.</summary>
 public sealed record Drawn(string? Key) : Outcome;
 

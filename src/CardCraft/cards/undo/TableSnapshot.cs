@@ -15,7 +15,7 @@ sealed class TableSnapshot
     readonly Card[][] lists;
     readonly CardState[][] states;
 
-    TableSnapshot(GameData record)
+    TableSnapshot(GameData record, TableSnapshot? previous)
     {
         this.record = record;
         handKey = record.HandKey;
@@ -31,14 +31,34 @@ sealed class TableSnapshot
         foreach (var (key, cards) in record.PlaceDict)
         {
             keys[i] = key;
-            lists[i] = [.. cards];
-            var kept = states[i] = new CardState[cards.Count];
-            for (int j = 0; j < kept.Length; j++) kept[j] = cards[j].Capture();
+            // Most lists (every other place, often one column) are as the step before left them: theirs are shared.
+            if (previous?.Same(key, cards) is int at)
+            {
+                lists[i] = previous.lists[at];
+                states[i] = previous.states[at];
+            }
+            else
+            {
+                lists[i] = [.. cards];
+                var kept = states[i] = new CardState[cards.Count];
+                for (int j = 0; j < kept.Length; j++) kept[j] = cards[j].Capture();
+            }
             i++;
         }
     }
 
-    public static TableSnapshot Take() => new(GameData.I!);
+    /// <summary>Takes the game as it is now, sharing with <paramref name="previous"/> what has not changed since.</summary>
+    public static TableSnapshot Take(TableSnapshot? previous) => new(GameData.I!, previous);
+
+    /// <summary>Where this snapshot holds the list under the key with exactly these cards in these states, or null.</summary>
+    int? Same(string key, List<Card> cards)
+    {
+        int at = Array.IndexOf(keys, key);
+        if (at < 0 || lists[at].Length != cards.Count) return null;
+        for (int j = 0; j < cards.Count; j++)
+            if (!ReferenceEquals(lists[at][j], cards[j]) || states[at][j] != cards[j].Capture()) return null;
+        return at;
+    }
 
     /// <summary>Makes the game what it was; a record that a load replaced comes back as the running one.</summary>
     public void Restore()

@@ -27,7 +27,7 @@ public static class UndoHistory
     public static void Record()
     {
         if (GameData.I?.PlaceDict == null) return;
-        undo.AddLast(TableSnapshot.Take());
+        undo.AddLast(TableSnapshot.Take(undo.Last?.Value));
         if (undo.Count > Depth) undo.RemoveFirst();
         redo.Clear();
     }
@@ -43,7 +43,7 @@ public static class UndoHistory
     {
         if (undo.Last is not { } last || GameData.I == null) return false;
         undo.RemoveLast();
-        redo.Push(TableSnapshot.Take());
+        redo.Push(TableSnapshot.Take(last.Value));
         last.Value.Restore();
         return true;
     }
@@ -52,9 +52,10 @@ public static class UndoHistory
     public static bool Redo()
     {
         if (redo.Count == 0 || GameData.I == null) return false;
-        undo.AddLast(TableSnapshot.Take());
+        var next = redo.Pop();
+        undo.AddLast(TableSnapshot.Take(next));
         if (undo.Count > Depth) undo.RemoveFirst();
-        redo.Pop().Restore();
+        next.Restore();
         return true;
     }
 

@@ -63,6 +63,7 @@ public sealed class AudioSystem : Component, INowPlaying
         {
             case Crafted: Play(Craft); break;
             case Moved: Play(Move); break;
+            case Arranged: Play(Move); break;
             case Drawn: Play(Gacha); break;
             case Travelled: Play(Travel); break;
             case DrawRefused: Play(Refuse); break;

@@ -101,6 +101,13 @@ public sealed class Guidance(UISystem ui, GameSession session) : Component
         ShowGuide();
     }
 
+    /// <summary>"丢掉" from the guide page: the junk it named leaves the table; the page stays, its steps read again.</summary>
+    public void Discard(IReadOnlyList<Card> junk)
+    {
+        Tidying.Discard(junk);
+        ShowGuide();
+    }
+
     /// <summary>"摆好" from the guide page; the page stays, its steps read again.</summary>
     public void Arrange(FormulaDef formula)
     {

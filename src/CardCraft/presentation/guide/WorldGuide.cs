@@ -2,7 +2,8 @@ namespace CardCraft;
 
 /// <summary>One goal as the guide page shows it: met, or its next step as the player takes it.</summary>
 /// <param name="Craft">The formula of a craft whose cards are all on the table now, for "摆好".</param>
-public sealed record GuideStep(string Goal, bool Met, bool Focus, string Text, FormulaDef? Craft = null);
+/// <param name="Junk">The cards on the table that making room throws away, for "丢掉".</param>
+public sealed record GuideStep(string Goal, bool Met, bool Focus, string Text, FormulaDef? Craft = null, IReadOnlyList<Card>? Junk = null);
 
 /// <summary>
 /// Plans each goal from every card the player owns, in every place, and turns the first step of the plan into what the
@@ -67,6 +68,7 @@ public sealed class WorldGuide
         var sources = SourcesFor(owned);
         var reach = new Reachability(content.WellFormed, content.Resources, owned.Keys, content.Shadowed);
         PlanBuilder From(IReadOnlyDictionary<string, int> cards) => new(content, sources, cards, reach);
+        var junk = new Lazy<HashSet<Card>>(() => Junk(table, owned, From(owned)));
         var open = goals.Where(g => !met(g)).ToList();
         string? focus = picked != null && open.Contains(picked) ? picked
             : open.Select(g => (Goal: g, Taps: CostOf(g, From(owned)))).Where(g => !double.IsInfinity(g.Taps))
@@ -76,7 +78,7 @@ public sealed class WorldGuide
         if (focus != null)
         {
             var builder = From(owned);
-            steps.Add(Describe(focus, true, builder, table, () => Junk(table, owned, From(owned))));
+            steps.Add(Describe(focus, true, builder, table, () => junk.Value));
             // The other goals may keep what the focus goal keeps, but never use up what its plan takes.
             left = builder.NotUsedUp;
         }
@@ -84,7 +86,7 @@ public sealed class WorldGuide
         {
             if (goal == focus) continue;
             if (met(goal)) steps.Add(new GuideStep(goal, true, false, "✓ " + goal));
-            else steps.Add(Describe(goal, false, From(left), table, () => Junk(table, owned, From(owned))));
+            else steps.Add(Describe(goal, false, From(left), table, () => junk.Value));
         }
         return steps;
     }
@@ -118,10 +120,13 @@ public sealed class WorldGuide
         }
         if (plan.Steps.Count == 0) return new GuideStep(goal, false, focus, "下一步：从现有的卡牌还得不到它");
         var step = plan.Steps[0];
-        var (text, craft) = step.Formula != null
-            ? Gather(step.Formula, table)
-            : (Reach(step.Place!, step.Card, table, junk), null);
-        return new GuideStep(goal, false, focus, "下一步：" + text, craft);
+        if (step.Formula != null)
+        {
+            var (text, craft) = Gather(step.Formula, table, junk);
+            return new GuideStep(goal, false, focus, "下一步：" + text, craft);
+        }
+        var (reach, thrown) = Reach(step.Place!, step.Card, table, junk);
+        return new GuideStep(goal, false, focus, "下一步：" + reach, Junk: thrown);
     }
 
     CheapestSources SourcesFor(IReadOnlyDictionary<string, int> owned)
@@ -171,7 +176,7 @@ public sealed class WorldGuide
     /// A craft whose cards all lie in the hand or here; else the trip that brings more of them together: with the
     /// ones lying here, to the next place that holds some, or, with none here, to that place to take them.
     /// </summary>
-    (string Text, FormulaDef? Craft) Gather(FormulaDef formula, Table table)
+    (string Text, FormulaDef? Craft) Gather(FormulaDef formula, Table table, Func<HashSet<Card>> junk)
     {
         var picked = table.Pick(Reachability.Needs(formula), PlaceOrder);
         var away = picked.Where(p => p.Place != table.HandKey && p.Place != table.Here).ToList();
@@ -182,30 +187,36 @@ public sealed class WorldGuide
         if (fixedAt == table.Here) carry.Clear();
         var next = away.Select(p => p.Place).Where(p => p != fixedAt).Concat(fixedAt != null ? [fixedAt] : []).First();
         var there = string.Join(" ", away.Where(p => p.Place == next).Select(p => p.Card.Type));
-        return (Route(next, carry, table, "，取 " + there), null);
+        return (Route(next, carry, table, "，取 " + there, junk), null);
     }
 
     /// <summary>A draw of a card at a place, or arriving there for the place's own card.</summary>
-    string Reach(ResourceDef place, string card, Table table, Func<HashSet<Card>> junk)
+    (string Text, IReadOnlyList<Card>? Junk) Reach(ResourceDef place, string card, Table table, Func<HashSet<Card>> junk)
     {
-        // A card the place at hand draws too is drawn there, not after a trip.
-        if (card != place.Location && byLocation.TryGetValue(table.Here, out var standing) && standing != place
+        // A card the place at hand draws too is drawn there, not after a trip; unless the table here is full, where
+        // the cards carried in to wait would only be carried out again.
+        if (card != place.Location && table.Count <= Card.DrawCardLimit && byLocation.TryGetValue(table.Here, out var standing) && standing != place
             && table.OnTable.Any(c => c.Type == standing.Location) && new PoolWeights(standing.Content).Drawable().Contains(card))
             place = standing;
         var location = place.Location;
         bool arrival = card == location;
         var tail = arrival ? "" : "，抽卡得到 " + card;
         if (!arrival && table.OnTable.Any(c => c.Type == location))
-            return table.Count > Card.DrawCardLimit ? "先腾出位置：" + MakeRoom(location, table, junk()) : $"在 {location} 抽卡，得到 {card}";
-        if (arrival && table.OnTable.Any(c => c.Type == location)) return "在 " + location;
+        {
+            if (table.Count <= Card.DrawCardLimit) return ($"在 {location} 抽卡，得到 {card}", null);
+            var thrown = table.OnTable.Where(junk().Contains).ToList();
+            // Junk on the table goes at a tap; without any, cards are taken elsewhere to wait.
+            return thrown.Count > 0 ? ($"先腾出位置：丢掉 {Names(thrown)}", thrown) : ("先腾出位置：" + Park(location, table), null);
+        }
+        if (arrival && table.OnTable.Any(c => c.Type == location)) return ("在 " + location, null);
         if (table.Here == location)
         {
             // Only arriving at an empty column brings the place's card back; what lies here goes first.
             var column = table.Column(location);
-            if (location == home) return "回家" + tail;
+            if (location == home) return ("回家" + tail, null);
             var kept = column.Where(c => c.Type != null && !junk().Contains(c)).ToList();
-            if (kept.Count > 0) return $"把 {kept[^1].Type} 收到左边";
-            return "清空右边，回家，" + Travel(place) + tail;
+            if (kept.Count > 0) return ($"把 {kept[^1].Type} 收到左边", null);
+            return ("清空右边，回家，" + Travel(place) + tail, null);
         }
         if (!arrival)
         {
@@ -214,29 +225,47 @@ public sealed class WorldGuide
             if (table.Hand.Count + there > Card.DrawCardLimit)
             {
                 var down = PutDown(table, place).Take(table.Hand.Count + there - Room).ToList();
-                if (down.Count > 0) return $"先腾出位置：把 {Names(down)} 放到右边";
+                if (down.Count > 0) return ($"先腾出位置：把 {Names(down)} 放到右边", null);
             }
         }
-        return Route(location, [], table, tail);
+        return (Route(location, [], table, tail, junk), null);
     }
 
     string Travel(ResourceDef place) => place.Location == home ? "回家" : $"乘 {place.Transport} 去 {place.Location}";
 
-    /// <summary>The cards of the hand a trip to the place can do without, top first; vehicles stay with the player away from home.</summary>
+    /// <summary>
+    /// The cards of the hand a trip to the place can do without: materials before tools, each from the top down;
+    /// vehicles stay with the player away from home.
+    /// </summary>
     IEnumerable<Card> PutDown(Table table, ResourceDef place) =>
         table.Hand.AsEnumerable().Reverse().Where(c => c.Type != null && c.Type != place.Transport && !byLocation.ContainsKey(c.Type)
-            && (table.Here == home || !byTransport.ContainsKey(c.Type)));
+            && (table.Here == home || !byTransport.ContainsKey(c.Type)))
+            .OrderBy(c => tools.Contains(c.Type!) || byTransport.ContainsKey(c.Type!) ? 1 : 0);
 
     /// <summary>
     /// The way to a place, carrying cards from here. Away from home the vehicles lying here come along, or they could
     /// be left where nothing leads back to them. A vehicle not at hand is fetched first: home, or where it lies.
     /// </summary>
-    string Route(string target, List<Card> carry, Table table, string tail, int depth = 0)
+    string Route(string target, List<Card> carry, Table table, string tail, Func<HashSet<Card>> junk, int depth = 0)
     {
         if (table.Here != home)
-            foreach (var card in table.Column(table.Here))
+        {
+            var here = table.Column(table.Here);
+            foreach (var card in here)
                 if (card.Type != null && byTransport.ContainsKey(card.Type) && !carry.Contains(card)) carry.Add(card);
-        string Carry(string to) => $"带上 {string.Join(" ", carry.Select(c => c.Type))} 去 {to}";
+            // What the plans still want comes along too, while the place it goes to keeps room for draws: fetching it
+            // later would be a trip of its own.
+            int room = Room - table.Hand.Count - table.Column(target).Count - carry.Count;
+            foreach (var card in here.AsEnumerable().Reverse())
+            {
+                if (room <= 0) break;
+                if (card.Type == null || byLocation.ContainsKey(card.Type) || carry.Contains(card) || junk().Contains(card)) continue;
+                carry.Add(card);
+                room--;
+            }
+        }
+        // Straight to the target the step says what waits there; by way of home it would not be so yet.
+        string Carry(string to) => $"带上 {string.Join(" ", carry.Select(c => c.Type))} 去 {to}" + (to == target ? tail : "");
         if (target == home) return carry.Count > 0 ? Carry(target) : "回家" + tail;
         var place = byLocation[target];
         var vehicle = place.Transport;
@@ -246,27 +275,14 @@ public sealed class WorldGuide
             return carry.Count > 0 ? Carry(home) : "回家，" + Travel(place) + tail;
         var lying = PlaceOrder(table).FirstOrDefault(p => p != table.Here && table.Column(p).Any(c => c.Type == vehicle));
         if (lying != null && depth < byLocation.Count)
-            return Route(lying, carry, table, "，取 " + vehicle, depth + 1);
+            return Route(lying, carry, table, "，取 " + vehicle, junk, depth + 1);
         return $"先得到 {vehicle}，才能去 {target}";
     }
 
-    /// <summary>
-    /// What makes room for a draw. Junk leaves through the hand: what the hand holds besides goes to the right, the junk
-    /// to the left, and the hand is cleared. With no junk, some cards are taken to another place to wait.
-    /// </summary>
-    string MakeRoom(string location, Table table, HashSet<Card> junk)
+    /// <summary>With no junk on a full table, some cards are taken to another place to wait there.</summary>
+    string Park(string location, Table table)
     {
         var here = table.Column(table.Here);
-        var strays = here.Where(junk.Contains).Reverse().ToList();
-        if (strays.Count > 0 || table.Hand.Any(junk.Contains))
-        {
-            var clauses = new List<string>();
-            var keep = table.Hand.Where(c => c.Type != null && !junk.Contains(c)).Reverse().ToList();
-            if (keep.Count > 0) clauses.Add($"把 {Names(keep)} 放到右边");
-            if (strays.Count > 0) clauses.Add($"把 {Names(strays)} 收到左边");
-            clauses.Add("清空左边");
-            return string.Join("，", clauses);
-        }
         var parked = table.Hand.AsEnumerable().Reverse().Concat(here.AsEnumerable().Reverse())
             .Where(c => c.Type != null && !byLocation.ContainsKey(c.Type) && !byTransport.ContainsKey(c.Type))
             .Take(table.Count - Room).ToList();
@@ -274,7 +290,7 @@ public sealed class WorldGuide
         if (parked.Count == 0 || to == null) return "卡牌过多，这里没有能搬走的卡";
         var carry = parked.Where(here.Contains).ToList();
         carry.AddRange(parked.Where(c => !here.Contains(c)));
-        return Route(to, carry, table, "");
+        return Route(to, carry, table, "", () => []);
     }
 
     static string Names(IEnumerable<Card> cards) => string.Join(" ", cards.Select(c => c.Type));

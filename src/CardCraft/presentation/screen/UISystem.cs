@@ -72,6 +72,8 @@ public sealed class UISystem : ScreenPort
         switch (outcome)
         {
             case ColumnsChanged: Rerender = true; break;
+            // The stack waits for its double tap at the top of the hand, which may have been scrolled away.
+            case Arranged: screen.Hand.ScrollToTop(); break;
             case NoticeChanged notice: Notice = notice.Text; break;
             case Crafted crafted: Show(OutcomePages.Crafted(crafted.Formula)); break;
             case Discarded discarded: Show(OutcomePages.Discarded(discarded.Keys)); break;

@@ -7,6 +7,10 @@ public sealed class Screenshot : Component
 
     public static string FallbackFolder => Path.Combine(DataFolders.Private, ScreenshotFiles.FallbackFolderName);
 
+    /// <summary>A macOS bundle is sealed by its signature, and a picture written inside would break the seal.</summary>
+    static bool InsideBundle => DataFolders.Installed.Replace('\\', '/').EndsWith(".app/Contents/MacOS", StringComparison.Ordinal);
+
     public void TakeScreenshot() =>
-        ScreenCapture.CaptureScreenshot(PathOfScreenshot, FallbackFolder, message => Notice.Content = message);
+        ScreenCapture.CaptureScreenshot(InsideBundle ? Path.Combine(FallbackFolder, Path.GetFileName(PathOfScreenshot)) : PathOfScreenshot,
+            FallbackFolder, message => Notice.Content = message);
 }

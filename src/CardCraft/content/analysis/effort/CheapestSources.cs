@@ -59,8 +59,13 @@ public sealed class CheapestSources
         double arrive = place == home ? 0 : Kept(place.Transport) + TapCosts.Trip;
         if (double.IsInfinity(arrive)) yield break;
         yield return (place.Location, arrive, CardSource.Of(place));
-        foreach (var card in new PoolWeights(place.Content).Drawable())
-            yield return (card, arrive + TapCosts.Draws(1 / DrawOdds.Of(place, card), 1, place == home), CardSource.Of(place));
+        // The pool is read once for all its cards: each is drawable, so its odds are its weight of the total.
+        var weights = new PoolWeights(place.Content);
+        foreach (var card in weights.Drawable())
+        {
+            double odds = int.Parse(place.Content[card], System.Globalization.CultureInfo.InvariantCulture) / (double)weights.Total;
+            yield return (card, arrive + TapCosts.Draws(1 / odds, 1, place == home), CardSource.Of(place));
+        }
     }
 
     IEnumerable<(string Card, double Taps, CardSource How)> Offers(FormulaDef formula)
@@ -70,9 +75,23 @@ public sealed class CheapestSources
         for (int i = 0; i < formula.InputCount; i++) total += CostOf(formula.InputOf(i));
         if (formula.PatternCount == 0) total += Kept(formula.Key);
         if (double.IsInfinity(total)) yield break;
+        // Most formulas make one card: no grouping to make for it, and this runs for every look.
+        if (formula.OutputCount == 1)
+        {
+            var only = formula.OutputOf(0);
+            if (!InPattern(formula, only)) yield return (only, total, CardSource.Of(formula));
+            yield break;
+        }
         foreach (var made in formula.Outputs().GroupBy(o => o, StringComparer.Ordinal))
             if (!formula.Pattern().Contains(made.Key, StringComparer.Ordinal))
                 yield return (made.Key, total / made.Count(), CardSource.Of(formula));
+    }
+
+    static bool InPattern(FormulaDef formula, string card)
+    {
+        for (int i = 0; i < formula.PatternCount; i++)
+            if (formula.PatternOf(i) == card) return true;
+        return false;
     }
 
     double Kept(string card) => atHand.Contains(card) ? 0 : CostOf(card);
@@ -90,4 +109,7 @@ public sealed class CheapestSources
     public double CostOf(string card) => cost.GetValueOrDefault(card, double.PositiveInfinity);
 
     public CardSource? SourceOf(string card) => source.GetValueOrDefault(card);
+
+    /// <summary>Every card that has a way.</summary>
+    public IEnumerable<string> Cards => source.Keys;
 }

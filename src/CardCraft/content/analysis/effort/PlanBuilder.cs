@@ -27,6 +27,9 @@ public sealed class PlanBuilder
     readonly List<PlanStep> steps = [];
     // The crafts being prepared, innermost last, each with the draws made for its own ingredients so far.
     readonly List<double> preparing = [];
+    // How many of the cards being made came by a way other than their cheapest.
+    int detours;
+    readonly Lazy<bool> cheapestLoops;
     double draws, taps;
     // Cards on the table besides the places' own, kept ones included.
     int crafts, held;
@@ -38,6 +41,7 @@ public sealed class PlanBuilder
         this.content = content;
         this.cheapest = cheapest;
         this.reach = reach ?? content.Reachability;
+        cheapestLoops = new(HasCheapestLoop);
         foreach (var (card, count) in owned ?? new Dictionary<string, int>())
         {
             stock[card] = ownedLeft[card] = untouched[card] = count;
@@ -97,14 +101,17 @@ public sealed class PlanBuilder
         // Inside its own making a card is come by the way that needs fewest crafts before it from a new game, which
         // always ends; so is one whose cost had not settled when the search was cut short. A card the costs give no
         // way, since it needs one only owned, comes the way of fewest crafts from what is owned.
-        var how = (making.Contains(card) || LeadsBack(card)
+        bool detour = making.Contains(card) || LeadsBack(card);
+        var cheapestWay = detour ? null : cheapest.SourceOf(card);
+        var how = (detour
                 ? content.Reachability.SourceOf(card)
-                : cheapest.SourceOf(card) ?? (reach.SourceOf(card) is { IsHeld: false } way ? way : content.Reachability.SourceOf(card)))
+                : cheapestWay ?? (reach.SourceOf(card) is { IsHeld: false } way ? way : content.Reachability.SourceOf(card)))
             ?? throw new InvalidOperationException($"{card} 得不到");
         used.TryAdd(card, how);
         // Only the outermost making of a card ends it; the fallback stays in force while that one lasts.
         bool outermost = making.Add(card);
         nesting++;
+        if (cheapestWay == null) detours++;
         try
         {
             if (how.Formula != null) Craft(how.Formula);
@@ -114,6 +121,7 @@ public sealed class PlanBuilder
         {
             nesting--;
             if (outermost) making.Remove(card);
+            if (cheapestWay == null) detours--;
         }
     }
 
@@ -123,6 +131,9 @@ public sealed class PlanBuilder
     /// </summary>
     bool LeadsBack(string card)
     {
+        // While every card being made came its cheapest way, they lie on one path of cheapest ways down to this card:
+        // one of them below it would close a loop of cheapest ways, and without such loops there is nothing to find.
+        if (detours == 0 && !cheapestLoops.Value) return false;
         var seen = new HashSet<string>(StringComparer.Ordinal);
         var open = new Stack<string>();
         open.Push(card);
@@ -137,6 +148,47 @@ public sealed class PlanBuilder
             else if (how.Place is { } place && place != content.Home) open.Push(place.Transport);
         }
         return false;
+    }
+
+    /// <summary>Whether following the cheapest ways from some card can lead back to it (the edges <see cref="LeadsBack"/> follows).</summary>
+    bool HasCheapestLoop()
+    {
+        // 1: on the path being followed, 2: done.
+        var state = new Dictionary<string, int>(StringComparer.Ordinal);
+        var path = new Stack<(string Card, IEnumerator<string> Needs)>();
+        foreach (var start in cheapest.Cards)
+        {
+            if (state.ContainsKey(start)) continue;
+            state[start] = 1;
+            path.Push((start, Ways(start).GetEnumerator()));
+            while (path.Count > 0)
+            {
+                var (card, needs) = path.Peek();
+                if (!needs.MoveNext())
+                {
+                    state[card] = 2;
+                    path.Pop();
+                    continue;
+                }
+                var need = needs.Current;
+                if (state.TryGetValue(need, out var s))
+                {
+                    if (s == 1) return true;
+                    continue;
+                }
+                state[need] = 1;
+                path.Push((need, Ways(need).GetEnumerator()));
+            }
+        }
+        return false;
+    }
+
+    IEnumerable<string> Ways(string card)
+    {
+        if (cheapest.SourceOf(card) is not { } how) yield break;
+        if (how.Formula is { } formula)
+            foreach (var need in Reachability.Needs(formula)) yield return need;
+        else if (how.Place is { } place && place != content.Home) yield return place.Transport;
     }
 
     void Craft(FormulaDef formula)

@@ -1,0 +1,124 @@
+using System.Diagnostics;
+using Newtonsoft.Json;
+
+namespace CardCraft.Bench;
+
+/// <summary>
+/// What the game does with what it was never meant to hold, against the same work done plainly, in interleaved
+/// rounds with the ratio taken within each round: a save of 1,000,000 cards written and read by the game against the
+/// JSON library writing and reading the same record alone, and a discovery with a codex of 1,000,000 entries against
+/// one of 10.
+/// </summary>
+public static class HardeningRun
+{
+    const int Rounds = 5;
+    const int Cards = 1_000_000;
+
+    public static IEnumerable<TargetRow> Rows()
+    {
+        var (write, writeBase, read, readBase) = MeasureSave();
+        yield return Row($"write a save of {Cards:N0} cards vs the JSON library writing it alone", write, writeBase, 1.5, "≤ 1.5×");
+        yield return Row($"read a save of {Cards:N0} cards vs the JSON library reading it alone", read, readBase, 1.5, "≤ 1.5×");
+        var (large, small) = MeasureDiscovery();
+        yield return Row("a discovery with a codex of 1,000,000 entries vs 10", large, small, 1.5, "flat (≤ 1.5×)");
+    }
+
+    static TargetRow Row(string name, double[] measured, double[] baseline, double limit, string target)
+    {
+        var ratios = measured.Zip(baseline, (m, b) => m / b).ToArray();
+        double median = Median(ratios);
+        return new(name, TargetRow.Time(Median(measured) * 1e6), TargetRow.Time(Median(baseline) * 1e6),
+            $"{median:0.00}× ({ratios.Min():0.00}–{ratios.Max():0.00}×, {Rounds} rounds)", target, TargetRow.Yes(median <= limit));
+    }
+
+    static (double[] Write, double[] WriteBase, double[] Read, double[] ReadBase) MeasureSave()
+    {
+        using var game = BenchGame.Start();
+        var store = GameData.I!.PlaceOf("仓库");
+        for (int i = 0; i < Cards; i++) store.Add(new Card(i % 2 == 0 ? "木头" : "石头", 0));
+        var serializer = JsonSerializer.Create(GameEntry.Settings);
+        var plain = Path.Combine(game.Host.DataFolder, "plain.json");
+        double[] write = new double[Rounds], writeBase = new double[Rounds], read = new double[Rounds], readBase = new double[Rounds];
+        for (int r = 0; r < Rounds; r++)
+        {
+            // The library alone: the same record, the same settings, straight into a file, and onto the disk as a save is.
+            double WriteBase() => Time(() =>
+            {
+                using var stream = new FileStream(plain, FileMode.Create, FileAccess.Write);
+                using var file = new StreamWriter(stream);
+                serializer.Serialize(file, GameData.I, typeof(GameData));
+                file.Flush();
+                stream.Flush(true);
+            });
+            double ReadBase() => Time(() =>
+            {
+                using var file = new JsonTextReader(new StreamReader(plain));
+                _ = serializer.Deserialize<GameData>(file);
+            });
+            if (r % 2 == 1) writeBase[r] = WriteBase();
+            write[r] = Time(GameEntry.I.Save);
+            if (r % 2 == 0) writeBase[r] = WriteBase();
+            var name = File.ReadAllText(GameEntry.I.QuickSaveFile);
+            if (r % 2 == 1) readBase[r] = ReadBase();
+            read[r] = Time(() => GameEntry.I.LoadSave(name));
+            if (r % 2 == 0) readBase[r] = ReadBase();
+            File.Delete(GameEntry.I.SaveFolder + name);
+        }
+        return (write, writeBase, read, readBase);
+    }
+
+    static (double[] Large, double[] Small) MeasureDiscovery()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "cardcraft-bench-codex-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            var large = Codex.Empty();
+            for (int i = 0; i < 1_000_000; i++) large.Add("卡" + i, i);
+            var small = Codex.Empty();
+            for (int i = 0; i < 10; i++) small.Add("卡" + i, i);
+            string largePath = Path.Combine(folder, "large.json"), smallPath = Path.Combine(folder, "small.json");
+            large.Save(largePath);
+            small.Save(smallPath);
+            double[] l = new double[Rounds], s = new double[Rounds];
+            for (int r = 0; r < Rounds; r++)
+            {
+                // What the frame of a discovery does with the codex: note the key, write it.
+                double Discover(Codex codex, string path) => Time(() =>
+                {
+                    codex.Add("新" + r, r);
+                    codex.Save(path);
+                });
+                if (r % 2 == 0)
+                {
+                    l[r] = Discover(large, largePath);
+                    s[r] = Discover(small, smallPath);
+                }
+                else
+                {
+                    s[r] = Discover(small, smallPath);
+                    l[r] = Discover(large, largePath);
+                }
+            }
+            return (l, s);
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
+    static double Time(Action act)
+    {
+        GC.Collect();
+        var watch = Stopwatch.StartNew();
+        act();
+        return watch.Elapsed.TotalMilliseconds;
+    }
+
+    static double Median(double[] values)
+    {
+        var sorted = values.Order().ToArray();
+        return sorted[sorted.Length / 2];
+    }
+}

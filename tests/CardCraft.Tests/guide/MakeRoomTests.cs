@@ -1,0 +1,26 @@
+namespace CardCraft.Tests;
+
+public class MakeRoomTests
+{
+    [Fact]
+    public void Over_the_card_limit_the_guide_names_the_junk_and_its_button_throws_away_just_that_and_undo_brings_it_back()
+    {
+        // The boat is the goal; stones are never needed, the axe-less table keeps its wood.
+        var content = Fixture.Content + "\n木船 @ 交通 目标";
+        using var game = GameHost.Start(Fixture.Assets(("官方.txt", content)));
+        Strip.Lay(game, [.. Enumerable.Repeat("石头", 20), "木头"]);
+        game.Host.TapAt(ScreenLayout.Strip.CenterX, ScreenLayout.Strip.CenterY);
+
+        var page = game.PageTexts;
+        Assert.Equal("下一步：先腾出位置：丢掉 " + string.Join(" ", Enumerable.Repeat("石头", 20)), page[2]);
+        game.TapButton(GuidePage.DiscardLabel);
+        game.Step();
+
+        Assert.Equal(["家园", "木头"], game.PlaceCards.Select(c => c.Type));
+        Assert.Equal(20, Player.Status.DiscardCount);
+        Assert.Equal("下一步：在 家园 抽卡，得到 木头", game.PageTexts[2]);
+        Assert.True(UndoHistory.Undo());
+        game.Step();
+        Assert.Equal(22, game.PlaceCards.Count);
+    }
+}
