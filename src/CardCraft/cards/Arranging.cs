@@ -41,6 +41,25 @@ public static class Arranging
         return true;
     }
 
+    /// <summary>
+    /// Moves cards to the top of the other column, each from where it lies, in the order given, without the second
+    /// tap's craft; a place's own card, the player and gold stay.
+    /// </summary>
+    public static void MoveAcross(IReadOnlyList<Card> cards)
+    {
+        var moving = cards.Where(c => c.Type != null && c is not Gold && !ResourceDef.HasLocation(c.Type) && (Hand.Has(c) || Place.Has(c))).ToList();
+        if (moving.Count == 0) return;
+        // One action for undo, however many cards it moves.
+        UndoHistory.Record();
+        foreach (var card in moving)
+        {
+            if (CardsExtension.Remove(Hand.Cards, card)) CardsExtension.Add(Place.Cards, card);
+            else if (CardsExtension.Remove(Place.Cards, card)) CardsExtension.Add(Hand.Cards, card);
+        }
+        Notice.Content = (Hand.Has(moving[0]) ? "收回 " : "打出 ") + string.Join(" ", moving.Select(c => c.Type));
+        GameSession.Report(new Moved(moving[^1]));
+    }
+
     /// <summary>The cards for the needs, top of the stack first: from the hand's top down, then the place's.</summary>
     static List<Card>? Pick(IReadOnlyList<string> needs)
     {

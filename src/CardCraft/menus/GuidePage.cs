@@ -16,6 +16,9 @@ public static class GuidePage
 
     public const string DiscardLabel = "丢掉";
 
+    /// <summary>The buttons that move a step's cards in one go: out of the hand, or into it.</summary>
+    public const string PutDownLabel = "放到右边", PickUpLabel = "拿到左边";
+
     public static readonly (string Name, CardKind Kind, Color Color)[] Kinds =
     [
         ("物品", CardKind.Item, Card.ColorOfItem),
@@ -46,6 +49,8 @@ public static class GuidePage
                 items.Add(UI.Text(step.Text, StepColor));
                 if (step.Craft is { } formula) items.Add(UI.Button(ArrangeLabel, () => guidance.Arrange(formula)));
                 if (step.Junk is { Count: > 0 } junk) items.Add(UI.Button(DiscardLabel, () => guidance.Discard(junk)));
+                if (step.Move is { Count: > 0 } move)
+                    items.Add(UI.Button(Hand.Has(move[0]) ? PutDownLabel : PickUpLabel, () => guidance.Move(move)));
             }
             items.Add(UI.Space);
         }

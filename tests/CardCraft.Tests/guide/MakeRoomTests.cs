@@ -23,4 +23,24 @@ public class MakeRoomTests
         game.Step();
         Assert.Equal(22, game.PlaceCards.Count);
     }
+
+    [Fact]
+    public void A_steps_move_button_moves_its_cards_across_without_crafting_as_one_action_for_undo()
+    {
+        using var game = GameHost.Start();
+        Strip.Lay(game, "石头", "木头");
+        var cards = game.PlaceCards.Skip(1).Reverse().ToList();
+        int undos = UndoHistory.UndoCount;
+
+        Arranging.MoveAcross([.. cards, game.PlaceCards[0]]);
+        game.Step();
+
+        // 木头 on 石头 would craft on a second tap; the move does not, and the place's own card stays.
+        Assert.Equal(["家园"], game.PlaceCards.Select(c => c.Type));
+        Assert.Equal(["木头", "石头"], game.HandCards.Skip(1).Select(c => c.Type));
+        Assert.Equal(undos + 1, UndoHistory.UndoCount);
+        Assert.True(UndoHistory.Undo());
+        game.Step();
+        Assert.Equal(["家园", "石头", "木头"], game.PlaceCards.Select(c => c.Type));
+    }
 }

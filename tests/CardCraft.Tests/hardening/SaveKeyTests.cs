@@ -60,8 +60,9 @@ public class SaveKeyTests
             GameEntry.I.Save();
         }
         using var again = GameHost.Start(dataFolder: folder);
-        Assert.Equal(key, again.PlaceCards[^1].Type);
-        Assert.True(Guidance.I.Codex.Contains(key));
+        // Code unit by code unit: a U+FFFD in its place must not pass for it.
+        Assert.Equal(key.ToCharArray(), again.PlaceCards[^1].Type!.ToCharArray());
+        Assert.Equal(key.ToCharArray(), Guidance.I.Codex.Keys.Single(k => k.Length == key.Length && k[0] == key[0]).ToCharArray());
         Assert.False(GameEntry.I.ChangedSinceSave);
     }
 

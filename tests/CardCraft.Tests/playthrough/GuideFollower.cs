@@ -22,11 +22,28 @@ sealed class GuideFollower(TableHands hands, string home)
         {
             var page = hands.ReadGuide();
             if (Focus(page) is not { } step) return;
+            buttons = Buttons(page);
             Steps.Add(step);
             Assert.True(seen.Add(Signature(step)), $"the guide came back to \"{step}\" on the same table after {Steps.Count} steps:\n{string.Join("\n", Steps.TakeLast(12))}");
             Take(step);
         }
         throw new Xunit.Sdk.XunitException($"the goals were not reached in {maxSteps} steps; the last ones:\n{string.Join("\n", Steps.TakeLast(12))}");
+    }
+
+    /// <summary>The buttons of the focus goal's step, which the page lists first: they come before any other goal's.</summary>
+    HashSet<string> buttons = [];
+
+    void Press(string label)
+    {
+        Assert.Contains(label, buttons);
+        hands.Press(label);
+    }
+
+    static HashSet<string> Buttons(string[] page)
+    {
+        int at = Array.FindIndex(page, t => t.StartsWith("[" + GuidePage.FocusMark, StringComparison.Ordinal)) + 2;
+        string[] actions = [GuidePage.ArrangeLabel, GuidePage.DiscardLabel, GuidePage.PutDownLabel, GuidePage.PickUpLabel];
+        return page.Skip(at).TakeWhile(t => t.StartsWith('[') && actions.Contains(t[1..^1])).Select(t => t[1..^1]).ToHashSet();
     }
 
     /// <summary>The step under the goal marked as the focus; none when every goal is met.</summary>
@@ -70,7 +87,7 @@ sealed class GuideFollower(TableHands hands, string home)
                 return false;
             }
         if (first.StartsWith("合成 ", StringComparison.Ordinal)) Craft(first["合成 ".Length..]);
-        else if (first.StartsWith("丢掉 ", StringComparison.Ordinal)) hands.Press(GuidePage.DiscardLabel);
+        else if (first.StartsWith("丢掉 ", StringComparison.Ordinal)) Press(GuidePage.DiscardLabel);
         else if (first.StartsWith("带上 ", StringComparison.Ordinal)) Carry(first["带上 ".Length..]);
         else if (first.StartsWith("乘 ", StringComparison.Ordinal)) Ride(first["乘 ".Length..]);
         else if (first == "回家") hands.GoHome();
@@ -83,9 +100,15 @@ sealed class GuideFollower(TableHands hands, string home)
         return true;
     }
 
-    /// <summary>Moves the named cards out of a column, the topmost of each kind first.</summary>
+    /// <summary>Moves the named cards out of a column, the topmost of each kind first: at a tap where the page offers it.</summary>
     void MoveAll(List<Card> column, string names)
     {
+        var button = ReferenceEquals(column, hands.Hand) ? GuidePage.PutDownLabel : GuidePage.PickUpLabel;
+        if (buttons.Contains(button))
+        {
+            hands.Press(button);
+            return;
+        }
         var moving = new List<Card>();
         foreach (var name in names.Split(' ')) moving.Add(column.Last(c => c.Type == name && !moving.Contains(c)));
         foreach (var card in moving) hands.Move(card);
@@ -93,13 +116,14 @@ sealed class GuideFollower(TableHands hands, string home)
 
     void Craft(string formula)
     {
-        hands.Press(GuidePage.ArrangeLabel);
+        Press(GuidePage.ArrangeLabel);
         hands.Craft(Config.Rules.Formulas.First(f => f.ContentRaw == formula));
     }
 
     void Carry(string what)
     {
         int to = what.LastIndexOf(" 去 ", StringComparison.Ordinal);
+        if (buttons.Contains(GuidePage.PickUpLabel)) hands.Press(GuidePage.PickUpLabel);
         var taken = new List<Card>();
         foreach (var name in what[..to].Split(' '))
         {

@@ -71,7 +71,7 @@ public sealed class Codex
 
     static Dictionary<string, long> Read(string path)
     {
-        using var text = DataFile.OpenText(path, DataFile.WrittenSizeLimit);
+        using var text = new SurrogateEscapeReader(DataFile.OpenText(path, DataFile.WrittenSizeLimit));
         using var json = new JsonTextReader(text);
         var file = JsonSerializer.Create(Json).Deserialize<CodexFile>(json) ?? throw new JsonException("文件是空的");
         return file.Found ?? throw new JsonException("缺少 Found");

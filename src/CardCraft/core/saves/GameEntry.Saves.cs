@@ -166,7 +166,7 @@ public sealed partial class GameEntry
     {
         try
         {
-            using var text = DataFile.OpenText(path, DataFile.WrittenSizeLimit);
+            using var text = new SurrogateEscapeReader(DataFile.OpenText(path, DataFile.WrittenSizeLimit));
             using var json = new JsonTextReader(text);
             return JsonSerializer.Create(Settings).Deserialize<T>(json)
                 ?? throw new JsonSerializationException("文件是空的");

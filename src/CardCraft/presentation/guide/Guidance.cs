@@ -108,6 +108,13 @@ public sealed class Guidance(UISystem ui, GameSession session) : Component
         ShowGuide();
     }
 
+    /// <summary>A step's cards moved to the other column at one tap; the page stays, its steps read again.</summary>
+    public void Move(IReadOnlyList<Card> cards)
+    {
+        Arranging.MoveAcross(cards);
+        ShowGuide();
+    }
+
     /// <summary>"摆好" from the guide page; the page stays, its steps read again.</summary>
     public void Arrange(FormulaDef formula)
     {

@@ -3,7 +3,9 @@ namespace CardCraft;
 /// <summary>One goal as the guide page shows it: met, or its next step as the player takes it.</summary>
 /// <param name="Craft">The formula of a craft whose cards are all on the table now, for "摆好".</param>
 /// <param name="Junk">The cards on the table that making room throws away, for "丢掉".</param>
-public sealed record GuideStep(string Goal, bool Met, bool Focus, string Text, FormulaDef? Craft = null, IReadOnlyList<Card>? Junk = null);
+/// <param name="Move">The cards the step first moves to the other column, all from one column, for its button.</param>
+public sealed record GuideStep(string Goal, bool Met, bool Focus, string Text, FormulaDef? Craft = null, IReadOnlyList<Card>? Junk = null,
+    IReadOnlyList<Card>? Move = null);
 
 /// <summary>
 /// Plans each goal from every card the player owns, in every place, and turns the first step of the plan into what the
@@ -25,6 +27,8 @@ public sealed class WorldGuide
     readonly Dictionary<string, ResourceDef> byLocation = new(StringComparer.Ordinal);
     readonly string? home;
     (string Key, CheapestSources Sources)? cached;
+    // The cards the step being described moves first, noted where its text is made.
+    IReadOnlyList<Card>? moving;
 
     public WorldGuide(ContentGraph content, IReadOnlyList<string> goals)
     {
@@ -120,13 +124,14 @@ public sealed class WorldGuide
         }
         if (plan.Steps.Count == 0) return new GuideStep(goal, false, focus, "下一步：从现有的卡牌还得不到它");
         var step = plan.Steps[0];
+        moving = null;
         if (step.Formula != null)
         {
             var (text, craft) = Gather(step.Formula, table, junk);
-            return new GuideStep(goal, false, focus, "下一步：" + text, craft);
+            return new GuideStep(goal, false, focus, "下一步：" + text, craft, Move: moving);
         }
         var (reach, thrown) = Reach(step.Place!, step.Card, table, junk);
-        return new GuideStep(goal, false, focus, "下一步：" + reach, Junk: thrown);
+        return new GuideStep(goal, false, focus, "下一步：" + reach, Junk: thrown, Move: moving);
     }
 
     CheapestSources SourcesFor(IReadOnlyDictionary<string, int> owned)
@@ -215,7 +220,11 @@ public sealed class WorldGuide
             var column = table.Column(location);
             if (location == home) return ("回家" + tail, null);
             var kept = column.Where(c => c.Type != null && !junk().Contains(c)).ToList();
-            if (kept.Count > 0) return ($"把 {kept[^1].Type} 收到左边", null);
+            if (kept.Count > 0)
+            {
+                moving = [kept[^1]];
+                return ($"把 {kept[^1].Type} 收到左边", null);
+            }
             return ("清空右边，回家，" + Travel(place) + tail, null);
         }
         if (!arrival)
@@ -225,7 +234,11 @@ public sealed class WorldGuide
             if (table.Hand.Count + there > Card.DrawCardLimit)
             {
                 var down = PutDown(table, place).Take(table.Hand.Count + there - Room).ToList();
-                if (down.Count > 0) return ($"先腾出位置：把 {Names(down)} 放到右边", null);
+                if (down.Count > 0)
+                {
+                    moving = down;
+                    return ($"先腾出位置：把 {Names(down)} 放到右边", null);
+                }
             }
         }
         return (Route(location, [], table, tail, junk), null);
@@ -265,7 +278,13 @@ public sealed class WorldGuide
             }
         }
         // Straight to the target the step says what waits there; by way of home it would not be so yet.
-        string Carry(string to) => $"带上 {string.Join(" ", carry.Select(c => c.Type))} 去 {to}" + (to == target ? tail : "");
+        string Carry(string to)
+        {
+            var here = table.Column(table.Here);
+            var lifted = carry.Where(here.Contains).ToList();
+            if (lifted.Count > 0) moving = lifted;
+            return $"带上 {string.Join(" ", carry.Select(c => c.Type))} 去 {to}" + (to == target ? tail : "");
+        }
         if (target == home) return carry.Count > 0 ? Carry(target) : "回家" + tail;
         var place = byLocation[target];
         var vehicle = place.Transport;
