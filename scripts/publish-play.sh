@@ -17,11 +17,11 @@ stamp="$out/.sources-stamp"
 
 # The source files, bin/ and obj/ left out. Only files count as newer: a build making bin/ and obj/ touches the
 # folders that hold them. A file removed or renamed shows as a change of this list, which the stamp keeps.
-sources() { find src Directory.Build.props Directory.Packages.props \( -name bin -o -name obj \) -prune -o -type f -print | LC_ALL=C sort; }
+sources() { find src Directory.Build.props Directory.Packages.props packaging/icons/cardcraft.ico \( -name bin -o -name obj \) -prune -o -type f -print | LC_ALL=C sort; }
 
 stale() {
   [ -x "$out/CardCraft.Desktop" ] && [ -f "$stamp" ] || return 0
-  [ -n "$(find src Directory.Build.props Directory.Packages.props \( -name bin -o -name obj \) -prune -o -type f -newer "$stamp" -print -quit)" ] ||
+  [ -n "$(find src Directory.Build.props Directory.Packages.props packaging/icons/cardcraft.ico \( -name bin -o -name obj \) -prune -o -type f -newer "$stamp" -print -quit)" ] ||
     [ "$(sources)" != "$(<"$stamp")" ]
 }
 

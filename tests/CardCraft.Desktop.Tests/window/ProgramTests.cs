@@ -30,6 +30,21 @@ public sealed class ProgramTests(XvfbServer x) : IDisposable
         Assert.Contains(DisplayCheck.Message, File.ReadAllText(log));
     }
 
+    [Fact]
+    public void A_display_that_cannot_be_opened_is_named_with_SDL_s_own_reason()
+    {
+        var (exitCode, errors) = RunningGame.RunToExit(new Dictionary<string, string?>
+        {
+            ["DISPLAY"] = ":5917",
+            ["WAYLAND_DISPLAY"] = null,
+            ["SDL_VIDEODRIVER"] = null,
+        }, game.Root);
+        Assert.True(exitCode == DisplayCheck.ExitCode, $"exit code {exitCode}\n{errors}");
+        Assert.Contains("无法打开显示 :5917", errors);
+        Assert.Contains("(SDL: ", errors);
+        Assert.DoesNotContain(DisplayCheck.Message, errors);
+    }
+
     public static TheoryData<string[], int, string, string> Arguments => new()
     {
         { ["--version"], 0, "CardCraft " + ProductVersion.Text, "" },
