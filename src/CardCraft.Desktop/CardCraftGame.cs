@@ -18,16 +18,22 @@ sealed class CardCraftGame : Game
     /// </summary>
     public const string FrameLogVariable = "CARDCRAFT_FRAME_LOG";
 
+    /// <summary>When set, every drawn frame writes <c>drawn N</c> to standard output, so a still screen can be seen to draw nothing.</summary>
+    public const string DrawLogVariable = "CARDCRAFT_DRAW_LOG";
+
     readonly GraphicsDeviceManager graphics;
     readonly StartPath start;
     readonly CrashGuard crash;
     readonly TestCrash testCrash = new();
     readonly Stopwatch clock = Stopwatch.StartNew();
-    double lastFrame, running, workStart = -1;
+    double lastFrame, running, workStart = -1, idleWait;
     long workStartBytes;
     readonly bool logFrames = Environment.GetEnvironmentVariable(FrameLogVariable) != null;
-    int drawnFrames;
-    bool announced, resizing;
+    readonly bool logDraws = Environment.GetEnvironmentVariable(DrawLogVariable) != null;
+    readonly RedrawCheck redraw = new();
+    int drawnFrames, loggedDraws;
+    bool announced, resizing, drewLast = true;
+    (int Width, int Height) drawnSize;
 
     Scene scene = null!;
     readonly CloseRequests closeRequests = new();
@@ -38,6 +44,7 @@ sealed class CardCraftGame : Game
     SceneRenderer renderer = null!;
     FrameCapture capture = null!;
     SdlPointerWatch pointer = null!;
+    SdlWindowWatch windowWatch = null!;
     PointerGestures gestures = null!;
     KeyboardInput keyboard = null!;
     WindowSettings windowSettings = null!;
@@ -91,6 +98,7 @@ sealed class CardCraftGame : Game
         var screenshot = scene.Components.OfType<Screenshot>().Single();
         keyboard = new KeyboardInput(Window, scene.Input, screenshot.TakeScreenshot);
         pointer = new SdlPointerWatch();
+        windowWatch = new SdlWindowWatch();
         gestures = new PointerGestures(
             (x, y) =>
             {
@@ -132,6 +140,7 @@ sealed class CardCraftGame : Game
         keyboard.Dispose();
         shortcuts.Dispose();
         pointer.Dispose();
+        windowWatch.Dispose();
         renderer.Dispose();
         text.Dispose();
         textures.Dispose();
@@ -143,7 +152,9 @@ sealed class CardCraftGame : Game
     protected override void Update(GameTime gameTime)
     {
         LogFrameWork();
-        WaitForFrameTime();
+        LogDraw();
+        // A frame that drew nothing has already waited for its time, and an input cut that wait short on purpose.
+        if (drewLast) WaitForFrameTime();
         double now = clock.Elapsed.TotalSeconds;
         workStart = now;
         workStartBytes = GC.GetAllocatedBytesForCurrentThread();
@@ -152,17 +163,47 @@ sealed class CardCraftGame : Game
         // A request that came in during a long frame is served before another frame of the game runs.
         if (ExitRequested()) return;
 
+        bool windowEvent = windowWatch.TakeChange();
         lock (crash.FrameGate)
         {
             FeedPointer();
             scene.Frame(delta);
             cursor.Update();
-            windowSettings.Update(clock.Elapsed);
+            windowSettings.Update(clock.Elapsed, windowEvent);
             testCrash.AfterFrame();
         }
         running += delta;
         if (ExitRequested()) return;
         if (Time.FrameCount == 1) StartTrace.Mark("first update done");
+        drewLast = NeedsDraw(windowEvent);
+        if (drewLast) return;
+        SuppressDraw();
+        WaitForInputOrFrame();
+    }
+
+    /// <summary>Whether this frame shows anything the last drawn one did not; the window's own changes count too.</summary>
+    bool NeedsDraw(bool windowEvent)
+    {
+        bool changed;
+        lock (crash.FrameGate) changed = redraw.NeedsDraw(scene.Canvas, running);
+        var pp = GraphicsDevice.PresentationParameters;
+        var size = (pp.BackBufferWidth, pp.BackBufferHeight);
+        bool window = windowEvent || size != drawnSize;
+        drawnSize = size;
+        return changed | window || drawnFrames == 0 || capture.Requested;
+    }
+
+    /// <summary>
+    /// After a frame with nothing to draw: sleeps until the next frame's time, or less if an event comes, so an input
+    /// is answered in the frame it arrives.
+    /// </summary>
+    void WaitForInputOrFrame()
+    {
+        double from = clock.Elapsed.TotalSeconds;
+        int rest = (int)((FrameSeconds - (from - lastFrame)) * 1000);
+        // An event, the timeout and an error all lead to the next frame alike.
+        if (rest > 0) _ = Sdl.WaitEventTimeout(IntPtr.Zero, rest);
+        idleWait = clock.Elapsed.TotalSeconds - from;
     }
 
     bool ExitRequested()
@@ -185,9 +226,18 @@ sealed class CardCraftGame : Game
     void LogFrameWork()
     {
         if (!logFrames || workStart < 0) return;
-        double ms = (clock.Elapsed.TotalSeconds - workStart) * 1000;
+        double ms = (clock.Elapsed.TotalSeconds - workStart - idleWait) * 1000;
+        idleWait = 0;
         long bytes = GC.GetAllocatedBytesForCurrentThread() - workStartBytes;
         Console.Out.WriteLine($"frame {ms:0.000} ms {bytes} B");
+    }
+
+    /// <summary>Written after the frame's bytes are counted, so the line's own string is not counted with them.</summary>
+    void LogDraw()
+    {
+        if (!logDraws || loggedDraws == drawnFrames) return;
+        loggedDraws = drawnFrames;
+        Console.Out.WriteLine($"drawn {drawnFrames}");
     }
 
     void FeedPointer()

@@ -13,6 +13,9 @@ sealed class FrameCapture(GraphicsDevice device)
 
     public void Request(Action<byte[]> deliver) => pending.Add(deliver);
 
+    /// <summary>A screenshot is waiting for the next drawn frame.</summary>
+    public bool Requested => pending.Count > 0;
+
     public void WriteIfRequested(RenderTarget2D canvas, int scale)
     {
         if (pending.Count == 0) return;

@@ -49,6 +49,10 @@ static unsafe partial class Sdl
     [LibraryImport(Library, EntryPoint = "SDL_DelEventWatch")]
     public static partial void DelEventWatch(delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int> filter, IntPtr userdata);
 
+    /// <summary>Waits up to <paramref name="milliseconds"/> for an event; with a null event it leaves the event queued.</summary>
+    [LibraryImport(Library, EntryPoint = "SDL_WaitEventTimeout")]
+    public static partial int WaitEventTimeout(IntPtr sdlEvent, int milliseconds);
+
     /// <summary>SDL_PIXELFORMAT_RGBA8888: one 32-bit value a pixel, red in the high byte, as sprites keep them.</summary>
     public const uint PixelFormatRgba8888 = 0x16462004;
 

@@ -16,6 +16,12 @@ sealed class TestCrash
     {
         if (where == null || thrown || !GameEntry.I.ChangedSinceSave) return;
         thrown = true;
+        Throw(where);
+    }
+
+    // Apart, so the closure below is made only when it throws: made in AfterFrame, it cost every frame 24 bytes.
+    static void Throw(string where)
+    {
         var crash = new InvalidOperationException($"{Variable}={where}");
         switch (where)
         {

@@ -87,10 +87,13 @@ sealed class WindowSettings(GraphicsDeviceManager graphics, GameWindow window, S
         graphics.ApplyChanges();
     }
 
-    /// <summary>Once a frame: notes a moved or resized window and writes it when it has settled.</summary>
-    public void Update(TimeSpan now)
+    /// <summary>
+    /// Once a frame: notes a moved or resized window and writes it when it has settled. The window's place is asked
+    /// only after a window event, as asking allocates.
+    /// </summary>
+    public void Update(TimeSpan now, bool windowEvent)
     {
-        if (!fullscreen.IsOn)
+        if (windowEvent && !fullscreen.IsOn)
         {
             var bounds = fullscreen.Windowed;
             if (bounds != remembered && bounds.Width > 0 && bounds.Height > 0)

@@ -1,3 +1,3 @@
-// The game keeps its single instances in statics; tests build a fresh scene each and must not overlap.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Each test's game lives in its own session and host context, kept per flow, so test collections run side by side;
+// the few that look at the whole process run alone, after the rest.
 [assembly: TestCollectionOrderer("CardCraft.Tests.AloneLast", "CardCraft.Tests")]

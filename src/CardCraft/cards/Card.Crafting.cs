@@ -91,5 +91,6 @@ public partial class Card
         }
     }
 
+    /// <summary>Nothing in the game calls it: kept for tools and tests that craft against the place column directly.</summary>
     public void TryApply() => TryApplyFunctorPatternMatch(Place.Cards);
 }

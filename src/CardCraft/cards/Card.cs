@@ -1,3 +1,4 @@
+using System.Runtime.Serialization;
 using Newtonsoft.Json;
 
 namespace CardCraft;
@@ -20,11 +21,16 @@ public partial class Card
     [JsonProperty] public long ReadyTicks { get; set; }
     [JsonProperty] public string? Type;
 
+    /// <summary>A card made in play: busy for its type's time unless <paramref name="second"/> says otherwise.</summary>
     public Card(string? type = "", long second = -1) => Constructor(type, second);
 
-    // Saves name only the key; the saved times then replace the fresh ones.
+    // Saves name only the key.
     [JsonConstructor]
     Card(string? type) : this(type, -1) { }
+
+    // Every card read from a save, of any class, is ready at once until the saved times replace the fresh ones.
+    [OnDeserializing]
+    void ReadFromSave(StreamingContext context) => SetReadyState(0);
 
     void Constructor(string? type, long second)
     {
@@ -41,11 +47,7 @@ public partial class Card
         ReadyTicks = ready < 0 ? StartTicks : ready;
     }
 
-    public static long ReadyTimeInSecondForType(string? type)
-    {
-        if (GameEntry.Loading) return 0;
-        return AttributeDef.Of(type) == null ? 1 : 0;
-    }
+    public static long ReadyTimeInSecondForType(string? type) => AttributeDef.Of(type) == null ? 1 : 0;
 
     public float Progress =>
         ReadyTicks <= StartTicks ? 1f : (float)((double)(C.Now - StartTicks) / (double)(ReadyTicks - StartTicks));

@@ -2,7 +2,10 @@ using System.Text;
 
 namespace CardCraft;
 
-/// <summary>A content tool: writes a formula text with every line's tokens in reverse order.</summary>
+/// <summary>
+/// A content tool: writes a formula text with every line's tokens in reverse order. The game never calls it; it is for
+/// mod authors turning formulas written the other way round.
+/// </summary>
 public static class ConfigTool
 {
     public static void ReverseFunctorFormulas(string text, string path)

@@ -17,5 +17,6 @@ public sealed class NarrationConfig(TextAsset[] texts, GameSession session) : Co
 
     public string? Of(string? key) => key != null && spriteDict.TryGetValue(key, out var text) ? text : null;
 
+    /// <summary>The game ships no narration, so nothing calls it yet: the hook a narration file would be read through.</summary>
     public void ProcessText(string text) { }
 }

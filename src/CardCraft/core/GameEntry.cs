@@ -12,7 +12,10 @@ public sealed partial class GameEntry(GameSession session) : Component
 
     float timeCount;
 
-    /// <summary>True while a game record is being read or built.</summary>
+    /// <summary>
+    /// True while a game record is being read or built. Nothing in the game asks it any more (a save's cards and a new
+    /// game's are made ready by their own factories); it stays for the readers that watch a load end.
+    /// </summary>
     public static bool Loading
     {
         get => GameSession.Current.Loading;
@@ -90,28 +93,35 @@ public sealed partial class GameEntry(GameSession session) : Component
     /// <summary>Resumes the game the pointer names; without a readable record there, a new game starts.</summary>
     public void LoadQuickSave()
     {
-        Loading = true;
-        try
-        {
-            var name = ReadQuickSaveName();
-            if (name != null)
-                GameData.I = LoadSave(name);
-            if (GameData.I != null)
+        var name = ReadQuickSaveName();
+        if (name == null && GameData.I is { } running)
+            // Without a pointer the running game stays, and so do its unsaved changes.
+            InLoad(() =>
             {
                 BuildContent();
-                GameData.I.OnLoad();
-                // Without a pointer the running game stays, and so do its unsaved changes.
-                if (name != null) MarkUnchanged();
-            }
-            else
-            {
-                NewRecord();
-            }
-        }
-        finally
+                running.OnLoad();
+            });
+        else if (name != null && LoadSave(name) is { } record)
+            Adopt(record);
+        else
+            StartNewGame();
+    }
+
+    /// <summary>Makes a record read from a save the running game: the one way both the quick load and the save list take one.</summary>
+    public void Adopt(GameData record) =>
+        InLoad(() =>
         {
-            Loading = false;
-        }
+            GameData.I = record;
+            BuildContent();
+            record.OnLoad();
+            MarkUnchanged();
+        });
+
+    static void InLoad(Action load)
+    {
+        Loading = true;
+        try { load(); }
+        finally { Loading = false; }
     }
 
     /// <summary>
@@ -147,12 +157,7 @@ public sealed partial class GameEntry(GameSession session) : Component
     }
 
     /// <summary>Drops the game that is playing for a new one, as the first start of all makes it.</summary>
-    public void StartNewGame()
-    {
-        Loading = true;
-        try { NewRecord(); }
-        finally { Loading = false; }
-    }
+    public void StartNewGame() => InLoad(NewRecord);
 
     void NewRecord()
     {

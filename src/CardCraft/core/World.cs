@@ -3,15 +3,17 @@ namespace CardCraft;
 /// <summary>Builds the starting situation of a new game.</summary>
 public static class World
 {
-    public static void Build() => BuildHome();
-
     public static void BuildHome()
     {
         if (Hand.Key == null) Hand.Key = Key.HAND;
-        Place.Key = HomePlace ?? UnknownHome;
+        Place.StartAt(HomePlace ?? UnknownHome);
         Notice.Content = "一片黑暗";
-        Hand.Add<Player>();
+        Hand.AddReady<Player>();
     }
+
+    // Nothing in the game calls these three: the world has no build beyond the home and nothing that ticks. They
+    // stay as the hooks a bigger world would fill in.
+    public static void Build() => BuildHome();
 
     public static void BuildWorld() { }
 

@@ -60,6 +60,7 @@ public static class SavePage
         });
     }
 
+    /// <summary>No button calls it: kept for a host or a mod menu that wants a save-and-quit in one call.</summary>
     public static void SaveAndQuit()
     {
         Save();
@@ -174,18 +175,7 @@ public static class SavePage
         if (record != null)
         {
             UndoHistory.Record();
-            GameEntry.Loading = true;
-            try
-            {
-                GameData.I = record;
-                Config.Build();
-                record.OnLoad();
-                GameEntry.I.MarkUnchanged();
-            }
-            finally
-            {
-                GameEntry.Loading = false;
-            }
+            GameEntry.I.Adopt(record);
         }
         UI.TextContent = "成功读取存档！";
     }

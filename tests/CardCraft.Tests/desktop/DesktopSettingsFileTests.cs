@@ -3,6 +3,10 @@ namespace CardCraft.Tests.desktop;
 public sealed class DesktopSettingsFileTests : IDisposable
 {
     readonly TempDataFolder data = new();
+    readonly List<string> logged = [];
+    readonly LentServices log;
+
+    public DesktopSettingsFileTests() => log = new LentServices(new HostContext { LogSink = logged.Add });
 
     string Folder => data.Path;
 
@@ -38,11 +42,9 @@ public sealed class DesktopSettingsFileTests : IDisposable
     public void A_damaged_file_gives_the_defaults_and_one_log_line(string why, string text)
     {
         File.WriteAllText(FilePath, text);
-        int before = Log.Lines.Count;
 
         var read = DesktopSettings.Load(FilePath);
 
-        var logged = Log.Lines.Skip(before).ToList();
         Assert.Equivalent(new DesktopSettings(), read, strict: true);
         Assert.True(logged.Count(e => e.Contains(DesktopSettings.FileName)) == 1, $"{why}: {string.Join(" / ", logged)}");
     }
@@ -51,12 +53,11 @@ public sealed class DesktopSettingsFileTests : IDisposable
     public void A_folder_in_the_file_s_place_gives_the_defaults_and_one_log_line()
     {
         Directory.CreateDirectory(FilePath);
-        int before = Log.Lines.Count;
 
         var read = DesktopSettings.Load(FilePath);
 
         Assert.Equivalent(new DesktopSettings(), read, strict: true);
-        Assert.Single(Log.Lines.Skip(before), l => l.Contains(DesktopSettings.FileName));
+        Assert.Single(logged, l => l.Contains(DesktopSettings.FileName));
     }
 
     [Theory]
@@ -88,5 +89,9 @@ public sealed class DesktopSettingsFileTests : IDisposable
         Assert.Equal(sizeKept ? (800, 450) : (null, null), (read.WindowWidth, read.WindowHeight));
     }
 
-    public void Dispose() => data.Dispose();
+    public void Dispose()
+    {
+        log.Dispose();
+        data.Dispose();
+    }
 }

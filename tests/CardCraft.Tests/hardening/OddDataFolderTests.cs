@@ -97,7 +97,7 @@ public class OddDataFolderTests
         using var game = StartWith(kind, "mods/坏的.txt");
         AssertPlayable(game);
         Assert.False(game.Ui.InputScrollVisible);
-        if (kind != "folder") Assert.Contains(Log.Lines, l => l.Contains("坏的.txt"));
+        if (kind != "folder") Assert.Contains(game.Host.LogLines, l => l.Contains("坏的.txt"));
     }
 
     [Theory]

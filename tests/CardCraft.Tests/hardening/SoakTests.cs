@@ -19,26 +19,30 @@ public class SoakTests
         }
     }
 
-    /// <summary>
-    /// The same with cards named by a million characters in both columns and on the status line, the input scroll
-    /// typed into, and every label on screen laid out as the window draws it.
-    /// </summary>
-    [Theory]
-    [InlineData(20261225)]
-    public void Wild_taps_and_typing_among_keys_of_a_million_characters_break_nothing(int seed)
+    /// <summary>A class of its own, so the two long soaks run side by side.</summary>
+    public class AmongLongKeys
     {
-        var key = string.Concat(Enumerable.Repeat("长key ", 200_000));
-        try
+        /// <summary>
+        /// The same with cards named by a million characters in both columns and on the status line, the input scroll
+        /// typed into, and every label on screen laid out as the window draws it.
+        /// </summary>
+        [Theory]
+        [InlineData(20261225)]
+        public void Wild_taps_and_typing_among_keys_of_a_million_characters_break_nothing(int seed)
         {
-            using var game = GameHost.Start(SceneAssets.BuiltIn);
-            CardCraft.Place.Add(new Card(key, 0));
-            CardCraft.Hand.Add(new Card(key + "2", 0));
-            Notice.Content = key;
-            Soak(game, seed, 3_000, typeAndDraw: true);
-        }
-        catch (Exception e)
-        {
-            throw new Xunit.Sdk.XunitException($"soak failed with seed {seed}: {e}");
+            var key = string.Concat(Enumerable.Repeat("长key ", 200_000));
+            try
+            {
+                using var game = GameHost.Start(SceneAssets.BuiltIn);
+                CardCraft.Place.Add(new Card(key, 0));
+                CardCraft.Hand.Add(new Card(key + "2", 0));
+                Notice.Content = key;
+                Soak(game, seed, 3_000, typeAndDraw: true);
+            }
+            catch (Exception e)
+            {
+                throw new Xunit.Sdk.XunitException($"soak failed with seed {seed}: {e}");
+            }
         }
     }
 

@@ -7,11 +7,12 @@ public class HeadlessHostTests
     [Fact]
     public void A_host_lends_the_game_its_own_services_and_its_end_puts_back_the_ones_before()
     {
+        var outerLog = new List<string>();
+        using var outer = new LentServices(new HostContext { LogSink = outerLog.Add });
         var clockBefore = Clock.Current;
         var advanceBefore = TextMeasure.Advance;
         var sinkBefore = Log.Sink;
         var foldersBefore = (DataFolders.Private, DataFolders.Installed);
-        int logBefore = Log.Lines.Count;
         Randomness.Seed(7);
 
         using (var game = GameHost.Start())
@@ -33,7 +34,7 @@ public class HeadlessHostTests
         Assert.Same(advanceBefore, TextMeasure.Advance);
         Assert.Same(sinkBefore, Log.Sink);
         Assert.Equal(foldersBefore, (DataFolders.Private, DataFolders.Installed));
-        Assert.Equal(logBefore, Log.Lines.Count);
+        Assert.Empty(outerLog);
         Assert.Equal(new Random(7).Next(0, 1000), Randomness.Range(0, 1000));
     }
 
@@ -57,7 +58,7 @@ public class HeadlessHostTests
         using var next = GameHost.Start();
         Assert.Equal(0, Time.FrameCount);
         Assert.Null(next.Ui.LastCard);
-        Assert.DoesNotContain(Log.Lines, l => l.Contains("只在这局里"));
+        Assert.DoesNotContain(next.Host.LogLines, l => l.Contains("只在这局里"));
     }
 
     [Fact]

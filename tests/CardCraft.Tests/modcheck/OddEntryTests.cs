@@ -7,29 +7,33 @@ namespace CardCraft.Tests;
 [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
 public class OddEntryTests
 {
-    [Theory]
-    [InlineData("pipe", Severity.Warning, "没有读：这是一个管道")]
-    [InlineData("device", Severity.Warning, "没有读：这是一个设备")]
-    [InlineData("loop", Severity.Warning, "没有读：链接绕成了一个圈")]
-    [InlineData("dangling", Severity.Warning, "没有读：链接指向的文件不存在")]
-    [InlineData("huge", Severity.Error, "读不了：文件太大")]
-    [InlineData("unreadable", Severity.Error, "读不了：无法读取")]
-    public void An_odd_entry_is_one_finding_at_its_name_and_the_rest_is_checked(string kind, Severity severity, string message)
+    /// <summary>A class of its own, so its checks of the whole built-in content run beside the others.</summary>
+    public class OneEntry
     {
-        using var mods = ModsFolder.BuiltIn();
-        var odd = Path.Combine(mods.Path, "怪.txt");
-        OddFiles.Make(kind, odd);
-        CheckResult? result = null;
-        bool opened = kind == "pipe"
-            ? OddFiles.OpenedWhile(odd, () => result = mods.Check())
-            : Run(() => result = mods.Check());
+        [Theory]
+        [InlineData("pipe", Severity.Warning, "没有读：这是一个管道")]
+        [InlineData("device", Severity.Warning, "没有读：这是一个设备")]
+        [InlineData("loop", Severity.Warning, "没有读：链接绕成了一个圈")]
+        [InlineData("dangling", Severity.Warning, "没有读：链接指向的文件不存在")]
+        [InlineData("huge", Severity.Error, "读不了：文件太大")]
+        [InlineData("unreadable", Severity.Error, "读不了：无法读取")]
+        public void An_odd_entry_is_one_finding_at_its_name_and_the_rest_is_checked(string kind, Severity severity, string message)
+        {
+            using var mods = ModsFolder.BuiltIn();
+            var odd = Path.Combine(mods.Path, "怪.txt");
+            OddFiles.Make(kind, odd);
+            CheckResult? result = null;
+            bool opened = kind == "pipe"
+                ? OddFiles.OpenedWhile(odd, () => result = mods.Check())
+                : Run(() => result = mods.Check());
 
-        Assert.False(opened, "the checker opened the pipe");
-        var finding = Assert.Single(result!.Findings, f => f.At.File == "怪.txt");
-        Assert.Equal((0, severity), (finding.At.Line, finding.Severity));
-        Assert.StartsWith("怪.txt " + message, finding.Message);
-        // The built-in content beside it is read in full: its goals are all within reach.
-        Assert.All(result.Content.Goals, g => Assert.NotEmpty(result.Content.Reachability.ChainTo(g)));
+            Assert.False(opened, "the checker opened the pipe");
+            var finding = Assert.Single(result!.Findings, f => f.At.File == "怪.txt");
+            Assert.Equal((0, severity), (finding.At.Line, finding.Severity));
+            Assert.StartsWith("怪.txt " + message, finding.Message);
+            // The built-in content beside it is read in full: its goals are all within reach.
+            Assert.All(result.Content.Goals, g => Assert.NotEmpty(result.Content.Reachability.ChainTo(g)));
+        }
     }
 
     static bool Run(Action act)

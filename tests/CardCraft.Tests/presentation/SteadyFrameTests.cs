@@ -2,8 +2,10 @@ namespace CardCraft.Tests;
 
 /// <summary>
 /// A frame in which nothing changes must not allocate: at 60 frames a second, a few hundred bytes a frame add up to
-/// collections that stall the window now and then.
+/// collections that stall the window now and then. The count is of this thread's allocations, which other games
+/// running in the process (their renders of the shared music, their collections) can disturb, so it runs alone.
 /// </summary>
+[Collection(Alone.Name)]
 public class SteadyFrameTests
 {
     public static TheoryData<string> Screens => ["new game", "full columns", "full columns, longest formula list", "place page"];
@@ -19,8 +21,16 @@ public class SteadyFrameTests
         // The first frames after a change lay out and cache text; only the frames after them are steady.
         game.Host.Steps(60);
 
+        // The window asks every frame whether to draw it: that question must not cost either.
+        var redraw = new RedrawCheck();
+        var canvas = game.Host.Scene.Canvas;
+        redraw.NeedsDraw(canvas, 0);
         long before = GC.GetAllocatedBytesForCurrentThread();
-        game.Host.Steps(600);
+        for (int i = 0; i < 600; i++)
+        {
+            game.Host.Step();
+            redraw.NeedsDraw(canvas, i / 60.0);
+        }
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.True(bytes == 0, $"{screen}: {bytes} bytes in 600 frames ({bytes / 600.0:0.#} a frame)");

@@ -90,7 +90,7 @@ public class SaveOnCloseTests
 
         Assert.False(GameEntry.I.SaveOnClose());
 
-        Assert.Contains(Log.Lines, l => l.Contains("could not save on close"));
+        Assert.Contains(game.Host.LogLines, l => l.Contains("could not save on close"));
         Assert.Equal(pointer, Pointer(folder));
         Assert.True(File.Exists(Path.Combine(saves + "-aside", pointer)));
     }

@@ -1,3 +1,7 @@
+using System.Reflection;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Serialization;
+
 namespace CardCraft;
 
 /// <summary>
@@ -6,38 +10,39 @@ namespace CardCraft;
 /// </summary>
 public sealed partial class GameEntry
 {
-    // The running game as last saved or read, and its music position then: tracks move that on by themselves.
-    string? unchangedJson;
-    long unchangedMusic;
+    // The music position moves on by itself as tracks play, so a game differs from its save only in everything else.
+    // The save's own settings, but for the position.
+    static readonly JsonSerializerSettings changeSettings = new()
+    {
+        MaxDepth = 24,
+        ReferenceLoopHandling = ReferenceLoopHandling.Error,
+        DefaultValueHandling = DefaultValueHandling.Ignore,
+        TypeNameHandling = TypeNameHandling.Auto,
+        TypeNameAssemblyFormatHandling = TypeNameAssemblyFormatHandling.Simple,
+        SerializationBinder = new CardTypeBinder(),
+        ContractResolver = new WithoutMusicPosition(),
+    };
+
+    // The running game as last saved or read, without its music position.
+    string? unchanged;
 
     /// <summary>Takes the running game as it now is for saved: called after every read.</summary>
     public void MarkUnchanged()
     {
-        if (GameData.I is { } record) Remember(SaveText(record), record.MusicIndex);
+        if (GameData.I is { } record) unchanged = ChangeText(record);
     }
 
-    void Remember(string json, long music)
-    {
-        unchangedJson = json;
-        unchangedMusic = music;
-    }
+    static string ChangeText(GameData record) => JsonConvert.SerializeObject(record, typeof(GameData), changeSettings);
 
-    public bool ChangedSinceSave
+    public bool ChangedSinceSave => GameData.I is { } record && ChangeText(record) != unchanged;
+
+    sealed class WithoutMusicPosition : DefaultContractResolver
     {
-        get
+        protected override JsonProperty CreateProperty(MemberInfo member, MemberSerialization memberSerialization)
         {
-            var record = GameData.I;
-            if (record == null) return false;
-            long music = record.MusicIndex;
-            record.MusicIndex = unchangedMusic;
-            try
-            {
-                return SaveText(record) != unchangedJson;
-            }
-            finally
-            {
-                record.MusicIndex = music;
-            }
+            var property = base.CreateProperty(member, memberSerialization);
+            if (member.DeclaringType == typeof(GameData) && member.Name == nameof(GameData.MusicIndex)) property.Ignored = true;
+            return property;
         }
     }
 

@@ -221,6 +221,6 @@ public sealed partial class GameEntry
         WholeFile.WriteBytes(SaveFolder + name, bytes);
         WholeFile.WriteText(QuickSaveFile, name);
         WholeFile.WriteText(SettingsSaveFile, settings);
-        Remember(game, GameData.I!.MusicIndex);
+        MarkUnchanged();
     }
 }

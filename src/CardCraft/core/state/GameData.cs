@@ -58,5 +58,6 @@ public sealed class GameData
     /// <summary>The game-state tick; the game has nothing that ticks.</summary>
     public void Tick() { }
 
+    /// <summary>Nothing calls it (the entry builds the content itself): kept for a host that builds content before a record.</summary>
     public void OnAwake() => Config.Build();
 }

@@ -13,6 +13,14 @@ public static class Hand
 
     public static T Add<T>() where T : Card, new() => CardsExtension.Add<T>(Cards);
 
+    /// <summary>A card a new game starts with in the hand, ready at once.</summary>
+    public static T AddReady<T>() where T : Card, new()
+    {
+        var card = Add<T>();
+        card.SetReadyState(0);
+        return card;
+    }
+
     public static bool Remove(Card card) => CardsExtension.Remove(Cards, card);
 
     /// <summary>Set once per record.</summary>

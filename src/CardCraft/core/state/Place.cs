@@ -15,7 +15,14 @@ public static class Place
 
     public static bool Remove(Card card) => CardsExtension.Remove(Cards, card);
 
-    /// <summary>Setting it travels: an empty place gets its own card, and outside loading the arrival is shown.</summary>
+    /// <summary>Where a new game begins: the place, with its own card ready at once, and no arrival shown.</summary>
+    public static void StartAt(string place)
+    {
+        GameData.I!.PlaceKey = place;
+        if (Cards.Count == 0) Cards.Add(new Card(place, 0));
+    }
+
+    /// <summary>Setting it travels: an empty place gets its own card, and the arrival is shown.</summary>
     public static string? Key
     {
         get => GameData.I!.PlaceKey;
@@ -26,7 +33,6 @@ public static class Place
             data.PlaceKey = value;
             var cards = Cards;
             if (cards.Count == 0) cards.Add(new Card(value!));
-            if (GameEntry.Loading) return;
             GameSession.Report(ColumnsChanged.Once);
             Notice.Content = "抵达 " + value;
             GameSession.Report(new Arrived(value!));

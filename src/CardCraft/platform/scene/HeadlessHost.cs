@@ -15,6 +15,9 @@ public sealed class HeadlessHost : IDisposable
     public string DataFolder { get; }
     public Scene Scene { get; }
     public RecordingAudioDevice Audio { get; } = new();
+
+    /// <summary>Every line the game logged, kept for the test to read.</summary>
+    public List<string> LogLines { get; } = [];
     public bool RethrowErrors { get; set; } = true;
 
     /// <summary>Starting moment of the manual clock: 2026-06-01 12:00 UTC.</summary>
@@ -32,6 +35,7 @@ public sealed class HeadlessHost : IDisposable
             Audio = Audio,
             PrivateFolder = DataFolder,
             InstalledFolder = Path.Combine(DataFolder, "installed"),
+            LogSink = LogLines.Add,
         };
         previous = Context.Install();
         try

@@ -29,9 +29,6 @@ public sealed class HostContext
     /// <summary>The largest file the game writes and reads back itself (saves, the codex): 1 GB, far past anything that plays.</summary>
     internal long WrittenSizeLimit { get; set; } = 1L << 30;
 
-    /// <summary>Every line written to the log, kept for tests.</summary>
-    internal List<string> LogLines { get; } = [];
-
     /// <summary>The lock that found the data folder held by another running copy: while it is set, no write goes there.</summary>
     internal DataFolderLock? ShutBy { get; set; }
 

@@ -1,6 +1,9 @@
 namespace CardCraft;
 
-/// <summary>The warning and information log. The host decides where lines go; every line is also kept for tests.</summary>
+/// <summary>
+/// The warning and information log. The host's sink decides where lines go and whether any are kept: the desktop
+/// writes them out, a test host keeps them to read.
+/// </summary>
 public static class Log
 {
     public static Action<string> Sink
@@ -9,16 +12,9 @@ public static class Log
         set => HostContext.Current.LogSink = value;
     }
 
-    public static IReadOnlyList<string> Lines => HostContext.Current.LogLines;
-
     public static void Warning(string message) => Write("warning: " + message);
 
     public static void Info(string message) => Write("info: " + message);
 
-    static void Write(string line)
-    {
-        var host = HostContext.Current;
-        host.LogLines.Add(line);
-        host.LogSink(line);
-    }
+    static void Write(string line) => HostContext.Current.LogSink(line);
 }

@@ -19,19 +19,23 @@ public class TextLabel(string name, RectInt rect) : Widget(name, rect)
     int limit = LaidOutLimit;
 
     public Color Color { get; set; } = Color.White;
+
+    /// <summary>Counts the changes of what the label lays out, so a host can tell a still label without reading its text.</summary>
+    public int Revision { get; private set; }
+
     bool richText = true;
     bool wrap = true;
 
     public bool RichText
     {
         get => richText;
-        set { richText = value; layout = null; }
+        set { richText = value; layout = null; Revision++; }
     }
 
     public bool Wrap
     {
         get => wrap;
-        set { wrap = value; layout = null; }
+        set { wrap = value; layout = null; Revision++; }
     }
 
     public TextAlign Align { get; set; } = TextAlign.Left;
@@ -46,6 +50,7 @@ public class TextLabel(string name, RectInt rect) : Widget(name, rect)
             edited = null;
             layout = null;
             limit = LaidOutLimit;
+            Revision++;
         }
     }
 
@@ -59,6 +64,7 @@ public class TextLabel(string name, RectInt rect) : Widget(name, rect)
     public void Append(string more)
     {
         if (more.Length == 0) return;
+        Revision++;
         int at = Length;
         Edit(at + more.Length);
         more.CopyTo(edited.AsSpan(at));
@@ -73,6 +79,7 @@ public class TextLabel(string name, RectInt rect) : Widget(name, rect)
     {
         count = Math.Min(count, Length);
         if (count == 0) return;
+        Revision++;
         Edit(Length);
         editedLength -= count;
         layout?.Edited(Chars, editedLength, limit);

@@ -22,6 +22,9 @@ public class Tilemap : Widget
         tiles = new TileBase?[columns, rows];
     }
 
+    readonly List<Cell> animated = [];
+    int animatedVersion = -1;
+
     public TileBase? GetTile(Cell cell) => Contains(cell) ? tiles[cell.X, cell.Y] : null;
 
     /// <summary>Counts the changes of the map's tiles, so that a host may keep a drawing of it until the next change.</summary>
@@ -54,12 +57,37 @@ public class Tilemap : Widget
         var tile = GetTile(cell);
         if (tile == null) return data;
         tile.GetTileData(cell, this, ref data);
-        var animation = new TileAnimationData { Speed = 1 };
-        if (tile.GetTileAnimationData(cell, this, ref animation) && animation.Sprites is { Length: > 0 } frames && FrameRate > 0)
-        {
-            long frame = (long)Math.Floor((seconds * animation.Speed + animation.StartTime) * FrameRate);
-            data.Sprite = frames[(int)(((frame % frames.Length) + frames.Length) % frames.Length)];
-        }
+        if (FrameOf(tile, cell, seconds, out var frames) is int frame) data.Sprite = frames[frame];
         return data;
+    }
+
+    /// <summary>The cells whose picture changes with time, found again only after a tile changed.</summary>
+    public IReadOnlyList<Cell> AnimatedCells
+    {
+        get
+        {
+            if (animatedVersion == Version) return animated;
+            animated.Clear();
+            for (int y = 0; y < Rows; y++)
+                for (int x = 0; x < Columns; x++)
+                    if (IsAnimated(new Cell(x, y))) animated.Add(new Cell(x, y));
+            animatedVersion = Version;
+            return animated;
+        }
+    }
+
+    /// <summary>Which of its pictures an animated cell shows at the given time; null for a still or empty cell.</summary>
+    public int? AnimationFrame(Cell cell, double seconds) =>
+        GetTile(cell) is { } tile ? FrameOf(tile, cell, seconds, out _) : null;
+
+    int? FrameOf(TileBase tile, Cell cell, double seconds, out Sprite[] frames)
+    {
+        frames = [];
+        var animation = new TileAnimationData { Speed = 1 };
+        if (!tile.GetTileAnimationData(cell, this, ref animation) || animation.Sprites is not { Length: > 0 } sprites || FrameRate <= 0)
+            return null;
+        frames = sprites;
+        long frame = (long)Math.Floor((seconds * animation.Speed + animation.StartTime) * FrameRate);
+        return (int)(((frame % sprites.Length) + sprites.Length) % sprites.Length);
     }
 }

@@ -152,6 +152,7 @@ public sealed class UISystem : ScreenPort
 
     public void ClearChildren(Widget root) => root.DestroyChildren();
 
+    /// <summary>Nothing in the game calls it (showing a page clears the bindings already): kept for hosts that clear a page by hand.</summary>
     public void ClearDynamicStuff() => Pages.ClearBindings();
 
     public override void ShowPixelArt(Sprite? sprite) => Picture.Show(sprite);

@@ -1,0 +1,22 @@
+using Newtonsoft.Json;
+
+namespace CardCraft.Tests;
+
+/// <summary>Cards come from two makers: a save's are ready at once, play's wait their time.</summary>
+public class SavedCardTests
+{
+    [Theory]
+    [InlineData("""{"Type":"木头"}""", typeof(Card))]
+    [InlineData("""{"$type":"CardCraft.Gold, CardCraft","quantity":3}""", typeof(Gold))]
+    [InlineData("""{"$type":"CardCraft.Player, CardCraft"}""", typeof(Player))]
+    public void A_card_read_from_a_save_without_its_times_is_ready_while_one_made_in_play_waits(string json, Type kind)
+    {
+        using var game = GameHost.Start();
+
+        var read = JsonConvert.DeserializeObject<Card>(json, GameEntry.Settings)!;
+
+        Assert.IsType(kind, read);
+        Assert.True(read.Ready);
+        Assert.False(new Card("木头").Ready);
+    }
+}
