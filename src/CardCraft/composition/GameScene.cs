@@ -29,7 +29,7 @@ public static class GameScene
         session.Outcomes.Listen(PlayerMenus.React);
         var settings = new SettingsMenu(screenSprites, audio, desktop);
         ui.Canvas.Add(settings.Panel);
-        var keyboard = new KeyboardSelection(ui, settings, screenSprites.Named("ui/select") ?? throw new InvalidOperationException("missing sprite ui/select"));
+        var keyboard = new KeyboardSelection(ui, settings, screenSprites.Named("ui/select") ?? throw new InvalidOperationException("missing sprite ui/select"), session);
         ui.Canvas.Add(keyboard.Marker);
         var tooltips = new Tooltips(ui.Canvas, ui.Canvas.Add(new TooltipView(screenSprites.Named("ui/dialog")!)), keyboard);
         var scene = new Scene(ui.Canvas,

@@ -42,7 +42,7 @@ public static class Config
         private set => State.Failed = value;
     }
 
-    /// <summary>Starts the session's content over, empty and unbuilt.</summary>
+    /// <summary>Starts the session's content over, empty and unbuilt: the game builds once a run; benchmarks load again and again.</summary>
     public static void Forget() => GameSession.Current.Forget<ContentState>();
 
     public static void Build()

@@ -15,43 +15,36 @@ public class RegistryTests
     [Fact]
     public void Registries_made_before_a_load_show_every_line_under_each_of_its_names()
     {
-        Config.Forget();
-        try
-        {
-            var formulas = FormulaDef.Build();
-            var attributes = AttributeDef.Build();
-            var (byTransport, byLocation) = ResourceDef.Build();
-            Assert.Empty(formulas.Key);
-            Assert.Empty(attributes);
-            Assert.Empty(byTransport);
+        using var own = new LentSession();
+        var formulas = FormulaDef.Build();
+        var attributes = AttributeDef.Build();
+        var (byTransport, byLocation) = ResourceDef.Build();
+        Assert.Empty(formulas.Key);
+        Assert.Empty(attributes);
+        Assert.Empty(byTransport);
 
-            Config.ConfigFilename = "玩家.txt";
-            Config.LoadLines(Mod);
+        Config.ConfigFilename = "玩家.txt";
+        Config.LoadLines(Mod);
 
-            Assert.Equal(["A", "木头"], formulas.Key.Keys.Order(StringComparer.Ordinal));
-            var kept = Assert.Single(formulas.Key["A"]);
-            Assert.Equal("A : B = C D", kept.ContentRaw);
-            Assert.Same(kept, Assert.Single(formulas.Condition["A"]));
-            Assert.False(formulas.Input.ContainsKey("A"));
-            Assert.Same(kept, Assert.Single(formulas.Input["B"]));
-            Assert.Equal(["A", "C", "D"], formulas.Output.Keys.Order(StringComparer.Ordinal));
-            // A formula stands once for every time it names the card.
-            Assert.Equal(3, formulas.Input["木头"].Count);
-            Assert.Same(FormulaDef.Of("木头")![0], formulas.Input["木头"][2]);
+        Assert.Equal(["A", "木头"], formulas.Key.Keys.Order(StringComparer.Ordinal));
+        var kept = Assert.Single(formulas.Key["A"]);
+        Assert.Equal("A : B = C D", kept.ContentRaw);
+        Assert.Same(kept, Assert.Single(formulas.Condition["A"]));
+        Assert.False(formulas.Input.ContainsKey("A"));
+        Assert.Same(kept, Assert.Single(formulas.Input["B"]));
+        Assert.Equal(["A", "C", "D"], formulas.Output.Keys.Order(StringComparer.Ordinal));
+        // A formula stands once for every time it names the card.
+        Assert.Equal(3, formulas.Input["木头"].Count);
+        Assert.Same(FormulaDef.Of("木头")![0], formulas.Input["木头"][2]);
 
-            Assert.Equal(["科技", "工具"], attributes["木头"].Content.Keys);
-            Assert.False(attributes.TryGetValue("石头", out _));
+        Assert.Equal(["科技", "工具"], attributes["木头"].Content.Keys);
+        Assert.False(attributes.TryGetValue("石头", out _));
 
-            Assert.Equal(["木船", "矿车"], byTransport.Keys.Order(StringComparer.Ordinal));
-            Assert.Same(byTransport["木船"], byLocation["湖区"]);
-            Assert.Equal("1", byLocation["矿区"].Content["矿石"]);
-            Assert.False(byTransport.ContainsKey("湖区"));
-            Assert.Throws<KeyNotFoundException>(() => byLocation["木船"]);
-        }
-        finally
-        {
-            Config.Forget();
-        }
+        Assert.Equal(["木船", "矿车"], byTransport.Keys.Order(StringComparer.Ordinal));
+        Assert.Same(byTransport["木船"], byLocation["湖区"]);
+        Assert.Equal("1", byLocation["矿区"].Content["矿石"]);
+        Assert.False(byTransport.ContainsKey("湖区"));
+        Assert.Throws<KeyNotFoundException>(() => byLocation["木船"]);
     }
 
     static void Build(string registry)

@@ -16,7 +16,7 @@ public class LoaderFuzzTests
     static void LoadsOrReportsTheLine(GameHost game, string mod)
     {
         Mutations.Write(Path.Combine(GameEntry.I.ModFolder, "玩家.txt"), mod);
-        Config.Forget();
+        game.Session.Forget<ContentState>();
         game.Ui.InputScrollVisible = false;
         try
         {

@@ -19,7 +19,7 @@ public class SaveFuzzTests
         GameEntry.I.Save();
         var name = File.ReadAllText(GameEntry.I.QuickSaveFile);
         var original = File.ReadAllText(Path.Combine(GameEntry.I.SaveFolder, name));
-        var running = GameData.I;
+        var running = GameData.I!;
         var before = Snapshot();
 
         Check.Sample(Mutations.Of(original), text =>
@@ -38,18 +38,14 @@ public class SaveFuzzTests
             if (record == null) return;
 
             // What reads must also play: show it, redraw, tap its cards.
-            GameData.I = record;
-            GameEntry.Loading = true;
-            record.OnLoad();
-            GameEntry.Loading = false;
+            GameEntry.I.Adopt(record);
             game.Step();
             foreach (var widget in game.Ui.HandContent.Children.Concat(game.Ui.PlaceContent.Children).OfType<UI_Card>())
                 Assert.All(widget.Text.Lines, line => Assert.True(line.Count == 0 || line[^1].X + TextMeasure.Width(line[^1].Text) <= widget.Text.Rect.W,
                     "a card's name runs past its card"));
             foreach (var card in CardCraft.Hand.Cards.Concat(CardCraft.Place.Cards).Take(4).ToArray())
                 game.DoubleTap(card);
-            GameData.I = running;
-            UISystem.I.Rerender = true;
+            GameEntry.I.Adopt(running);
             game.Step();
         }, iter: 300, threads: 1);
     }

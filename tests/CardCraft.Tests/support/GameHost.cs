@@ -7,9 +7,13 @@ sealed class GameHost : IDisposable
 
     public HeadlessHost Host { get; }
 
+    /// <summary>The game this host's scene plays.</summary>
+    public GameSession Session { get; }
+
     GameHost(HeadlessHost host, TempDataFolder? takenOver)
     {
         Host = host;
+        Session = GameSession.Current;
         this.takenOver = takenOver;
     }
 

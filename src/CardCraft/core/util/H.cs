@@ -17,6 +17,9 @@ public static class H
         }
     }
 
+    // The draw needs only the mix above. The rest is the hash library as a whole, kept for tools and tests that hash
+    // the way the game does; nothing in the game calls it.
+
     public static uint Hash(uint a, uint salt) => Hash(unchecked(a + salt));
 
     public static uint Hashed(ref uint x, uint salt = 0) => x = Hash(unchecked(x + salt));

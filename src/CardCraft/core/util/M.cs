@@ -3,6 +3,21 @@ namespace CardCraft;
 /// <summary>Clamping, absolute value and interpolation.</summary>
 public static class M
 {
+    /// <summary>a + b, held at the largest or smallest 64-bit value instead of wrapping round.</summary>
+    public static long SaturatingAdd(long a, long b)
+    {
+        long sum = unchecked(a + b);
+        // Overflow only when both have one sign and the sum has the other.
+        if (((a ^ sum) & (b ^ sum)) < 0) return a < 0 ? long.MinValue : long.MaxValue;
+        return sum;
+    }
+
+    /// <summary>The index after i in a cycle of n, for any i from 0 to the largest 64-bit value.</summary>
+    public static long NextInCycle(long i, int n) => i == long.MaxValue ? i % n + 1 : i + 1;
+
+    // The clamping and interpolation library: nothing in the game calls it; kept whole, in its three number types,
+    // for tools and tests.
+
     public static long Abs(long x) => x < 0 ? -x : x;
     public static float Abs(float x) => x < 0 ? -x : x;
     public static double Abs(double x) => x < 0 ? -x : x;
@@ -20,18 +35,6 @@ public static class M
 
     public static float ReverseLerp(float a, float b, float v) => b - a == 0 ? 0 : (v - a) / (b - a);
     public static double ReverseLerp(double a, double b, double v) => b - a == 0 ? 0 : (v - a) / (b - a);
-
-    /// <summary>a + b, held at the largest or smallest 64-bit value instead of wrapping round.</summary>
-    public static long SaturatingAdd(long a, long b)
-    {
-        long sum = unchecked(a + b);
-        // Overflow only when both have one sign and the sum has the other.
-        if (((a ^ sum) & (b ^ sum)) < 0) return a < 0 ? long.MinValue : long.MaxValue;
-        return sum;
-    }
-
-    /// <summary>The index after i in a cycle of n, for any i from 0 to the largest 64-bit value.</summary>
-    public static long NextInCycle(long i, int n) => i == long.MaxValue ? i % n + 1 : i + 1;
 
     public static float Progress(long now, long start, long del) => (float)((double)(now - start) / del);
 }

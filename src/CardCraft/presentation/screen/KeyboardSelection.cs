@@ -15,6 +15,7 @@ public sealed class KeyboardSelection : Component
 
     public static KeyboardSelection I => GameSession.Current.Find<KeyboardSelection>()!;
 
+    readonly GameSession session;
     readonly UISystem ui;
     readonly SettingsMenu settings;
     Region region = Region.Hand;
@@ -30,14 +31,15 @@ public sealed class KeyboardSelection : Component
     /// <summary>Where the mouse pointer is; the scene's input sets it once the scene is made.</summary>
     public Func<(int X, int Y)?> Pointer { get; set; } = () => null;
 
-    public KeyboardSelection(UISystem ui, SettingsMenu settings, Sprite mark)
+    public KeyboardSelection(UISystem ui, SettingsMenu settings, Sprite mark, GameSession session)
     {
+        this.session = session;
         this.ui = ui;
         this.settings = settings;
         Marker = new Image("KeyboardSelection", default, mark) { Active = false, Color = MarkColor };
     }
 
-    public override void Awake() => GameSession.Current.Register(this);
+    public override void Awake() => session.Register(this);
 
     /// <summary>What is selected now, or null while the selection is hidden or its region is empty.</summary>
     public Widget? Selected
