@@ -52,10 +52,14 @@ sealed class CardCraftGame : Game
     MousePointer mouse = null!;
     HoverCursor cursor = null!;
 
-    public CardCraftGame(StartPath start, CrashGuard crash)
+    readonly TaskCompletionSource<Action<Action<byte[]>>> window;
+
+    /// <param name="window">the screen capture the host lends the game, ready once the window's content is loaded</param>
+    public CardCraftGame(StartPath start, CrashGuard crash, TaskCompletionSource<Action<Action<byte[]>>> window)
     {
         this.start = start;
         this.crash = crash;
+        this.window = window;
         graphics = new GraphicsDeviceManager(this) { SynchronizeWithVerticalRetrace = true };
         IsFixedTimeStep = false;
         IsMouseVisible = true;
@@ -93,7 +97,7 @@ sealed class CardCraftGame : Game
         text = new TextDrawer(started.Font, started.CrispText, textures.Sheet, started.Sheet.Used);
         renderer = new SceneRenderer(GraphicsDevice, batch, textures, text);
         capture = new FrameCapture(GraphicsDevice);
-        ScreenCapture.Capture = capture.Request;
+        window.TrySetResult(capture.Request);
 
         var screenshot = scene.Components.OfType<Screenshot>().Single();
         keyboard = new KeyboardInput(Window, scene.Input, screenshot.TakeScreenshot);
@@ -136,7 +140,6 @@ sealed class CardCraftGame : Game
 
     protected override void UnloadContent()
     {
-        ScreenCapture.Capture = null;
         keyboard.Dispose();
         shortcuts.Dispose();
         pointer.Dispose();
@@ -174,7 +177,7 @@ sealed class CardCraftGame : Game
         }
         running += delta;
         if (ExitRequested()) return;
-        if (Time.FrameCount == 1) StartTrace.Mark("first update done");
+        if (scene.FrameCount == 1) StartTrace.Mark("first update done");
         drewLast = NeedsDraw(windowEvent);
         if (drewLast) return;
         SuppressDraw();
@@ -208,7 +211,7 @@ sealed class CardCraftGame : Game
 
     bool ExitRequested()
     {
-        if (!Application.QuitRequested && !closeRequests.Pending) return false;
+        if (!scene.QuitRequested && !closeRequests.Pending) return false;
         Exit();
         SuppressDraw();
         return true;

@@ -6,7 +6,7 @@ namespace CardCraft.Desktop;
 /// <summary>
 /// Plays the game's clips through the sound card: one-shots overlap, and a source's assigned clip plays until stopped
 /// or replaced. Each clip becomes a sound buffer once. Without a sound device the game goes on silently: the failure
-/// is logged once and the recording device takes over.
+/// is logged once and a recording device inside takes every request after it.
 /// </summary>
 /// <param name="played">Where to write one line per clip that really started, e.g. <c>audio: Sound oneshot craft_2</c>,
 /// and per volume change, e.g. <c>audio: Music volume 40%</c>; null writes nothing.</param>
@@ -17,6 +17,7 @@ public sealed class DesktopAudioDevice(TextWriter? played) : AudioDevice
 
     readonly Dictionary<AudioClip, SoundEffect> effects = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<AudioSource, SoundEffectInstance> playing = new(ReferenceEqualityComparer.Instance);
+    RecordingAudioDevice? silent;
 
     public override void PlayOneShot(AudioSource source, AudioClip clip) =>
         OrSilence(() =>
@@ -35,10 +36,19 @@ public sealed class DesktopAudioDevice(TextWriter? played) : AudioDevice
             if (instance.State == SoundState.Playing) Played(source, "play", clip);
         }, fallback => fallback.Play(source, clip));
 
-    public override void Stop(AudioSource source) => StopPlaying(source);
+    public override void Stop(AudioSource source)
+    {
+        if (silent != null) silent.Stop(source);
+        else StopPlaying(source);
+    }
 
     public override void SetVolume(AudioSource source, float volume)
     {
+        if (silent != null)
+        {
+            silent.SetVolume(source, volume);
+            return;
+        }
         if (playing.TryGetValue(source, out var instance)) OrSilence(() => instance.Volume = volume, _ => { });
         played?.WriteLine($"audio: {source.Name} volume {volume * 100:0}%");
     }
@@ -66,6 +76,11 @@ public sealed class DesktopAudioDevice(TextWriter? played) : AudioDevice
 
     void OrSilence(Action play, Action<AudioDevice> fallback)
     {
+        if (silent != null)
+        {
+            fallback(silent);
+            return;
+        }
         try
         {
             play();
@@ -77,8 +92,7 @@ public sealed class DesktopAudioDevice(TextWriter? played) : AudioDevice
         catch (Exception e) when (e is NoAudioHardwareException or DllNotFoundException or TypeInitializationException or EntryPointNotFoundException)
         {
             Log.Warning("没有可用的声音设备，游戏将静音运行 (no sound device: " + e.Message + ")");
-            var silent = new RecordingAudioDevice();
-            Current = silent;
+            silent = new RecordingAudioDevice();
             fallback(silent);
         }
     }

@@ -26,19 +26,23 @@ if (fontPath == null)
     Report("CardCraft 找不到可以显示中文的字体 (no font found: install GNU Unifont, e.g. `sudo apt-get install fonts-unifont`, or a Chinese system font)");
     return 1;
 }
-// The one context the game reads: the program's folder and the sound device now; the font's glyph advances and the
-// screen capture join it once the font is read and the window is open.
-new HostContext
+var start = StartPath.Begin(fontPath);
+// The one context the game reads, made whole now: the font's glyph advances are ready once the font is read, before
+// the scene is made, and the screen capture once the window is open.
+var window = new TaskCompletionSource<Action<Action<byte[]>>>(TaskCreationOptions.RunContinuationsAsynchronously);
+var host = new HostContext
 {
     LogSink = Report,
     Audio = new DesktopAudioDevice(Environment.GetEnvironmentVariable(DesktopAudioDevice.LogVariable) != null ? Console.Out : null),
-}.Install();
-var start = StartPath.Begin(fontPath);
+    TextAdvance = start.Advances,
+    Capture = window.Task,
+};
+host.Install();
 // Reading the settings is the JSON library's first use, some tens of milliseconds: it runs while SDL makes the window.
 var desktopRead = Task.Run(() => DesktopSettings.Load(DesktopSettings.DefaultPath));
 
 WindowIdentity.Declare();
-using var game = new CardCraftGame(start, crash);
+using var game = new CardCraftGame(start, crash, window);
 var desktop = desktopRead.GetAwaiter().GetResult();
 crash.Watch(desktop);
 game.OpenAt(desktop);
@@ -48,7 +52,7 @@ if (DisplayCheck.IsHeadlessDriver(Sdl.CurrentVideoDriver()))
     Report(DisplayCheck.WhyHeadless());
     return DisplayCheck.ExitCode;
 }
-start.StartScene(desktop);
+start.StartScene(host, desktop);
 // The scene has taken the data folder, or found it held by another copy, which the log then leaves alone.
 _ = start.Started.ContinueWith(_ => logFile.Keep(), TaskScheduler.Default);
 try

@@ -20,6 +20,8 @@ sealed class StartPath
     StartPath(Task<GameFont> font, Task<SceneAssets> assets, Task<SpriteSheet> sheet)
     {
         this.font = font;
+        Advances = font.ContinueWith(read => (Func<char, int>)read.Result.Advance, CancellationToken.None,
+            TaskContinuationOptions.ExecuteSynchronously | TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
         this.assets = assets;
         this.sheet = sheet;
     }
@@ -63,14 +65,22 @@ sealed class StartPath
         StartTrace.Mark("save types read");
     }
 
-    /// <summary>Starts the scene, which opens the data folder, once it is sure that the game will run.</summary>
-    public void StartScene(DesktopSettings desktop) =>
-        work = Task.Run(() => Start(font.GetAwaiter().GetResult(), assets.GetAwaiter().GetResult(), sheet, desktop));
+    /// <summary>The font's glyph advances, once it is read.</summary>
+    public Task<Func<char, int>> Advances { get; }
 
-    static StartedGame Start(GameFont font, SceneAssets assets, Task<SpriteSheet> sheet, DesktopSettings desktop)
+    /// <summary>Starts the scene, which opens the data folder, once it is sure that the game will run.</summary>
+    public void StartScene(HostContext host, DesktopSettings desktop) =>
+        work = Task.Run(() =>
+        {
+            var read = font.GetAwaiter().GetResult();
+            // The scene measures text from its first layout on: the host's advances must be the font's by then.
+            Advances.GetAwaiter().GetResult();
+            return Start(host, read, assets.GetAwaiter().GetResult(), sheet, desktop);
+        });
+
+    static StartedGame Start(HostContext host, GameFont font, SceneAssets assets, Task<SpriteSheet> sheet, DesktopSettings desktop)
     {
-        TextMeasure.Advance = font.Advance;
-        var scene = GameScene.Create(assets, desktop);
+        var scene = GameScene.Create(host, assets, desktop);
         scene.Awake();
         scene.Start();
         CrashGuard.TellIfEndedUnexpectedly(desktop);

@@ -14,7 +14,7 @@ sealed class BenchGame : IDisposable
     public static BenchGame Start(SceneAssets? assets = null, string? dataFolder = null)
     {
         var a = assets ?? SceneAssets.BuiltIn;
-        return new BenchGame(new HeadlessHost(() => GameScene.Create(a), dataFolder));
+        return new BenchGame(new HeadlessHost(host => GameScene.Create(host, a), dataFolder));
     }
 
     /// <summary>The built-in pictures and sounds with other content files.</summary>

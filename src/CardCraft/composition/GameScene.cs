@@ -1,15 +1,16 @@
 namespace CardCraft;
 
 /// <summary>
-/// Puts the game's scene together: one session for the game it plays, handed to each component, and the components in
-/// creation order and in frame order. The scene plays its session in the flow that builds it, and leaves it when it ends.
+/// Puts the game's scene together on the host's services: one session for the game it plays, handed to each component,
+/// and the components in creation order and in frame order. The scene plays its session in the flow that builds it, and
+/// leaves it when it ends.
 /// </summary>
 public static class GameScene
 {
-    public static Scene Create() => Create(SceneAssets.BuiltIn);
+    public static Scene Create(HostContext host) => Create(host, SceneAssets.BuiltIn);
 
     /// <param name="desktop">The desktop settings the window was opened with; null reads them from the data folder.</param>
-    public static Scene Create(SceneAssets assets, DesktopSettings? desktop = null)
+    public static Scene Create(HostContext host, SceneAssets assets, DesktopSettings? desktop = null)
     {
         var session = new GameSession();
         var previousSession = session.Enter();
@@ -32,7 +33,7 @@ public static class GameScene
         var keyboard = new KeyboardSelection(ui, settings, screenSprites.Named("ui/select") ?? throw new InvalidOperationException("missing sprite ui/select"), session);
         ui.Canvas.Add(keyboard.Marker);
         var tooltips = new Tooltips(ui.Canvas, ui.Canvas.Add(new TooltipView(screenSprites.Named("ui/dialog")!)), keyboard);
-        var scene = new Scene(ui.Canvas,
+        var scene = new Scene(host, ui.Canvas,
             [camera, text, sprites, narration, audio, ui, entry, guidance, fontFixer, screenshot, settings, keyboard, tooltips],
             [entry, ui, guidance],
             [audio, keyboard, tooltips],

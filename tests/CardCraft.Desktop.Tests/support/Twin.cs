@@ -11,7 +11,7 @@ static class Twin
         var folder = game.CopyFolder();
         try
         {
-            using var host = new HeadlessHost(() => GameScene.Create(), folder);
+            using var host = new HeadlessHost(GameScene.Create, folder);
             host.Step();
             play(host);
             var button = UISystem.I.PageWidgets.OfType<UI_Button>().FirstOrDefault(b => b.Text.Text == label)

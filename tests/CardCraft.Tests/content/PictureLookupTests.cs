@@ -44,6 +44,6 @@ public class PictureLookupTests
     public void Two_pictures_of_one_name_are_a_set_up_error()
     {
         var assets = WithSprites(Dot("同名"), Dot("同名"));
-        Assert.Throws<ArgumentException>(() => new HeadlessHost(() => GameScene.Create(assets)).Dispose());
+        Assert.Throws<ArgumentException>(() => new HeadlessHost(host => GameScene.Create(host, assets)).Dispose());
     }
 }

@@ -60,7 +60,7 @@ public class SettingsGameRowTests
         game.Step();
         game.Host.Press(ShortcutKey.Escape);
         game.Host.Tap(Panel(game).Buttons["quit"]);
-        Assert.True(game.Host.Context.QuitRequested);
+        Assert.True(game.Host.Scene.QuitRequested);
         Assert.Equal(saves, Saves(game).Length);
     }
 

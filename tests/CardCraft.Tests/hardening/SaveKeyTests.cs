@@ -96,12 +96,11 @@ public class SaveTooLargeTests
     [Fact]
     public void A_save_too_large_to_read_back_is_not_written_and_the_earlier_save_stays()
     {
-        using var game = GameHost.Start();
+        using var game = GameHost.Start(services: host => host with { WrittenSizeLimit = 16 * 1024 });
         GameEntry.I.Save();
         var pointer = File.ReadAllText(GameEntry.I.QuickSaveFile);
         var saves = Directory.GetFiles(GameEntry.I.SaveFolder);
         CardCraft.Place.Add(new Card(new string('x', 20_000), 0));
-        game.Host.Context.WrittenSizeLimit = 16 * 1024;
         game.Tap(game.HandCards.OfType<Player>().Single());
         game.TapButton("存档");
         game.TapButton("保存");

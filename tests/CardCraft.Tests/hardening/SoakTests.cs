@@ -10,7 +10,7 @@ public class SoakTests
     {
         try
         {
-            using var game = GameHost.Start(SceneAssets.BuiltIn);
+            using var game = GameHost.Start(SceneAssets.BuiltIn, services: Seeded(seed));
             Soak(game, seed, 20_000);
         }
         catch (Exception e)
@@ -33,7 +33,7 @@ public class SoakTests
             var key = string.Concat(Enumerable.Repeat("长key ", 200_000));
             try
             {
-                using var game = GameHost.Start(SceneAssets.BuiltIn);
+                using var game = GameHost.Start(SceneAssets.BuiltIn, services: Seeded(seed));
                 CardCraft.Place.Add(new Card(key, 0));
                 CardCraft.Hand.Add(new Card(key + "2", 0));
                 Notice.Content = key;
@@ -46,9 +46,11 @@ public class SoakTests
         }
     }
 
+    /// <summary>The game's own randomness repeats with the seed too, so a failing seed fails again.</summary>
+    static Func<HostContext, HostContext> Seeded(int seed) => host => host with { Random = new Random(seed) };
+
     static void Soak(GameHost game, int seed, int taps, bool typeAndDraw = false)
     {
-        Randomness.Seed(seed);
         var random = new Random(seed);
         game.Step();
 

@@ -36,7 +36,7 @@ public class TwoCopiesTests
 
         CardCraft.Place.Add(new Card("木头", 0));
         game.TapButton("退出");
-        Assert.True(game.Host.Context.QuitRequested);
+        Assert.True(game.Host.Scene.QuitRequested);
         game.DoubleTap(game.HandCards.OfType<Player>().Single());
         game.TapButton("存档");
         game.TapButton("保存");

@@ -16,7 +16,7 @@ public class TempDataFolderTests
             folder = f;
             if (ending == "preparing fails") throw new IOException("准备失败");
         }
-        Scene Create() => ending == "scene fails to build" ? throw new InvalidOperationException("坏场景") : GameScene.Create(Fixture.Default);
+        Scene Create(HostContext lent) => ending == "scene fails to build" ? throw new InvalidOperationException("坏场景") : GameScene.Create(lent, Fixture.Default);
 
         try
         {

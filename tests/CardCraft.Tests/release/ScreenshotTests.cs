@@ -5,15 +5,24 @@ public sealed class ScreenshotTests : IDisposable
 {
     static readonly byte[] First = [1, 2, 3], Second = [4, 5, 6];
 
-    readonly GameHost game = GameHost.Start();
+    GameHost game;
+    byte[] drawn = [];
+
+    public ScreenshotTests() => game = Start();
+
+    /// <summary>A game with a window that hands over the picture drawn last, as the desktop does once it has drawn.</summary>
+    GameHost Start(Func<HostContext, HostContext>? installed = null) =>
+        GameHost.Start(services: host => (installed?.Invoke(host) ?? host) with
+        {
+            Capture = Task.FromResult<Action<Action<byte[]>>>(deliver => deliver(drawn)),
+        });
 
     string Installed => Path.Combine(DataFolders.Installed, "_Screenshot", "__screenshot.png");
     string InDataFolder => Path.Combine(game.DataFolder, "screenshots", "__screenshot.png");
 
-    /// <summary>A window that hands over the given picture for the next frame, as the desktop does once it has drawn.</summary>
     void Press(byte[] picture)
     {
-        ScreenCapture.Capture = deliver => deliver(picture);
+        drawn = picture;
         game.Host.Scene.Components.OfType<Screenshot>().Single().TakeScreenshot();
         game.Step();
     }
@@ -54,7 +63,8 @@ public sealed class ScreenshotTests : IDisposable
     [Fact]
     public void A_program_inside_a_macos_bundle_never_writes_into_it()
     {
-        DataFolders.Installed = Path.Combine(game.DataFolder, "CardCraft.app", "Contents", "MacOS");
+        game.Dispose();
+        game = Start(host => host with { InstalledFolder = Path.Combine(host.PrivateFolder, "CardCraft.app", "Contents", "MacOS") });
         Press(First);
 
         Assert.Equal(First, File.ReadAllBytes(InDataFolder));

@@ -20,10 +20,10 @@ sealed class GameHost : IDisposable
     /// <summary>
     /// Starts a game in a data folder of its own, removed at its end; or in <paramref name="dataFolder"/>, which the
     /// caller owns; or in <paramref name="takeOver"/>, which this game removes at its end. <paramref name="prepare"/>
-    /// may put files into the data folder before the scene starts.
+    /// may put files into the data folder before the scene starts; <paramref name="services"/> changes what the host lends.
     /// </summary>
     public static GameHost Start(SceneAssets? assets = null, Action<string>? prepare = null, string? dataFolder = null,
-        TempDataFolder? takeOver = null)
+        TempDataFolder? takeOver = null, Func<HostContext, HostContext>? services = null)
     {
         var folder = dataFolder ?? takeOver?.Path;
         if (folder != null && Path.GetFileName(folder).StartsWith(TempDataFolder.RunPrefix, StringComparison.Ordinal) && !Directory.Exists(folder))
@@ -33,7 +33,7 @@ sealed class GameHost : IDisposable
         var a = assets ?? Fixture.Default;
         try
         {
-            return new GameHost(new HeadlessHost(() => GameScene.Create(a), folder, prepare: prepare), takeOver);
+            return new GameHost(new HeadlessHost(host => GameScene.Create(host, a), folder, prepare: prepare, services: services), takeOver);
         }
         catch
         {

@@ -6,9 +6,9 @@ namespace CardCraft.Tests;
 /// </summary>
 sealed class LentServices : IDisposable
 {
-    readonly HostContext previous;
+    readonly HostContext.Lent lent;
 
-    public LentServices(HostContext services) => previous = services.Install();
+    public LentServices(HostContext services) => lent = services.Install();
 
-    public void Dispose() => previous.Install();
+    public void Dispose() => lent.Dispose();
 }

@@ -3,11 +3,7 @@ namespace CardCraft;
 /// <summary>What makes sources heard. The headless device only records; the desktop one plays.</summary>
 public abstract class AudioDevice
 {
-    public static AudioDevice Current
-    {
-        get => HostContext.Current.Audio;
-        set => HostContext.Current.Audio = value;
-    }
+    public static AudioDevice Current => HostContext.Current.Audio;
 
     public abstract void PlayOneShot(AudioSource source, AudioClip clip);
     public abstract void Play(AudioSource source, AudioClip clip);

@@ -17,7 +17,7 @@ public sealed class DataFolderLock : IDisposable
         this.stream = stream;
         HeldElsewhere = heldElsewhere;
         this.host = host;
-        if (heldElsewhere) host.ShutBy = this;
+        if (heldElsewhere) host.FolderGuard.ShutBy = this;
     }
 
     /// <summary>Whether another running copy of the game holds the folder.</summary>
@@ -56,7 +56,7 @@ public sealed class DataFolderLock : IDisposable
     public static void CheckWrite(string path)
     {
         var host = HostContext.Current;
-        if (host.ShutBy == null) return;
+        if (host.FolderGuard.ShutBy == null) return;
         var folder = Path.TrimEndingDirectorySeparator(Path.GetFullPath(host.PrivateFolder)) + Path.DirectorySeparatorChar;
         if (Path.GetFullPath(path).StartsWith(folder, StringComparison.Ordinal)) throw new FolderInUseException(host.PrivateFolder);
     }
@@ -64,7 +64,7 @@ public sealed class DataFolderLock : IDisposable
     public void Dispose()
     {
         stream?.Dispose();
-        if (ReferenceEquals(host.ShutBy, this)) host.ShutBy = null;
+        if (ReferenceEquals(host.FolderGuard.ShutBy, this)) host.FolderGuard.ShutBy = null;
     }
 }
 

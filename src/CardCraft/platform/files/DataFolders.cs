@@ -3,17 +3,9 @@ namespace CardCraft;
 /// <summary>Where the game keeps its files: the private data folder (saves, mods) and the installed-data folder.</summary>
 public static class DataFolders
 {
-    public static string Private
-    {
-        get => HostContext.Current.PrivateFolder;
-        set => HostContext.Current.PrivateFolder = value;
-    }
+    public static string Private => HostContext.Current.PrivateFolder;
 
-    public static string Installed
-    {
-        get => HostContext.Current.InstalledFolder;
-        set => HostContext.Current.InstalledFolder = value;
-    }
+    public static string Installed => HostContext.Current.InstalledFolder;
 
     /// <summary>The private folder the operating system's conventions give.</summary>
     public static string DefaultPrivate()

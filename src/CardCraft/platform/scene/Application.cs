@@ -4,7 +4,8 @@ namespace CardCraft;
 public static class Application
 {
     /// <summary>Set when the game asked to end; the host closes its window at the end of the frame.</summary>
-    public static bool QuitRequested => HostContext.Current.QuitRequested;
+    public static bool QuitRequested => HostContext.CurrentScene?.QuitRequested ?? false;
 
-    public static void Quit() => HostContext.Current.QuitRequested = true;
+    /// <summary>Asks the host to end the scene the flow plays; outside a scene there is nothing to end.</summary>
+    public static void Quit() => HostContext.CurrentScene?.RequestQuit();
 }

@@ -3,11 +3,7 @@ namespace CardCraft;
 /// <summary>The UTC wall clock in ticks. The host may replace it; tests use <see cref="ManualClock"/>.</summary>
 public abstract class Clock
 {
-    public static Clock Current
-    {
-        get => HostContext.Current.Clock;
-        set => HostContext.Current.Clock = value;
-    }
+    public static Clock Current => HostContext.Current.Clock;
 
     public abstract long UtcTicks { get; }
 }

@@ -3,13 +3,13 @@ namespace CardCraft;
 /// <summary>
 /// Runs a real scene without a window: a manual clock, a temporary data folder of its own (removed at its end)
 /// unless it is handed one, frames stepped with a chosen delta, taps at canvas positions. Errors that escape a frame (other than failed assertions, which the game shows itself)
-/// are rethrown so a test sees them. It runs on a host context of its own; disposing it ends the scene, which forgets
-/// the game's statics, and puts back the context that was in use before.
+/// are rethrown so a test sees them. It hands the scene factory a host context of its own; disposing it ends the scene,
+/// which leaves the game's session, and puts back the context that was in use before.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
     readonly TempDataFolder? ownFolder;
-    readonly HostContext previous;
+    readonly HostContext.Lent lent;
 
     public ManualClock Clock { get; }
     public string DataFolder { get; }
@@ -24,12 +24,14 @@ public sealed class HeadlessHost : IDisposable
     public static readonly long DefaultStart = new DateTime(2026, 6, 1, 12, 0, 0, DateTimeKind.Utc).Ticks;
 
     /// <param name="prepare">Puts files into the data folder before the scene starts.</param>
-    public HeadlessHost(Func<Scene> createScene, string? dataFolder = null, long? startTicks = null, Action<string>? prepare = null)
+    /// <param name="services">Changes what the host lends, from the host's own (a seeded random, a smaller size limit…).</param>
+    public HeadlessHost(Func<HostContext, Scene> createScene, string? dataFolder = null, long? startTicks = null, Action<string>? prepare = null,
+        Func<HostContext, HostContext>? services = null)
     {
         if (dataFolder == null) ownFolder = new TempDataFolder();
         DataFolder = dataFolder ?? ownFolder!.Path;
         Clock = new ManualClock(startTicks ?? DefaultStart);
-        Context = new HostContext
+        var own = new HostContext
         {
             Clock = Clock,
             Audio = Audio,
@@ -37,11 +39,12 @@ public sealed class HeadlessHost : IDisposable
             InstalledFolder = Path.Combine(DataFolder, "installed"),
             LogSink = LogLines.Add,
         };
-        previous = Context.Install();
+        Context = services?.Invoke(own) ?? own;
+        lent = Context.Install();
         try
         {
             prepare?.Invoke(DataFolder);
-            Scene = createScene();
+            Scene = createScene(Context);
             Scene.Awake();
             Scene.Start();
             Check();
@@ -163,7 +166,7 @@ public sealed class HeadlessHost : IDisposable
     {
         // Scene is unset when the factory itself failed.
         Scene?.Dispose();
-        previous.Install();
+        lent.Dispose();
         ownFolder?.Dispose();
     }
 }

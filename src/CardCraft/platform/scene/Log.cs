@@ -6,12 +6,6 @@ namespace CardCraft;
 /// </summary>
 public static class Log
 {
-    public static Action<string> Sink
-    {
-        get => HostContext.Current.LogSink;
-        set => HostContext.Current.LogSink = value;
-    }
-
     public static void Warning(string message) => Write("warning: " + message);
 
     public static void Info(string message) => Write("info: " + message);

@@ -5,7 +5,4 @@ public static class Randomness
 {
     /// <summary>A random integer from min up to, not including, max.</summary>
     public static int Range(int min, int max) => HostContext.Current.Random.Next(min, max);
-
-    /// <summary>Makes the sequence repeatable, for tests and soak runs.</summary>
-    public static void Seed(int seed) => HostContext.Current.Random = new Random(seed);
 }

@@ -3,7 +3,8 @@ namespace CardCraft;
 /// <summary>
 /// The running scene: components created in a fixed order, started once, then stepped every frame in this order —
 /// queued input, the components before the widgets, the widget tree, the components after it.
-/// An error escaping a tap or a component step ends that operation only; the scene keeps running.
+/// An error escaping a tap or a component step ends that operation only; the scene keeps running. It keeps its own
+/// frame time and quit request, and is the scene of the flow that makes it until it ends.
 /// </summary>
 public sealed class Scene : IDisposable
 {
@@ -17,6 +18,7 @@ public sealed class Scene : IDisposable
     readonly Action stepWidgets;
     readonly Action updateHover;
     readonly List<Exception> errors = [];
+    readonly HostContext.Lent entered;
 
     public Widget Canvas { get; }
     public SceneInput Input { get; }
@@ -25,15 +27,25 @@ public sealed class Scene : IDisposable
     /// <summary>Every component, in creation order; the host finds its set-up actions here.</summary>
     public IReadOnlyList<Component> Components => created;
 
-    /// <summary>The host's services this scene runs on: the context installed when it was made.</summary>
-    public HostContext Host { get; } = HostContext.Current;
+    /// <summary>The host's services this scene runs on, handed to the scene factory.</summary>
+    public HostContext Host { get; }
+
+    /// <summary>Number of the frame being run; 0 during creation and scene start.</summary>
+    public int FrameCount { get; private set; }
+
+    /// <summary>Seconds since the previous frame.</summary>
+    public float DeltaTime { get; private set; }
+
+    /// <summary>Set when the game asked to end; the host closes its window at the end of the frame.</summary>
+    public bool QuitRequested { get; private set; }
 
     /// <param name="forget">clears every static the scene's components set up, when the scene ends</param>
     /// <param name="endFrame">runs after each frame's last step</param>
     /// <param name="enter">makes the scene's game the one the calling flow of control plays</param>
-    public Scene(Widget canvas, Component[] created, Component[] beforeWidgets, Component[] afterWidgets, Action? forget = null,
-        Action? endFrame = null, Action? enter = null)
+    public Scene(HostContext host, Widget canvas, Component[] created, Component[] beforeWidgets, Component[] afterWidgets,
+        Action? forget = null, Action? endFrame = null, Action? enter = null)
     {
+        Host = host;
         this.forget = forget ?? (() => { });
         this.endFrame = endFrame ?? (() => { });
         this.enter = enter ?? (() => { });
@@ -44,6 +56,7 @@ public sealed class Scene : IDisposable
         stepWidgets = canvas.Step;
         Input = new SceneInput(this);
         updateHover = Input.UpdateHover;
+        entered = host.Lend(this);
     }
 
     /// <summary>Creates every component in order; creation errors are set-up faults and are not caught.</summary>
@@ -61,8 +74,8 @@ public sealed class Scene : IDisposable
     /// <summary>Runs one frame that lasted <paramref name="deltaSeconds"/>.</summary>
     public void Frame(float deltaSeconds)
     {
-        Host.FrameCount++;
-        Host.DeltaTime = deltaSeconds;
+        FrameCount++;
+        DeltaTime = deltaSeconds;
         Input.Deliver();
         foreach (var update in beforeWidgets) Guarded(update);
         Guarded(stepWidgets);
@@ -86,15 +99,21 @@ public sealed class Scene : IDisposable
 
     public void ClearErrors() => errors.Clear();
 
+    public void RequestQuit() => QuitRequested = true;
+
     /// <summary>
     /// The scene's game and host belong to the flow of control that built it; a host that builds on one thread and
     /// plays on another, or saves from a failing one, calls this there first.
     /// </summary>
     public void Enter()
     {
-        Host.Install();
+        Host.Lend(this);
         enter();
     }
 
-    public void Dispose() => forget();
+    public void Dispose()
+    {
+        forget();
+        entered.Dispose();
+    }
 }

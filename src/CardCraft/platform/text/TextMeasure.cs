@@ -2,17 +2,13 @@ namespace CardCraft;
 
 /// <summary>
 /// Glyph advances in canvas pixels. The default follows the pixel font's cells: 16 px for wide (CJK, full-width)
-/// characters, 8 px for the rest. The desktop host sets the real font's advance, which agrees.
+/// characters, 8 px for the rest. The desktop host lends the real font's advance, which agrees.
 /// </summary>
 public static class TextMeasure
 {
     public const int LineHeight = 16;
 
-    public static Func<char, int> Advance
-    {
-        get => HostContext.Current.TextAdvance;
-        set => HostContext.Current.TextAdvance = value;
-    }
+    public static Func<char, int> Advance => HostContext.Current.Advance;
 
     public static int CellAdvance(char c)
     {
