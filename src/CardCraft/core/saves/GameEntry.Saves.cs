@@ -193,6 +193,8 @@ public sealed partial class GameEntry
     public static string SaveText(GameData record) =>
         LoneSurrogates.Escape(JsonConvert.SerializeObject(record, typeof(GameData), Settings));
 
+    static byte[] SaveBytes(GameData record) => utf8.GetBytes(SaveText(record));
+
     /// <summary>
     /// Writes a new save named by this moment, points the quick save at it and writes the settings. A save too large
     /// to read back raises <see cref="SaveTooLargeException"/> before anything is written.
@@ -200,17 +202,16 @@ public sealed partial class GameEntry
     public void Save()
     {
         DataFolderLock.CheckWrite(SaveFolder);
-        string game;
+        byte[] bytes;
         try
         {
-            game = SaveText(GameData.I!);
+            bytes = SaveBytes(GameData.I!);
         }
         catch (OutOfMemoryException e)
         {
             // Past the largest text there is, and so far past the limit.
             throw new SaveTooLargeException(DataFile.WrittenSizeLimit, e);
         }
-        var bytes = utf8.GetBytes(game);
         if (bytes.LongLength > DataFile.WrittenSizeLimit) throw new SaveTooLargeException(DataFile.WrittenSizeLimit);
         var settings = JsonConvert.SerializeObject(SettingsData.I ?? new SettingsData(), Settings);
         long moment = C.Now;
@@ -221,6 +222,7 @@ public sealed partial class GameEntry
         WholeFile.WriteBytes(SaveFolder + name, bytes);
         WholeFile.WriteText(QuickSaveFile, name);
         WholeFile.WriteText(SettingsSaveFile, settings);
-        MarkUnchanged();
+        // What was just written is the game as saved: no second serialisation to find out.
+        unchanged = Fingerprint(bytes);
     }
 }
