@@ -61,8 +61,7 @@ public class LayerTests
                 unplaced.Add($"{type.FullName} in {from}/");
                 continue;
             }
-            foreach (var (member, named) in TypeReferences.Of(type))
-            foreach (var used in TypeReferences.Parts(named))
+            foreach (var (member, used) in TypeReferences.Of(type).SelectMany(r => TypeReferences.Parts(r.Used).Select(t => (r.Member, t))))
             {
                 var to = FolderOf(used);
                 if (to == null || !layers.TryGetValue(TopFolder(to), out int toLayer) || toLayer <= fromLayer) continue;
