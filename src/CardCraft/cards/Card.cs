@@ -72,8 +72,10 @@ public partial class Card
     public static string ColorLocation(string text) => "<color=#ffcc99>" + text + "</color>";
     public static string ColorAction(string text) => "<color=#9999ff>" + text + "</color>";
     public static string ColorDescription(string text) => "<color=#99ffff>" + text + "</color>";
-    public static string ColorItem(string text) => "<color=#eeeeee>" + text + "</color>";
     public static string ColorPlayer(string text) => "<color=#ffccff>" + text + "</color>";
+
+    // No page colours an item by name: kept with its family for pages and mods that name items.
+    public static string ColorItem(string text) => "<color=#eeeeee>" + text + "</color>";
 
     /// <summary>Takes the card out of the hand, or else out of the current place.</summary>
     public void Remove()

@@ -16,8 +16,6 @@ public class Player : Card
 
     public static PlayerStatus Status => GameData.I!.PlayerStatus;
 
-    public string PlayerNameText => "玩家";
-
     public override string Name => ColorPlayer("玩家");
 
     public override Color Color => new(1, 0.8f, 1, 1);
@@ -117,4 +115,7 @@ public class Player : Card
         ColorAction("双击") + "卡牌，" + ColorAction("移动") + "卡牌至另一竖排的" + ColorDescription("最上边") + "\r\n\r\n" +
         ColorAction("双击") + "在" + ColorDescription("最上边") +
         "的卡牌，可以尝试合成\r\n\r\n例如：从上往下第一张牌为木头，第二张牌为石头，\r\n双击'木头'，可激活配方'木头 石头 = 石器'\r\n\r\n例如：若已知配方 '石器 : 粘土 石砖 = 火炉'，\r\n且从上往下的卡牌分为 '石器 粘土 石砖'\r\n双击'石器'可以进行合成\r\n\r\n\r\n";
+
+    /// <summary>The player's name without colour; nothing in the game reads it, it is for pages that colour it their own way.</summary>
+    public string PlayerNameText => "玩家";
 }

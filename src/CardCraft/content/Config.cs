@@ -191,6 +191,9 @@ public static class Config
             "<color=#ff6666>mod解析错误</color>:\n文件 <color=#ff9999>{0}</color>\n行数 <color=#ff9999>{1}</color>\n\n内容:\n<color=#ff9999>{2}</color>\n\n其他: \n{3}",
             file, lineNumber, line, message);
 
+    // The loader reads whole files and lines itself; nothing in the game calls these four. They are for tools that
+    // feed the ruleset one split line at a time, under the current file and line.
+
     public static void ProcessFormulaDef(string line, string[] array) => Rules.Add(new FormulaDef(line, array, Here));
 
     public static void ProcessAttributeDef(string line, string[] array) => Rules.Add(new AttributeDef(line, array, Here));

@@ -17,13 +17,20 @@ public class LayerTests
         ["composition"] = 5,
     };
 
-    /// <summary>Upward uses that are the game's shape rather than a slip; each names why.</summary>
+    /// <summary>Upward uses that are the game's shape rather than a slip, member by member (a type alone: its base); each names why.</summary>
     static readonly (string Why, string[] From, string[] To)[] allowed =
     [
         ("the game record is made of cards, and saves name the three card classes",
-            ["GameData", "Place", "Hand", "CardsExtension", "SaveCheck", "CardTypeBinder", "PlaceDictConverter"], ["Card", "Gold", "Player", "Code"]),
+            ["GameData.PlaceDict", "GameData.PlaceOf", "GameData.CreateData",
+             "Place.Cards", "Place.Add", "Place.Remove", "Place.Has", "Place.Key", "Place.StartAt",
+             "Hand.Cards", "Hand.Add", "Hand.AddReady", "Hand.Remove", "Hand.Has",
+             "CardsExtension..ctor", "CardsExtension.Cards", "CardsExtension.Add", "CardsExtension.Remove",
+             "CardsExtension.Deconstruct", "CardsExtension.Equals", "CardsExtension.GetHashCode",
+             "CardTypeBinder..cctor", "PlaceDictConverter", "PlaceDictConverter..ctor", "PlaceDictConverter.ReadJson", "PlaceDictConverter.WriteJson",
+             "SaveCheck.CardFault", "SaveCheck.MenuFault"], ["Card", "Gold", "Player", "Code"]),
         ("the entry builds the content once per run, and a new game starts at the home the content names",
-            ["GameEntry", "GameData", "World"], ["Config", "ResourceDef"]),
+            ["GameEntry.Start", "GameEntry.StartBeside", "GameEntry.BuildContent", "GameData.OnAwake", "World.HomePlace"],
+            ["Config", "ResourceDef"]),
     ];
 
     [Fact]
@@ -54,11 +61,11 @@ public class LayerTests
                 unplaced.Add($"{type.FullName} in {from}/");
                 continue;
             }
-            foreach (var used in TypeReferences.Of(type).SelectMany(TypeReferences.Parts))
+            foreach (var (member, used) in TypeReferences.Of(type).SelectMany(r => TypeReferences.Parts(r.Used).Select(t => (r.Member, t))))
             {
                 var to = FolderOf(used);
                 if (to == null || !layers.TryGetValue(TopFolder(to), out int toLayer) || toLayer <= fromLayer) continue;
-                string fromName = SimpleName(Outermost(type)), toName = SimpleName(Outermost(used));
+                string fromName = SimpleName(Outermost(type)) + (member.Length > 0 ? "." + member : ""), toName = SimpleName(Outermost(used));
                 if (allowed.Any(a => a.From.Contains(fromName) && a.To.Contains(toName))) continue;
                 upward.Add($"{fromName} ({from}/) uses {toName} ({to}/)");
             }

@@ -8,24 +8,11 @@ public static class UI
     public static UIItem Button(string? text, Action? onTap) =>
         new() { Type = UIItemType.Button, Text = text, OnTap = onTap };
 
-    public static UIItem Button(string? text, Action? onTap, Func<float>? progress) =>
-        new() { Type = UIItemType.Button, Text = text, OnTap = onTap, Progress = progress };
-
-    public static UIItem Button(Func<string> getter, Action? onTap) =>
-        new() { Type = UIItemType.Button, TextGetter = getter, OnTap = onTap };
-
     public static UIItem Button(Func<string> getter, Action? onTap, Func<float>? progress) =>
         new() { Type = UIItemType.Button, TextGetter = getter, OnTap = onTap, Progress = progress };
 
     public static UIItem Button(string? text, Action? onTap, Color color, Func<float>? progress = null) =>
         new() { Type = UIItemType.Button, Text = text, OnTap = onTap, Progress = progress, ColorCustomized = true, Color = color };
-
-    public static UIItem TextSingle(string? text) => new() { Type = UIItemType.TextSingle, Text = text };
-
-    public static UIItem TextSingle(string? text, Color color) =>
-        new() { Type = UIItemType.TextSingle, Text = text, ColorCustomized = true, Color = color };
-
-    public static UIItem TextSingle(Func<string> getter) => new() { Type = UIItemType.TextSingle, TextGetter = getter };
 
     public static UIItem Text(string? text) => new() { Type = UIItemType.TextMulti, Text = text };
 
@@ -79,6 +66,22 @@ public static class UI
     public static string ProgressString(float progress) => string.Format("{0}%", Clamp((int)(progress * 100f), 100));
 
     public static int Clamp(int x, int max) => x > max ? max : x;
+
+    // No page of the game uses these: the rest of the page builder's set and the wait in words, kept whole for tools
+    // and tests that build pages.
+
+    public static UIItem Button(string? text, Action? onTap, Func<float>? progress) =>
+        new() { Type = UIItemType.Button, Text = text, OnTap = onTap, Progress = progress };
+
+    public static UIItem Button(Func<string> getter, Action? onTap) =>
+        new() { Type = UIItemType.Button, TextGetter = getter, OnTap = onTap };
+
+    public static UIItem TextSingle(string? text) => new() { Type = UIItemType.TextSingle, Text = text };
+
+    public static UIItem TextSingle(string? text, Color color) =>
+        new() { Type = UIItemType.TextSingle, Text = text, ColorCustomized = true, Color = color };
+
+    public static UIItem TextSingle(Func<string> getter) => new() { Type = UIItemType.TextSingle, TextGetter = getter };
 
     public static string TimeString(long ticks)
     {

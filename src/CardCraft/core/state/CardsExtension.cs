@@ -27,7 +27,7 @@ public readonly record struct CardsExtension(List<Card> Cards)
 
     public static CardsExtension Of(string place) => new(GameData.I!.PlaceOf(place));
 
-    /// <summary>Adds a new card without asking for a redraw.</summary>
+    /// <summary>Adds a new card without asking for a redraw; nothing in the game does, it is for code filling a list it shows itself.</summary>
     public T Add<T>() where T : Card, new()
     {
         var card = new T { BirthFrame = Time.FrameCount };

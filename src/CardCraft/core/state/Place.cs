@@ -11,6 +11,7 @@ public static class Place
 
     public static void Add(string key, long second = -1) => CardsExtension.Add(Cards, new Card(key, second));
 
+    /// <summary>Only the player card is ever made this way, into the hand: kept for code that makes a special card here.</summary>
     public static T Add<T>() where T : Card, new() => CardsExtension.Add<T>(Cards);
 
     public static bool Remove(Card card) => CardsExtension.Remove(Cards, card);

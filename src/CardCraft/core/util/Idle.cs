@@ -54,37 +54,6 @@ public sealed class Idle
         }
     }
 
-    public long Max
-    {
-        get => max;
-        set { Sync(); max = value; }
-    }
-
-    public long Del
-    {
-        get => del;
-        set { Sync(); del = value; }
-    }
-
-    public long Inc
-    {
-        get => inc;
-        set { Sync(); inc = value; }
-    }
-
-    public bool Empty
-    {
-        get
-        {
-            long r = Raw(C.Now);
-            return r < 0 || Math.Min(r, max) < 1;
-        }
-    }
-
-    public bool Maxed => Value >= max;
-
-    public long MaxSubValue => max - Value;
-
     /// <summary>Folds the whole periods that passed into the value; the part of the current period carries over.</summary>
     public void Sync()
     {
@@ -123,6 +92,40 @@ public sealed class Idle
             return t < 0 ? 0 : t > 1 ? 1 : t;
         }
     }
+
+    // The game reads the value and the period's progress and clears the counter; the rest of the counter's interface
+    // is kept whole for tools and tests that make other counters.
+
+    public long Max
+    {
+        get => max;
+        set { Sync(); max = value; }
+    }
+
+    public long Del
+    {
+        get => del;
+        set { Sync(); del = value; }
+    }
+
+    public long Inc
+    {
+        get => inc;
+        set { Sync(); inc = value; }
+    }
+
+    public bool Empty
+    {
+        get
+        {
+            long r = Raw(C.Now);
+            return r < 0 || Math.Min(r, max) < 1;
+        }
+    }
+
+    public bool Maxed => Value >= max;
+
+    public long MaxSubValue => max - Value;
 
     public float OneSubTotalProgress => 1 - TotalProgress;
 

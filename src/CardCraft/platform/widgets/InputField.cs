@@ -51,8 +51,6 @@ public class InputField : Widget
         TextComponent.RemoveLast(char.IsLowSurrogate(chars[^1]) && chars.Length >= 2 ? 2 : 1);
     }
 
-    public void NewLine() => Type("\n");
-
     /// <summary>Height of the text as laid out, so the surrounding scroll view can grow with it.</summary>
     public int ContentHeight => Math.Max(TextComponent.PreferredHeight(Rect.W), TextMeasure.LineHeight);
 

@@ -16,6 +16,7 @@ public sealed class AudioSystem : Component, INowPlaying
     // Rendering a track takes a fraction of a second on worker threads; this much warning hides it.
     const float PrepareAhead = 10;
 
+    /// <summary>The scene's ear; the device hears everything, so nothing reads it. Kept for a host with positional sound.</summary>
     public object Listener { get; } = new();
     public AudioSource Music { get; } = new("Music");
     public AudioSource Sound { get; } = new("Sound");

@@ -70,9 +70,6 @@ public sealed class Guidance(UISystem ui, GameSession session) : Component
     /// <summary>The plans behind the guide page, made from the content the first time they are asked for.</summary>
     public WorldGuide World => world ??= new WorldGuide(new ContentGraph(Config.Rules), Goals);
 
-    /// <summary>The goal the player put in focus on the guide page, for this session; none means the nearest.</summary>
-    public string? Picked => picked;
-
     /// <summary>Each goal with its next step, the focus goal first.</summary>
     public IReadOnlyList<GuideStep> Steps() => HasTable ? World.Steps(GameData.I!, Codex.Contains, picked) : [];
 

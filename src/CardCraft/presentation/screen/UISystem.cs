@@ -13,6 +13,9 @@ public sealed class UISystem : ScreenPort
 
     readonly GameScreen screen;
 
+    // The screen's widgets and templates under the names the pages and the tests know them by; the game itself
+    // reads only some of them (the camera, the page's content area, the input field's parts, the spawn frames and the
+    // templates of a space, a text and a button are for tests and hosts that look at the screen).
     public Camera? Cam { get; private set; }
     public Widget Canvas => screen.Canvas;
     public Slider Progress => screen.StatusBar;
@@ -133,8 +136,6 @@ public sealed class UISystem : ScreenPort
 
     public void Sync() => Columns.Sync();
 
-    public void ShowCards(ContentArea content, List<Card> cards) => Columns.ShowCards(content, cards);
-
     public void OnTapCard(Card card) => Taps.OnTapCard(card);
 
     void OnTapButton(Action onTap) => Taps.OnTapButton(onTap);
@@ -149,11 +150,6 @@ public sealed class UISystem : ScreenPort
     public override void Show(List<UIItem>? items) => Pages.Show(items);
 
     public void ShowItem(UIItem item) => Pages.ShowItem(item);
-
-    public void ClearChildren(Widget root) => root.DestroyChildren();
-
-    /// <summary>Nothing in the game calls it (showing a page clears the bindings already): kept for hosts that clear a page by hand.</summary>
-    public void ClearDynamicStuff() => Pages.ClearBindings();
 
     public override void ShowPixelArt(Sprite? sprite) => Picture.Show(sprite);
 
@@ -175,4 +171,13 @@ public sealed class UISystem : ScreenPort
 
     /// <summary>The card widgets of a column, top card first.</summary>
     public IEnumerable<UI_Card> CardWidgets(ContentArea column) => column.Children.OfType<UI_Card>();
+
+    // Nothing in the game calls these three (the redraw draws both columns, a new page clears the old one and its
+    // bindings): kept for hosts and tests that redraw one column or clear a page by hand.
+
+    public void ShowCards(ContentArea content, List<Card> cards) => Columns.ShowCards(content, cards);
+
+    public void ClearChildren(Widget root) => root.DestroyChildren();
+
+    public void ClearDynamicStuff() => Pages.ClearBindings();
 }

@@ -10,6 +10,7 @@ public class AnimatedTile : TileBase
 {
     public Sprite[]? sprites { get; set; }
     public float speed { get; set; } = 1f;
+    /// <summary>Not read by the drawing: kept for tile set-ups that store a top speed beside the speed.</summary>
     public float speedMax { get; set; }
     public Func<float>? speedGetter { get; set; }
     public int start_frame;
