@@ -23,7 +23,7 @@ public class TodaySaveTests
         var record = GameEntry.I.LoadSave(name)!;
         Assert.Equal(File.ReadAllText(Fixture(name + ".state.txt")), RecordDump.Of(record));
 
-        GameData.I = record;
+        GameEntry.I.Adopt(record);
         GameEntry.I.Save();
         Assert.Equal(File.ReadAllBytes(Fixture(name + ".json")), File.ReadAllBytes(NewestSave()));
         Assert.Equal(File.ReadAllBytes(Fixture("settings.json")), File.ReadAllBytes(GameEntry.I.SettingsSaveFile));

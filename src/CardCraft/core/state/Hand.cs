@@ -7,10 +7,6 @@ public static class Hand
 
     public static bool Has(Card card) => Cards.Any(c => ReferenceEquals(c, card));
 
-    public static void Add(Card card) => CardsExtension.Add(Cards, card);
-
-    public static void Add(string key, long second = -1) => CardsExtension.Add(Cards, new Card(key, second));
-
     public static T Add<T>() where T : Card, new() => CardsExtension.Add<T>(Cards);
 
     /// <summary>A card a new game starts with in the hand, ready at once.</summary>
@@ -34,4 +30,11 @@ public static class Hand
             GameSession.Report(ColumnsChanged.Once);
         }
     }
+
+    // Crafts and draws add to their list themselves, so nothing in the game adds to the hand by these two: they are
+    // for tools and tests that lay a hand out.
+
+    public static void Add(Card card) => CardsExtension.Add(Cards, card);
+
+    public static void Add(string key, long second = -1) => CardsExtension.Add(Cards, new Card(key, second));
 }

@@ -7,12 +7,7 @@ public static class Place
 
     public static bool Has(Card card) => Cards.Any(c => ReferenceEquals(c, card));
 
-    public static void Add(Card card) => CardsExtension.Add(Cards, card);
-
     public static void Add(string key, long second = -1) => CardsExtension.Add(Cards, new Card(key, second));
-
-    /// <summary>Only the player card is ever made this way, into the hand: kept for code that makes a special card here.</summary>
-    public static T Add<T>() where T : Card, new() => CardsExtension.Add<T>(Cards);
 
     public static bool Remove(Card card) => CardsExtension.Remove(Cards, card);
 
@@ -39,4 +34,11 @@ public static class Place
             GameSession.Report(new Arrived(value!));
         }
     }
+
+    // Nothing in the game adds a made card, or makes a card of a class, straight into the place: these two are for
+    // tools and tests that lay a place out.
+
+    public static void Add(Card card) => CardsExtension.Add(Cards, card);
+
+    public static T Add<T>() where T : Card, new() => CardsExtension.Add<T>(Cards);
 }
