@@ -106,7 +106,7 @@ public static class DesktopRun
         }
     }
 
-    static void OpenLongestList(XvfbServer screen, WindowGeometry window, FullTable table)
+    internal static void OpenLongestList(XvfbServer screen, WindowGeometry window, FullTable table)
     {
         Click(screen, window, table.Card);
         Thread.Sleep(300);
@@ -132,7 +132,7 @@ public static class DesktopRun
         return root;
     }
 
-    static void CopyFolder(string from, string to)
+    public static void CopyFolder(string from, string to)
     {
         foreach (var folder in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
             Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, folder)));
@@ -143,10 +143,21 @@ public static class DesktopRun
     /// <summary>Clicks a canvas point; the window shows the canvas scaled by the largest whole number that fits, centred.</summary>
     static void Click(XvfbServer screen, WindowGeometry window, (int X, int Y) canvas)
     {
-        int scale = Math.Max(1, Math.Min(window.Width / ScreenLayout.Width, window.Height / ScreenLayout.Height));
-        int x = window.X + (window.Width - ScreenLayout.Width * scale) / 2 + canvas.X * scale + scale / 2;
-        int y = window.Y + (window.Height - ScreenLayout.Height * scale) / 2 + canvas.Y * scale + scale / 2;
+        var (x, y) = OnScreen(window, canvas);
         screen.Run("xdotool", "mousemove", x.ToString(), y.ToString(), "click", "1");
+    }
+
+    public static void MoveTo(XvfbServer screen, WindowGeometry window, (int X, int Y) canvas)
+    {
+        var (x, y) = OnScreen(window, canvas);
+        screen.Run("xdotool", "mousemove", x.ToString(), y.ToString());
+    }
+
+    static (int X, int Y) OnScreen(WindowGeometry window, (int X, int Y) canvas)
+    {
+        int scale = Math.Max(1, Math.Min(window.Width / ScreenLayout.Width, window.Height / ScreenLayout.Height));
+        return (window.X + (window.Width - ScreenLayout.Width * scale) / 2 + canvas.X * scale + scale / 2,
+            window.Y + (window.Height - ScreenLayout.Height * scale) / 2 + canvas.Y * scale + scale / 2);
     }
 
     public static double Percentile(IEnumerable<double> values, double p)

@@ -20,6 +20,7 @@ public static class TargetRun
         var rows = new List<TargetRow>();
         if (library) rows.AddRange(LibraryRows());
         if (desktop) rows.AddRange(DesktopRows(rounds));
+        if (desktop) rows.AddRange(FrameRows.Rows(rounds));
         Console.WriteLine();
         TargetRow.Print(rows, Console.Out);
         var file = Path.Combine(DesktopRun.ArtifactsFolder, "targets.md");
