@@ -1,9 +1,9 @@
 namespace CardCraft.Tests;
 
 /// <summary>
-/// When only torches turned or bars grew, the redraw check names the parts of the canvas that changed, so the window
-/// redraws those over the picture it keeps; anything else moving must ask for the whole picture, or the window would
-/// keep stale pixels.
+/// When only torches turned, bars grew or what one scroll view shows changed, the redraw check names the parts of the
+/// canvas that changed, so the window redraws those over the picture it keeps; anything else moving must ask for the
+/// whole picture, or the window would keep stale pixels.
 /// </summary>
 public class RedrawPartsTests
 {
@@ -59,35 +59,45 @@ public class RedrawPartsTests
         Assert.Equal([card.Progress.ScreenRect], check.Damage);
     }
 
-    public static TheoryData<string> OtherChanges => ["tap a card", "point at a card", "wheel over the column", "a new card"];
+    static (GameHost Game, RedrawCheck Check) LongHand() => Drawn(g =>
+    {
+        for (int i = 0; i < 30; i++) g.HandCards.Add(new Card(g.HandCards[^1].Type, 0));
+        g.Ui.Rerender = true;
+    });
 
     [Theory]
-    [MemberData(nameof(OtherChanges))]
-    public void Anything_else_asks_for_the_whole_picture(string change)
+    [InlineData("wheel over the column")]
+    [InlineData("point at a card")]
+    public void A_change_inside_a_column_asks_for_that_column_only(string change)
     {
-        var (game, check) = Drawn(g =>
-        {
-            for (int i = 0; i < 30; i++) g.HandCards.Add(new Card(g.HandCards[^1].Type, 0));
-            g.Ui.Rerender = true;
-        });
+        var (game, check) = LongHand();
         using var _ = game;
         var hand = game.Ui.Hand.ScreenRect;
-        switch (change)
+        if (change == "wheel over the column") game.Host.Scroll(hand.CenterX, hand.CenterY, 5);
+        else game.Host.PointAt(hand.CenterX, hand.CenterY);
+
+        Assert.True(check.NeedsDraw(game.Host.Scene.Canvas, 0), $"{change}: no frame asked for");
+        Assert.False(check.Whole, $"{change}: the whole picture asked for");
+        Assert.Equal([hand], check.Damage);
+    }
+
+    [Theory]
+    [InlineData("the status line says something")]
+    [InlineData("a new card")]
+    public void A_change_across_the_screen_asks_for_the_whole_picture(string change)
+    {
+        var (game, check) = LongHand();
+        using var _ = game;
+        if (change == "the status line says something")
         {
-            case "tap a card":
-                game.Tap(game.PlaceCards[^1]);
-                break;
-            case "point at a card":
-                game.Host.PointAt(hand.CenterX, hand.CenterY);
-                break;
-            case "wheel over the column":
-                game.Host.Scroll(hand.CenterX, hand.CenterY, 5);
-                break;
-            case "a new card":
-                game.HandCards.Add(new Card(game.HandCards[^1].Type, 0));
-                game.Ui.Rerender = true;
-                game.Step();
-                break;
+            Notice.Content = "一片光明";
+            game.Step();
+        }
+        else
+        {
+            game.HandCards.Add(new Card(game.HandCards[^1].Type, 0));
+            game.Ui.Rerender = true;
+            game.Step();
         }
         Assert.True(check.NeedsDraw(game.Host.Scene.Canvas, 0), $"{change}: no frame asked for");
         Assert.True(check.Whole, $"{change}: only parts asked for");

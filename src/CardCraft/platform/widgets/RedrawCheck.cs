@@ -8,8 +8,9 @@ namespace CardCraft;
 /// everything a renderer reads (rectangles, pictures, colours, texts' revisions, scroll offsets, the pixels a bar
 /// fills, each animated tile's picture, the caret's blink), so a still screen need not be drawn again. It walks the
 /// tree without allocating, and of a scroll view's items only those in view; while the tree reports no change, it
-/// only looks again at what moves without telling it: animated tiles, bars and the caret. When only those moved, it
-/// says which parts of the canvas they cover, so a host that keeps its last picture redraws just those.
+/// only looks again at what moves without telling it: animated tiles, bars and the caret. When only those moved, or
+/// only what lies inside scroll views, it says which parts of the canvas changed, so a host that keeps its last
+/// picture redraws just those.
 /// </summary>
 public sealed class RedrawCheck
 {
@@ -22,6 +23,8 @@ public sealed class RedrawCheck
     bool caret;
     readonly List<Live> live = [];
     long[] values = [];
+    readonly List<Region> regions = [];
+    bool inRegion;
 
     // What the last picture said yes to showed.
     bool anyDrawn;
@@ -29,11 +32,18 @@ public sealed class RedrawCheck
     int caretDrawn;
     long[] valuesDrawn = [];
     int liveDrawn;
+    ulong[] regionsDrawn = [];
+    int regionCount;
 
     readonly List<RectInt> damage = [];
 
+    const ulong Seed = 0x9E3779B97F4A7C15;
+
     /// <summary>An animated cell or a bar, and the part of the canvas in view that it covers.</summary>
     readonly record struct Live(Tilemap? Map, Cell Cell, Slider? Bar, RectInt Area);
+
+    /// <summary>A scroll view's part of the canvas in view, and the fingerprint of all it shows there.</summary>
+    readonly record struct Region(RectInt Area, ulong Hash);
 
     /// <summary>Whether the last yes needs the whole picture drawn; otherwise only <see cref="Damage"/> changed.</summary>
     public bool Whole { get; private set; }
@@ -52,7 +62,8 @@ public sealed class RedrawCheck
         {
             live.Clear();
             caret = false;
-            hash = 0x9E3779B97F4A7C15;
+            regions.Clear();
+            hash = Seed;
             var parent = root.Parent;
             var origin = parent == null ? default : parent.ScreenRect.Offset(parent.ChildOffsetX, parent.ChildOffsetY);
             Add(root, origin.X, origin.Y, root.Rect.Offset(origin.X, origin.Y));
@@ -65,7 +76,7 @@ public sealed class RedrawCheck
                 values = new long[Math.Max(live.Count, values.Length * 2)];
                 valuesDrawn = new long[values.Length];
             }
-            damage.EnsureCapacity(live.Count);
+            damage.EnsureCapacity(live.Count + regions.Count);
         }
         for (int i = 0; i < live.Count; i++) values[i] = ValueOf(live[i], seconds);
         // The caret shows for the first half of every second.
@@ -73,9 +84,11 @@ public sealed class RedrawCheck
 
         damage.Clear();
         // The same fingerprint walks the same widgets in the same order, so the live parts line up one by one.
-        Whole = !anyDrawn || still != stillDrawn || caretShown != caretDrawn || live.Count != liveDrawn;
+        Whole = !anyDrawn || still != stillDrawn || caretShown != caretDrawn || live.Count != liveDrawn || regions.Count != regionCount;
         if (!Whole)
         {
+            for (int i = 0; i < regions.Count; i++)
+                if (regions[i].Hash != regionsDrawn[i] && regions[i].Area is { W: > 0, H: > 0 } area) damage.Add(area);
             for (int i = 0; i < live.Count; i++)
                 if (values[i] != valuesDrawn[i]) damage.Add(live[i].Area);
             if (damage.Count == 0) return false;
@@ -85,6 +98,9 @@ public sealed class RedrawCheck
         caretDrawn = caretShown;
         liveDrawn = live.Count;
         Array.Copy(values, valuesDrawn, live.Count);
+        if (regionsDrawn.Length < regions.Count) regionsDrawn = new ulong[regions.Count];
+        for (int i = 0; i < regions.Count; i++) regionsDrawn[i] = regions[i].Hash;
+        regionCount = regions.Count;
         return true;
     }
 
@@ -129,11 +145,11 @@ public sealed class RedrawCheck
         Mix(widget.DimsBeneath ? 1 : 0);
         switch (widget)
         {
+            case ScrollView view when !inRegion:
+                AddRegion(view, originX, originY, clip);
+                return;
             case ScrollView view:
-                Mix(view.ScrollY);
-                Mix(view.Opaque ? 1 : 0);
-                MixIdentity(view.Background);
-                clip = clip.Intersect(widget.Rect.Offset(originX, originY));
+                AddScrollView(view, originX, originY, ref clip);
                 break;
             case Tilemap map:
                 Mix(map.Version);
@@ -157,6 +173,35 @@ public sealed class RedrawCheck
                 caret |= field.Editable;
                 break;
         }
+        AddChildren(widget, originX, originY, clip);
+    }
+
+    void AddScrollView(ScrollView view, int originX, int originY, ref RectInt clip)
+    {
+        Mix(view.ScrollY);
+        Mix(view.Opaque ? 1 : 0);
+        MixIdentity(view.Background);
+        clip = clip.Intersect(view.Rect.Offset(originX, originY));
+    }
+
+    /// <summary>
+    /// A scroll view draws nothing outside its rectangle, so what changes inside it (a scroll, a hover, a page) changes
+    /// only that part of the canvas: its fingerprint is kept apart, with the part it covers.
+    /// </summary>
+    void AddRegion(ScrollView view, int originX, int originY, RectInt clip)
+    {
+        var outer = hash;
+        hash = Seed;
+        inRegion = true;
+        AddScrollView(view, originX, originY, ref clip);
+        AddChildren(view, originX, originY, clip);
+        regions.Add(new Region(clip, hash));
+        inRegion = false;
+        hash = outer;
+    }
+
+    void AddChildren(Widget widget, int originX, int originY, RectInt clip)
+    {
         int childX = originX + widget.Rect.X + widget.ChildOffsetX, childY = originY + widget.Rect.Y + widget.ChildOffsetY;
         var children = widget.Children;
         Mix(children.Count);
