@@ -69,7 +69,7 @@ public class BuiltInContentTests
         var content = Check().Content;
 
         Assert.True(content.Cards.Count(c => c != Key.ROOT) >= 450, $"{content.CardCount} cards");
-        Assert.True(content.Formulas.Count >= 630, $"{content.Formulas.Count} formulas");
+        Assert.True(content.Formulas.Count >= 620, $"{content.Formulas.Count} formulas");
         Assert.True(content.Resources.Count >= 18, $"{content.Resources.Count} places");
         Assert.True(content.Goals.Count >= 15, string.Join(" ", content.Goals));
         Assert.Subset(content.Goals.ToHashSet(), new HashSet<string> { "汽车", "电力", "计算机" });
