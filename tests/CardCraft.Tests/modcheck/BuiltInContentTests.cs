@@ -54,13 +54,22 @@ public class BuiltInContentTests
         Assert.All(result.Content.Goals, g => Assert.NotNull(reach.DepthOf(g)));
     }
 
+    // Bread left on top with nothing to eat it with goes mouldy: that is how the penicillin road starts.
+    [Fact]
+    public void The_only_formula_a_longer_earlier_one_takes_over_is_the_mouldy_bread()
+    {
+        var traps = Shadowing.Traps(Check().Content.WellFormed).Select(t => t.Later.ContentRaw);
+
+        Assert.Equal(["面饼 = 青霉菌"], traps);
+    }
+
     [Fact]
     public void The_built_in_content_is_large_and_names_the_goals_the_game_talks_about()
     {
         var content = Check().Content;
 
         Assert.True(content.Cards.Count(c => c != Key.ROOT) >= 450, $"{content.CardCount} cards");
-        Assert.True(content.Formulas.Count >= 480, $"{content.Formulas.Count} formulas");
+        Assert.True(content.Formulas.Count >= 620, $"{content.Formulas.Count} formulas");
         Assert.True(content.Resources.Count >= 18, $"{content.Resources.Count} places");
         Assert.True(content.Goals.Count >= 15, string.Join(" ", content.Goals));
         Assert.Subset(content.Goals.ToHashSet(), new HashSet<string> { "汽车", "电力", "计算机" });

@@ -76,4 +76,21 @@ public class DesignWarningTests
 
         Assert.Contains(mods.Check().Summary(), l => l.StartsWith("按这个做法玩的节奏：每 500 次点击最少"));
     }
+
+    [Theory]
+    // Wanting the board with a stone beneath the wood gives the wall: the longer formula came first.
+    [InlineData("游戏 ~ 家园 ~ 木头 1 石头 1\n石器 : 木头 石头 = 石墙\n石器 : 木头 = 木板", "  甲.txt:3: 石器 : 木头 = 木板 下面若是 石头，就成了 石器 : 木头 石头 = 石墙 (甲.txt:2)")]
+    // The other order shadows the longer one outright, which is a warning of its own, not a trap.
+    [InlineData("游戏 ~ 家园 ~ 木头 1 石头 1\n石器 : 木头 = 木板\n石器 : 木头 石头 = 石墙", null)]
+    // Patterns that part at their second card never take each other's place.
+    [InlineData("游戏 ~ 家园 ~ 木头 1 石头 1\n石器 : 石头 木头 = 石墙\n石器 : 木头 = 木板", null)]
+    public void The_summary_lists_each_formula_that_a_longer_earlier_one_takes_over(string mod, string? trap)
+    {
+        using var mods = new ModsFolder(("甲.txt", mod));
+        var summary = mods.Check().Summary().ToArray();
+        var traps = summary.SkipWhile(l => !l.StartsWith("前缀陷阱")).Skip(1).TakeWhile(l => l.StartsWith("  ")).ToArray();
+
+        if (trap == null) Assert.DoesNotContain(summary, l => l.StartsWith("前缀陷阱"));
+        else Assert.Equal([trap], traps);
+    }
 }

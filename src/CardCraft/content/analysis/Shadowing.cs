@@ -2,7 +2,8 @@ namespace CardCraft;
 
 /// <summary>
 /// Formulas that can never apply: an earlier formula of the same key compares a beginning of the same cards, so
-/// wherever the later one would match, the earlier one matches first.
+/// wherever the later one would match, the earlier one matches first. And the traps: an earlier formula of the same
+/// key compares the later one's cards and more beneath, so the later one loses whenever those happen to lie there.
 /// </summary>
 public static class Shadowing
 {
@@ -40,5 +41,35 @@ public static class Shadowing
             if (winner != null && winner != formula) shadowed.Add(formula, winner);
         }
         return shadowed;
+    }
+
+    /// <summary>
+    /// Each formula that an earlier one of the same key takes over when more cards lie beneath, with the first such
+    /// earlier formula; the fully shadowed ones are left to <see cref="Find"/>.
+    /// </summary>
+    public static IReadOnlyList<(FormulaDef Later, FormulaDef Earlier)> Traps(IEnumerable<FormulaDef> formulas)
+    {
+        var traps = new List<(FormulaDef, FormulaDef)>();
+        var all = formulas.ToArray();
+        var shadowed = Find(all);
+        foreach (var byKey in all.GroupBy(f => f.Key, StringComparer.Ordinal))
+        {
+            var earlier = new List<FormulaDef>();
+            foreach (var formula in byKey)
+            {
+                if (!shadowed.ContainsKey(formula) && earlier.FirstOrDefault(e => Extends(e, formula)) is { } first)
+                    traps.Add((formula, first));
+                earlier.Add(formula);
+            }
+        }
+        return traps;
+    }
+
+    static bool Extends(FormulaDef longer, FormulaDef shorter)
+    {
+        if (longer.PatternCount <= shorter.PatternCount) return false;
+        for (int i = 0; i < shorter.PatternCount; i++)
+            if (longer.PatternOf(i) != shorter.PatternOf(i)) return false;
+        return true;
     }
 }
