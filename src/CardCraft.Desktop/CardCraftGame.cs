@@ -75,6 +75,16 @@ sealed class CardCraftGame : Game
         graphics.PreferredBackBufferHeight = height;
     }
 
+    static Dictionary<char, SpriteTexture> DrawnGlyphPictures(SpriteTextures textures)
+    {
+        var sprites = SceneAssets.BuiltIn.Sprites;
+        return DrawnGlyphs.Characters.ToDictionary(c => c, c =>
+        {
+            var name = DrawnGlyphs.PictureOf(c);
+            return textures.Of(sprites.FirstOrDefault(s => s.Name == name) ?? throw new InvalidOperationException($"missing sprite {name}"));
+        });
+    }
+
     protected override void LoadContent()
     {
         StartTrace.Mark("graphics device ready");
@@ -90,7 +100,7 @@ sealed class CardCraftGame : Game
         canvas = new RenderTarget2D(GraphicsDevice, ScreenLayout.Width, ScreenLayout.Height, false, SurfaceFormat.Color,
             DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
         textures = new SpriteTextures(GraphicsDevice, started.Sheet);
-        text = new TextDrawer(started.Font, started.CrispText, textures.Sheet, started.Sheet.Used);
+        text = new TextDrawer(started.Font, started.CrispText, textures.Sheet, started.Sheet.Used, DrawnGlyphPictures(textures));
         renderer = new SceneRenderer(GraphicsDevice, batch, textures, text);
         capture = new FrameCapture(GraphicsDevice);
         ScreenCapture.Capture = capture.Request;
