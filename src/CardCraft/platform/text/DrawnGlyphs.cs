@@ -9,5 +9,5 @@ public static class DrawnGlyphs
     public static readonly char[] Characters = ['★'];
 
     /// <summary>The picture drawn for the character, or null when the font draws it.</summary>
-    public static string? PictureOf(char c) => c == '★' ? "text/star" : null;
+    public static string? PictureOf(char c) => c == '★' ? "ui/star" : null;
 }
