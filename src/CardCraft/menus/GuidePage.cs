@@ -54,7 +54,8 @@ public static class GuidePage
                 if (step.Junk is { Count: > 0 } junk) items.Add(UI.Button(DiscardLabel, () => guidance.Discard(junk)));
                 if (step.Move is { Count: > 0 } move)
                     items.Add(UI.Button(Hand.Has(move[0]) ? PutDownLabel : PickUpLabel, () => guidance.Move(move)));
-                if (step.DrawAt is { } place) items.Add(UI.Button(DrawLabel, place.Click, Card.ColorOfLocation));
+                // Every goal's draw is at the one place here; the focus goal's step carries the button for all.
+                if (step.Focus && step.DrawAt is { } place) items.Add(UI.Button(DrawLabel, place.Click, Card.ColorOfLocation));
             }
             items.Add(UI.Space);
         }

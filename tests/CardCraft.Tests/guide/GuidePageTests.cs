@@ -57,8 +57,9 @@ public class GuidePageTests
     }
 
     /// <summary>
-    /// A draw here carries a button to the place's page, whose card lies at the foot of the column, often out of
-    /// sight; a draw that needs a trip first, or a table too full to draw at, carries none.
+    /// The focus goal's draw here carries a button to the place's page, whose card lies at the foot of the column,
+    /// often out of sight; a draw that needs a trip first, or a table too full to draw at, carries none. Another
+    /// goal drawing at the same place adds no second one.
     /// </summary>
     [Theory]
     [InlineData("", "石器", true)]
@@ -67,7 +68,7 @@ public class GuidePageTests
     [InlineData("粘土*21", "石器", false)]
     public void A_draw_here_carries_a_button_that_opens_the_place_s_page(string table, string goal, bool button)
     {
-        using var game = GameHost.Start(Fixture.Assets(("官方.txt", Fixture.Content + $"\n{goal} @ 目标")));
+        using var game = GameHost.Start(Fixture.Assets(("官方.txt", Fixture.Content + $"\n{goal} @ 目标\n木船 @ 目标")));
         foreach (var token in table.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
             if (token.StartsWith('@')) CardCraft.Place.Key = token[1..];
@@ -77,9 +78,11 @@ public class GuidePageTests
         }
         game.Step();
         var page = OpenGuide(game);
-        int focus = Array.IndexOf(page, $"[★ {goal}]");
-        var own = page.Skip(focus + 2).TakeWhile(t => t.StartsWith('[') && !t.StartsWith("[" + goal, StringComparison.Ordinal)).ToArray();
+        string[] actions = [GuidePage.DrawLabel, GuidePage.DiscardLabel, GuidePage.ArrangeLabel, GuidePage.PutDownLabel, GuidePage.PickUpLabel];
+        int focus = Array.FindIndex(page, t => t.StartsWith("[" + GuidePage.FocusMark, StringComparison.Ordinal));
+        var own = page.Skip(focus + 2).TakeWhile(t => t.StartsWith('[') && actions.Contains(t[1..^1])).ToArray();
         Assert.Equal(button, own.Contains("[" + GuidePage.DrawLabel + "]"));
+        Assert.True(page.Count(t => t == "[" + GuidePage.DrawLabel + "]") <= 1, string.Join("\n", page));
         if (!button) return;
 
         game.TapButton(GuidePage.DrawLabel);
