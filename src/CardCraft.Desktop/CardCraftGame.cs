@@ -82,6 +82,16 @@ sealed class CardCraftGame : Game
         graphics.PreferredBackBufferHeight = height;
     }
 
+    static Dictionary<char, SpriteTexture> DrawnGlyphPictures(SpriteTextures textures)
+    {
+        var sprites = SceneAssets.BuiltIn.Sprites;
+        return DrawnGlyphs.Characters.ToDictionary(c => c, c =>
+        {
+            var name = DrawnGlyphs.PictureOf(c);
+            return textures.Of(sprites.FirstOrDefault(s => s.Name == name) ?? throw new InvalidOperationException($"missing sprite {name}"));
+        });
+    }
+
     protected override void LoadContent()
     {
         StartTrace.Mark("graphics device ready");
@@ -100,7 +110,7 @@ sealed class CardCraftGame : Game
         Sdl.SetWindowMinimumSize(Window.Handle, ScreenLayout.Width, ScreenLayout.Height);
 
         if (started.Background != null) textures.Add(started.Background);
-        text = new TextDrawer(started.Font, started.CrispText, textures.Sheet, textures.Used);
+        text = new TextDrawer(started.Font, started.CrispText, textures.Sheet, textures.Used, DrawnGlyphPictures(textures));
         renderer = new SceneRenderer(GraphicsDevice, batch, textures, text);
         capture = new FrameCapture(GraphicsDevice);
         window.TrySetResult(capture.Request);

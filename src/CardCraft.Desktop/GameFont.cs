@@ -62,7 +62,7 @@ public sealed class GameFont
     {
         int known = advances[c];
         if (known >= 0) return known;
-        int advance = char.IsControl(c) || char.IsSurrogate(c) ? TextMeasure.CellAdvance(c)
+        int advance = char.IsControl(c) || char.IsSurrogate(c) || DrawnGlyphs.PictureOf(c) != null ? TextMeasure.CellAdvance(c)
             : source.GetGlyphId(c) is null ? TextMeasure.CellAdvance(c)
             : (int)MathF.Round(RawAdvance(c, Size));
         advances[c] = advance;

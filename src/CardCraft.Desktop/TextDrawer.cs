@@ -7,18 +7,22 @@ namespace CardCraft.Desktop;
 
 /// <summary>
 /// Draws laid-out text where the layout put it, so what is measured and what is drawn never drift apart: with Unifont
-/// one call per coloured run, with another font character by character. Glyphs are rasterised when first needed.
+/// one call per coloured run, with another font character by character, and the few <see cref="DrawnGlyphs"/> from
+/// their pictures. Glyphs are rasterised when first needed.
 /// </summary>
 sealed class TextDrawer : IDisposable
 {
     readonly FontSystem fonts;
     readonly DynamicSpriteFont font;
     readonly GameFont gameFont;
+    readonly IReadOnlyDictionary<char, SpriteTexture> pictures;
 
     /// <param name="sheet">The texture the glyphs share with the sprites, and the part of it the sprites hold.</param>
-    public TextDrawer(GameFont gameFont, bool crisp, Texture2D sheet, Rectangle sprites)
+    /// <param name="pictures">What each of <see cref="DrawnGlyphs"/> is drawn with.</param>
+    public TextDrawer(GameFont gameFont, bool crisp, Texture2D sheet, Rectangle sprites, IReadOnlyDictionary<char, SpriteTexture> pictures)
     {
         this.gameFont = gameFont;
+        this.pictures = pictures;
         FontSystemDefaults.DisableAntialiasing = crisp;
         fonts = new FontSystem(new FontSystemSettings
         {
@@ -58,45 +62,67 @@ sealed class TextDrawer : IDisposable
             var color = Colors.Premultiplied(run.Color ?? labelColor);
             int x = x0 + run.X;
             var text = run.Text;
-            int fits = Fitting(text, right - x, out bool cut);
-            if (gameFont.IsPixelFont)
+            for (int start = 0; start < text.Length;)
             {
-                // Unifont's own advances are the layout's whole cells, so a run draws in one call and lands where
-                // the layout put each character.
-                if (fits > 0) font.DrawText(batch, new StringSegment(text, 0, fits), new Vector2(x, y), color);
+                int drawn = text.IndexOfAny(DrawnGlyphs.Characters, start);
+                int end = drawn < 0 ? text.Length : drawn;
+                if (!DrawSpan(batch, text, start, end, ref x, y, right, color)) return;
+                if (drawn < 0) break;
+                int advance = TextMeasure.Advance(text[drawn]);
+                if (x + advance > right) return;
+                var picture = pictures[text[drawn]];
+                batch.Draw(picture.Texture, new Rectangle(x, y - gameFont.OffsetY, picture.Source.Width, picture.Source.Height), picture.Source, color);
+                x += advance;
+                start = drawn + 1;
             }
-            else
-            {
-                DrawCharacters(batch, text, fits, x, y, color);
-            }
-            if (cut) return;
         }
     }
 
-    /// <summary>How many chars of the text fit in the width, never splitting a surrogate pair.</summary>
-    static int Fitting(string text, int width, out bool cut)
+    /// <summary>Draws the font's part of a run from start to end; false when the line is cut inside it.</summary>
+    bool DrawSpan(SpriteBatch batch, string text, int start, int end, ref int x, int y, int right, XnaColor color)
+    {
+        if (end == start) return true;
+        int fits = Fitting(text, start, end, right - x, out bool cut, out int width);
+        if (gameFont.IsPixelFont)
+        {
+            // Unifont's own advances are the layout's whole cells, so a span draws in one call and lands where
+            // the layout put each character.
+            if (fits > 0) font.DrawText(batch, new StringSegment(text, start, fits), new Vector2(x, y), color);
+        }
+        else
+        {
+            DrawCharacters(batch, text, start, fits, x, y, color);
+        }
+        x += width;
+        return !cut;
+    }
+
+    /// <summary>How many chars from start to end fit in the width, and how wide they are, never splitting a surrogate pair.</summary>
+    static int Fitting(string text, int start, int end, int width, out bool cut, out int used)
     {
         int x = 0;
-        for (int c = 0; c < text.Length; c++)
+        for (int c = start; c < end; c++)
         {
-            int length = char.IsHighSurrogate(text[c]) && c + 1 < text.Length ? 2 : 1;
+            int length = char.IsHighSurrogate(text[c]) && c + 1 < end ? 2 : 1;
             int advance = TextMeasure.Advance(text[c]) + (length == 2 ? TextMeasure.Advance(text[c + 1]) : 0);
             if (x + advance > width && advance > 0)
             {
                 cut = true;
-                return c;
+                used = x;
+                return c - start;
             }
             x += advance;
             c += length - 1;
         }
         cut = false;
-        return text.Length;
+        used = x;
+        return end - start;
     }
 
     /// <summary>Another font's glyphs may advance by fractions or kern: each character goes where the layout put it.</summary>
-    void DrawCharacters(SpriteBatch batch, string text, int count, int x, int y, XnaColor color)
+    void DrawCharacters(SpriteBatch batch, string text, int start, int count, int x, int y, XnaColor color)
     {
-        for (int c = 0; c < count; c++)
+        for (int c = start; c < start + count; c++)
         {
             int length = char.IsHighSurrogate(text[c]) && c + 1 < text.Length ? 2 : 1;
             if (!char.IsWhiteSpace(text[c]))

@@ -16,6 +16,9 @@ public static class GuidePage
 
     public const string DiscardLabel = "丢掉";
 
+    /// <summary>Opens the page of the place card a draw step names, so the player need not look for it in the column.</summary>
+    public const string DrawLabel = "去抽卡";
+
     /// <summary>The buttons that move a step's cards in one go: out of the hand, or into it.</summary>
     public const string PutDownLabel = "放到右边", PickUpLabel = "拿到左边";
 
@@ -51,6 +54,8 @@ public static class GuidePage
                 if (step.Junk is { Count: > 0 } junk) items.Add(UI.Button(DiscardLabel, () => guidance.Discard(junk)));
                 if (step.Move is { Count: > 0 } move)
                     items.Add(UI.Button(Hand.Has(move[0]) ? PutDownLabel : PickUpLabel, () => guidance.Move(move)));
+                // Every goal's draw is at the one place here; the focus goal's step carries the button for all.
+                if (step.Focus && step.DrawAt is { } place) items.Add(UI.Button(DrawLabel, place.Click, Card.ColorOfLocation));
             }
             items.Add(UI.Space);
         }

@@ -7,6 +7,7 @@ public sealed class GuidanceTests(XvfbServer x) : IDisposable
     readonly List<PreparedGame> games = [];
 
     static readonly Sprite Marker = SpriteLibrary.LoadAll().Single(s => s.Name == "ui/craft_hint");
+    static readonly Sprite Star = SpriteLibrary.LoadAll().Single(s => s.Name == DrawnGlyphs.PictureOf('★'));
 
     /// <summary>Where the marker sits on an item's card, which carries no kind glyph: in the glyph's place.</summary>
     static (int Left, int Top) MarkerOn(RectInt card) => (card.X + UI_Card.GlyphRect.X, card.Y + UI_Card.GlyphRect.Y);
@@ -44,7 +45,17 @@ public sealed class GuidanceTests(XvfbServer x) : IDisposable
         window.WaitUntil("discovered", s => s.Shows(Strip, TrackerStrip.Discovery));
 
         window.Click(Layout.Center(Strip));
-        window.WaitUntil("guide page", s => s.Shows(Layout.Page, GuidePage.StepColor));
+        var guide = window.WaitUntil("guide page", s => s.Shows(Layout.Page, GuidePage.StepColor));
+        // The font's own ★ is a few pixels in a narrow cell and reads as "*".
+        Assert.True(ShowsSomewhere(guide, Star, Layout.Page with { H = 4 * TextMeasure.LineHeight }), "the focus goal's ★ is not drawn from its picture");
+    }
+
+    static bool ShowsSomewhere(Screen s, Sprite sprite, RectInt region)
+    {
+        for (int y = region.Y; y <= region.Bottom - sprite.Height; y++)
+            for (int x = region.X; x <= region.Right - sprite.Width; x++)
+                if (s.PixelsUnlike(sprite, x, y) == 0) return true;
+        return false;
     }
 
     [Fact]

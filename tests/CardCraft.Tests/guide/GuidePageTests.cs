@@ -56,6 +56,43 @@ public class GuidePageTests
         Assert.Equal(["-- 目标 --", $"[★ {goal}]", step], OpenGuide(game)[..3]);
     }
 
+    /// <summary>
+    /// The focus goal's draw here carries a button to the place's page, whose card lies at the foot of the column,
+    /// often out of sight; a draw that needs a trip first, or a table too full to draw at, carries none. Another
+    /// goal drawing at the same place adds no second one.
+    /// </summary>
+    [Theory]
+    [InlineData("", "石器", true)]
+    [InlineData("@湖区", "石器", false)]
+    [InlineData("木船", "鱼", false)]
+    [InlineData("粘土*21", "石器", false)]
+    public void A_draw_here_carries_a_button_that_opens_the_place_s_page(string table, string goal, bool button)
+    {
+        using var game = GameHost.Start(Fixture.Assets(("官方.txt", Fixture.Content + $"\n{goal} @ 目标\n木船 @ 目标")));
+        foreach (var token in table.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (token.StartsWith('@')) CardCraft.Place.Key = token[1..];
+            else if (token.Split('*') is [var key, var count])
+                for (int i = 0; i < int.Parse(count); i++) CardCraft.Place.Add(new Card(key, 0));
+            else CardCraft.Place.Add(new Card(token, 0));
+        }
+        game.Step();
+        var page = OpenGuide(game);
+        string[] actions = [GuidePage.DrawLabel, GuidePage.DiscardLabel, GuidePage.ArrangeLabel, GuidePage.PutDownLabel, GuidePage.PickUpLabel];
+        int focus = Array.FindIndex(page, t => t.StartsWith("[" + GuidePage.FocusMark, StringComparison.Ordinal));
+        var own = page.Skip(focus + 2).TakeWhile(t => t.StartsWith('[') && actions.Contains(t[1..^1])).ToArray();
+        Assert.Equal(button, own.Contains("[" + GuidePage.DrawLabel + "]"));
+        Assert.True(page.Count(t => t == "[" + GuidePage.DrawLabel + "]") <= 1, string.Join("\n", page));
+        if (!button) return;
+
+        game.TapButton(GuidePage.DrawLabel);
+        Assert.Equal("家园", game.PageTexts[0]);
+        int before = game.PlaceCards.Count;
+        game.WaitSeconds(1);
+        game.TapButton("抽卡");
+        Assert.Equal(before + 1, game.PlaceCards.Count);
+    }
+
     /// <summary>湖区 draws 木头 too, so a player standing there need not go home for it.</summary>
     [Theory]
     [InlineData("湖区", "下一步：在 湖区 抽卡，得到 木头")]

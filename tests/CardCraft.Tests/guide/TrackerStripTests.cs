@@ -49,6 +49,23 @@ public class TrackerStripTests
         Assert.Equal(chimes + 1, Strip.DiscoverChimes(game));
     }
 
+    /// <summary>A Chinese glyph fills its whole line: a label reaching into its button's border draws over the rim.</summary>
+    [Fact]
+    public void The_undo_label_lies_inside_its_button_s_border_and_the_button_inside_the_strip()
+    {
+        using var game = GameHost.Start();
+        game.Step();
+        var strip = UISystem.I.Strip;
+        var button = strip.Undo;
+        var label = Assert.Single(button.Children.OfType<TextLabel>());
+        int border = button.TargetImage.Sprite!.Border;
+
+        Assert.Equal(TextMeasure.LineHeight, label.Rect.H);
+        Assert.InRange(label.Rect.Y, border, button.Rect.H - border - label.Rect.H);
+        Assert.InRange(TextMeasure.Width(label.Text!), 0, button.Rect.W - 2 * border);
+        Assert.InRange(button.Rect.Y, 0, strip.Rect.H - button.Rect.H);
+    }
+
     [Fact]
     public void The_card_count_follows_draws_trips_and_discards_and_warns_at_the_draw_limit()
     {

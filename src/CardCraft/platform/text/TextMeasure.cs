@@ -2,7 +2,8 @@ namespace CardCraft;
 
 /// <summary>
 /// Glyph advances in canvas pixels. The default follows the pixel font's cells: 16 px for wide (CJK, full-width)
-/// characters, 8 px for the rest. The desktop host lends the real font's advance, which agrees.
+/// characters and the glyphs the game draws itself, 8 px for the rest. The desktop host lends the real font's
+/// advance, which agrees.
 /// </summary>
 public static class TextMeasure
 {
@@ -14,7 +15,7 @@ public static class TextMeasure
     {
         if (c == '\t') return 32;
         if (char.IsControl(c)) return 0;
-        return IsWide(c) ? 16 : 8;
+        return IsWide(c) || DrawnGlyphs.PictureOf(c) != null ? 16 : 8;
     }
 
     public static bool IsWide(char c) =>

@@ -25,7 +25,7 @@ public sealed class TrackerStrip : Widget
         Found = AddLabel("StripFound", Normal);
         Cards = AddLabel("StripCards", Normal);
         Discovered = AddLabel("StripDiscovered", Discovery);
-        Undo = Add(new UndoButton(new RectInt(rect.W - UndoButton.Width - 1, 1, UndoButton.Width, rect.H - 2), button));
+        Undo = Add(new UndoButton(new RectInt(rect.W - UndoButton.Width - 1, 0, UndoButton.Width, rect.H), button));
         RaycastTarget = true;
     }
 

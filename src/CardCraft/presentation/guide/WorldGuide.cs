@@ -4,8 +4,9 @@ namespace CardCraft;
 /// <param name="Craft">The formula of a craft whose cards are all on the table now, for "摆好".</param>
 /// <param name="Junk">The cards on the table that making room throws away, for "丢掉".</param>
 /// <param name="Move">The cards the step first moves to the other column, all from one column, for its button.</param>
+/// <param name="DrawAt">The place card here of a draw the step asks for, for the button that opens its page.</param>
 public sealed record GuideStep(string Goal, bool Met, bool Focus, string Text, FormulaDef? Craft = null, IReadOnlyList<Card>? Junk = null,
-    IReadOnlyList<Card>? Move = null);
+    IReadOnlyList<Card>? Move = null, Card? DrawAt = null);
 
 /// <summary>
 /// Plans each goal from every card the player owns, in every place, and turns the first step of the plan into what the
@@ -29,6 +30,8 @@ public sealed class WorldGuide
     (string Key, CheapestSources Sources)? cached;
     // The cards the step being described moves first, noted where its text is made.
     IReadOnlyList<Card>? moving;
+    // The place card of the draw the step being described asks for here, noted the same way.
+    Card? drawing;
 
     public WorldGuide(ContentGraph content, IReadOnlyList<string> goals)
     {
@@ -125,13 +128,14 @@ public sealed class WorldGuide
         if (plan.Steps.Count == 0) return new GuideStep(goal, false, focus, "下一步：从现有的卡牌还得不到它");
         var step = plan.Steps[0];
         moving = null;
+        drawing = null;
         if (step.Formula != null)
         {
             var (text, craft) = Gather(step.Formula, table, junk);
             return new GuideStep(goal, false, focus, "下一步：" + text, craft, Move: moving);
         }
         var (reach, thrown) = Reach(step.Place!, step.Card, table, junk);
-        return new GuideStep(goal, false, focus, "下一步：" + reach, Junk: thrown, Move: moving);
+        return new GuideStep(goal, false, focus, "下一步：" + reach, Junk: thrown, Move: moving, DrawAt: drawing);
     }
 
     CheapestSources SourcesFor(IReadOnlyDictionary<string, int> owned)
@@ -208,7 +212,11 @@ public sealed class WorldGuide
         var tail = arrival ? "" : "，抽卡得到 " + card;
         if (!arrival && table.OnTable.Any(c => c.Type == location))
         {
-            if (table.Count <= Card.DrawCardLimit) return ($"在 {location} 抽卡，得到 {card}", null);
+            if (table.Count <= Card.DrawCardLimit)
+            {
+                drawing = table.OnTable.First(c => c.Type == location);
+                return ($"在 {location} 抽卡，得到 {card}", null);
+            }
             var thrown = table.OnTable.Where(junk().Contains).ToList();
             // With nowhere yet to take them, the commonest materials go instead of a dead end; they are drawn again.
             if (thrown.Count == 0 && ParkingFor(location, table) == null) thrown = Surplus(table);

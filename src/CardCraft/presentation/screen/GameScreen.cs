@@ -32,7 +32,8 @@ public sealed class GameScreen
         // The columns' wash lets the place show through; text sits on a body of its own.
         var reading = sprites.Named("ui/reading") ?? throw new InvalidOperationException("missing sprite ui/reading");
         Page = Canvas.Add(new ScrollView("Page", ScreenLayout.Page, ScreenLayout.PagePadding, ScreenLayout.Spacing) { Background = reading });
-        Strip = Canvas.Add(new TrackerStrip(ScreenLayout.Strip, reading, sprites.Button));
+        var stripButton = sprites.Named("ui/strip_button") ?? throw new InvalidOperationException("missing sprite ui/strip_button");
+        Strip = Canvas.Add(new TrackerStrip(ScreenLayout.Strip, reading, stripButton));
 
         StatusBar = Canvas.Add(new Slider("Progress", ScreenLayout.Status, sprites.Status) { Value = 1 });
         StatusText = Canvas.Add(new TextLabel("ProgressText", new RectInt(6, 2, ScreenLayout.Width - 12, TextMeasure.LineHeight)) { Wrap = false });

@@ -12,7 +12,8 @@ public sealed class UndoButton : ButtonControl
     public UndoButton(RectInt rect, Sprite body) : base("StripUndo", rect, new Image("UndoBody", new RectInt(0, 0, rect.W, rect.H), body), () => { })
     {
         Tooltip = () => Enabled ? "撤销上一步（Ctrl+Z）" : "没有可以撤销的操作";
-        label = Add(new TextLabel("UndoLabel", new RectInt(0, 0, rect.W, TextMeasure.LineHeight)) { Text = "撤销", Align = TextAlign.Center, Wrap = false, RichText = false });
+        // A Chinese glyph fills its whole line, so the label sits just inside the rim.
+        label = Add(new TextLabel("UndoLabel", new RectInt(0, (rect.H - TextMeasure.LineHeight) / 2, rect.W, TextMeasure.LineHeight)) { Text = "撤销", Align = TextAlign.Center, Wrap = false, RichText = false });
     }
 
     protected override void Update()
