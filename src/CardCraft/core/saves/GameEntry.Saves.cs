@@ -223,13 +223,11 @@ public sealed partial class GameEntry
         // Two saves in the same tick must not overwrite each other.
         while (DataFile.Exists(SaveFolder + moment)) moment++;
         var name = moment.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        // The fingerprint is worked out while the disk takes the bytes.
-        var fingerprint = Task.Run(() => Fingerprint(bytes));
         TryCreateFolder(SaveFolder);
         WholeFile.WriteBytes(SaveFolder + name, bytes);
         WholeFile.WriteText(QuickSaveFile, name);
         WholeFile.WriteText(SettingsSaveFile, settings);
         // What was just written is the game as saved: no second serialisation to find out.
-        unchanged = fingerprint.GetAwaiter().GetResult();
+        unchanged = WithoutMusicPosition(bytes);
     }
 }
