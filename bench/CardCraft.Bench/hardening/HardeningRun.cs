@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Newtonsoft.Json;
 
 namespace CardCraft.Bench;
 
@@ -36,24 +35,23 @@ public static class HardeningRun
         using var game = BenchGame.Start();
         var store = GameData.I!.PlaceOf("仓库");
         for (int i = 0; i < Cards; i++) store.Add(new Card(i % 2 == 0 ? "木头" : "石头", 0));
-        var serializer = JsonSerializer.Create(GameEntry.Settings);
         var plain = Path.Combine(game.Host.DataFolder, "plain.json");
         double[] write = new double[Rounds], writeBase = new double[Rounds], read = new double[Rounds], readBase = new double[Rounds];
         for (int r = 0; r < Rounds; r++)
         {
-            // The library alone: the same record, the same settings, straight into a file, and onto the disk as a save is.
+            // The JSON code alone: the same record straight into a file, and onto the disk as a save is.
             double WriteBase() => Time(() =>
             {
                 using var stream = new FileStream(plain, FileMode.Create, FileAccess.Write);
                 using var file = new StreamWriter(stream);
-                serializer.Serialize(file, GameData.I, typeof(GameData));
+                SaveJson.Write(new JsonTextOut(file), GameData.I!);
                 file.Flush();
                 stream.Flush(true);
             });
             double ReadBase() => Time(() =>
             {
-                using var file = new JsonTextReader(new StreamReader(plain));
-                _ = serializer.Deserialize<GameData>(file);
+                using var json = new JsonTokens(File.OpenRead(plain), SaveJson.MaxDepth);
+                _ = SaveJson.ReadGame(json);
             });
             if (r % 2 == 1) writeBase[r] = WriteBase();
             write[r] = Time(GameEntry.I.Save);

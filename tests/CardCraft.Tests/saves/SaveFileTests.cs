@@ -86,7 +86,7 @@ public class SaveFileTests
             CardCraft.Place.Key = "湖区";
             readyAt = game.Data.PlaceDict["家园"][^1].ReadyTicks;
             GameEntry.I.Save();
-            savedJson = Newtonsoft.Json.JsonConvert.SerializeObject(game.Data, GameEntry.Settings);
+            savedJson = GameEntry.SaveText(game.Data);
         }
         Directory.Delete(Path.Combine(folder, "mods"), true);
 
@@ -95,7 +95,7 @@ public class SaveFileTests
 
         void game2Checks(GameHost g)
         {
-            Assert.Equal(savedJson, Newtonsoft.Json.JsonConvert.SerializeObject(g.Data, GameEntry.Settings));
+            Assert.Equal(savedJson, GameEntry.SaveText(g.Data));
             Assert.Equal("抵达 湖区", g.Status);
             Assert.Equal("读档成功！", g.PageTexts[0]);
             var wood = g.Data.PlaceDict["家园"][^1];
