@@ -21,7 +21,7 @@ public class LayerTests
     static readonly (string Why, string[] From, string[] To)[] allowed =
     [
         ("the game record is made of cards, and saves name the three card classes",
-            ["GameData", "Place", "Hand", "CardsExtension", "SaveCheck", "CardTypeBinder", "PlaceDictConverter"], ["Card", "Gold", "Player", "Code"]),
+            ["GameData", "Place", "Hand", "CardsExtension", "SaveCheck", "CardTypeNames", "SaveJson"], ["Card", "Gold", "Player", "Code"]),
         ("the entry builds the content once per run, and a new game starts at the home the content names",
             ["GameEntry", "GameData", "World"], ["Config", "ResourceDef"]),
     ];

@@ -13,6 +13,7 @@ public class SavedCardTests
 
         File.WriteAllText(GameEntry.I.PathOf("saved"), """{"PlaceDict": {"家园": [""" + json
             + """], "手牌": [{"$type": "CardCraft.Player, CardCraft"}]}, "HandKey": "手牌", "PlaceKey": "家园", "PlayerStatus": {}}""");
+        File.WriteAllText(GameEntry.I.SettingsSaveFile, "{}");
         var read = GameEntry.I.LoadSave("saved")!.PlaceDict["家园"][0];
 
         Assert.IsType(kind, read);

@@ -127,12 +127,19 @@ sealed class JsonTokens : IDisposable
         return valueEscaped ? Unescape(raw) : utf8.GetString(raw);
     }
 
-    /// <summary>The current number as a 64-bit integer.</summary>
+    /// <summary>
+    /// The current number as a 64-bit integer. As hand-edited files have always been read, a number with a fraction
+    /// or an exponent is rounded to the nearest, half to even, and a text of digits counts as its number.
+    /// </summary>
     public long Integer()
     {
-        if (Token != JsonTokenType.Number || !Utf8Parser.TryParse(value.AsSpan(0, valueLength), out long n, out int used) || used != valueLength)
-            throw Fault($"这里必须是整数，不能是 {Describe()}");
-        return n;
+        if (Token == JsonTokenType.String && long.TryParse(Text(), NumberStyles.Integer, CultureInfo.InvariantCulture, out long parsed)) return parsed;
+        if (Token != JsonTokenType.Number) throw Fault($"这里必须是整数，不能是 {Describe()}");
+        var digits = value.AsSpan(0, valueLength);
+        if (Utf8Parser.TryParse(digits, out long n, out int used) && used == valueLength) return n;
+        if (Utf8Parser.TryParse(digits, out double d, out used) && used == valueLength && d is >= -9.2233720368547758E18 and < 9.2233720368547758E18)
+            return Convert.ToInt64(d);
+        throw Fault($"{Describe()} 超出了 64 位整数的范围");
     }
 
     public int Int32()
@@ -141,11 +148,25 @@ sealed class JsonTokens : IDisposable
         return n is >= int.MinValue and <= int.MaxValue ? (int)n : throw Fault($"{n} 超出了 32 位整数的范围");
     }
 
+    /// <summary>true or false; as hand-edited files have always been read, also a number (0 is false) or the text of either.</summary>
     public bool Bool() => Token switch
     {
         JsonTokenType.True => true,
         JsonTokenType.False => false,
+        JsonTokenType.Number => Integer() != 0,
+        JsonTokenType.String when bool.TryParse(Text(), out bool b) => b,
         _ => throw Fault($"这里必须是 true 或 false，不能是 {Describe()}"),
+    };
+
+    /// <summary>A number or true or false as text, the way hand-edited files have always been read into a text member.</summary>
+    public string AsText() => Token switch
+    {
+        JsonTokenType.Number when Utf8Parser.TryParse(value.AsSpan(0, valueLength), out long n, out int used) && used == valueLength
+            => n.ToString(CultureInfo.InvariantCulture),
+        JsonTokenType.Number => double.Parse(utf8.GetString(value.AsSpan(0, valueLength)), CultureInfo.InvariantCulture).ToString(CultureInfo.InvariantCulture),
+        JsonTokenType.True => "True",
+        JsonTokenType.False => "False",
+        _ => Text(),
     };
 
     public string Describe() => Token switch

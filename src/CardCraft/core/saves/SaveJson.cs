@@ -105,10 +105,10 @@ static class SaveJson
             if (Is(name, "PlaceDict")) record.PlaceDict = json.Token == JsonTokenType.Null ? null! : Places(json);
             else if (Is(name, "MusicIndex")) Set(json, v => record.MusicIndex = v);
             else if (Is(name, "MusicEnabled")) record.MusicEnabled = json.Bool();
-            else if (Is(name, "HandKey")) record.HandKey = Text(json);
-            else if (Is(name, "PlaceKey")) record.PlaceKey = Text(json);
-            else if (Is(name, "NoticeContent")) record.NoticeContent = Text(json);
-            else if (Is(name, "Code")) record.Code = Text(json);
+            else if (Is(name, "HandKey")) record.HandKey = Text(json, name);
+            else if (Is(name, "PlaceKey")) record.PlaceKey = Text(json, name);
+            else if (Is(name, "NoticeContent")) record.NoticeContent = Loose(json, name);
+            else if (Is(name, "Code")) record.Code = Loose(json, name);
             else if (Is(name, "PlayerStatus")) record.PlayerStatus = json.Token == JsonTokenType.Null ? null! : Status(json);
             else json.Skip();
         }
@@ -164,12 +164,12 @@ static class SaveJson
         for (var member = new Members(json, "卡牌", allowType: true); member.Next(out var name);)
         {
             if (member.IsType) kind = CardTypeNames.Bind(json.Token == JsonTokenType.String ? json.Text() : throw json.Fault("\"$type\" 必须是文本"));
-            else if (Is(name, "Type")) type = Text(json);
+            else if (Is(name, "Type")) type = Loose(json, name);
             else if (Is(name, "BirthFrame")) birth = json.Int32();
             else if (Is(name, "StartTicks")) start = Integer(json);
             else if (Is(name, "ReadyTicks")) ready = Integer(json);
             else if (kind == typeof(Gold) && Is(name, "quantity")) quantity = Integer(json);
-            else if (kind == typeof(Player) && Is(name, "a")) text = Text(json);
+            else if (kind == typeof(Player) && Is(name, "a")) text = Loose(json, name);
             else json.Skip();
         }
         Card card = kind == typeof(Gold) ? new Gold(quantity)
@@ -227,12 +227,16 @@ static class SaveJson
 
 
     /// <summary>A text member; a list key is never taken from a number or true, which would hide the player card.</summary>
-    static string? Text(JsonTokens json) => json.Token switch
+    static string? Text(JsonTokens json, string name) => json.Token switch
     {
         JsonTokenType.String => json.Text(),
         JsonTokenType.Null => null,
-        _ => throw json.Fault($"这里必须是文本 (字符串)，不能是 {json.Describe()}"),
+        _ => throw json.Fault($"{name} 必须是文本 (字符串)，不能是 {json.Describe()}"),
     };
+
+    /// <summary>A text member that, unlike a list key, takes a number or true as its text.</summary>
+    static string? Loose(JsonTokens json, string name) =>
+        json.Token is JsonTokenType.Number or JsonTokenType.True or JsonTokenType.False ? json.AsText() : Text(json, name);
 
     static void Expect(JsonTokens json, JsonTokenType token, string what)
     {
