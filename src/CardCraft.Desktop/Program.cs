@@ -34,7 +34,7 @@ new HostContext
     Audio = new DesktopAudioDevice(Environment.GetEnvironmentVariable(DesktopAudioDevice.LogVariable) != null ? Console.Out : null),
 }.Install();
 var start = StartPath.Begin(fontPath);
-// Reading the settings is the JSON library's first use, some tens of milliseconds: it runs while SDL makes the window.
+// The settings file is read while SDL makes the window.
 var desktopRead = Task.Run(() => DesktopSettings.Load(DesktopSettings.DefaultPath));
 
 WindowIdentity.Declare();

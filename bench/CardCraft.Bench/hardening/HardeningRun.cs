@@ -4,8 +4,8 @@ namespace CardCraft.Bench;
 
 /// <summary>
 /// What the game does with what it was never meant to hold, against the same work done plainly, in interleaved
-/// rounds with the ratio taken within each round: a save of 1,000,000 cards written and read by the game against the
-/// JSON library writing and reading the same record alone, and a discovery with a codex of 1,000,000 entries against
+/// rounds with the ratio taken within each round: a save of 1,000,000 cards written and read by the game against its
+/// JSON writer and reader on the same record alone, and a discovery with a codex of 1,000,000 entries against
 /// one of 10.
 /// </summary>
 public static class HardeningRun
@@ -16,8 +16,8 @@ public static class HardeningRun
     public static IEnumerable<TargetRow> Rows()
     {
         var (write, writeBase, read, readBase) = MeasureSave();
-        yield return Row($"write a save of {Cards:N0} cards vs the JSON library writing it alone", write, writeBase, 1.5, "≤ 1.5×");
-        yield return Row($"read a save of {Cards:N0} cards vs the JSON library reading it alone", read, readBase, 1.5, "≤ 1.5×");
+        yield return Row($"write a save of {Cards:N0} cards vs its JSON writer alone", write, writeBase, 1.5, "≤ 1.5×");
+        yield return Row($"read a save of {Cards:N0} cards vs its JSON reader alone", read, readBase, 1.5, "≤ 1.5×");
         var (large, small) = MeasureDiscovery();
         yield return Row("a discovery with a codex of 1,000,000 entries vs 10", large, small, 1.5, "flat (≤ 1.5×)");
     }

@@ -118,8 +118,6 @@ sealed class JsonTokens : IDisposable
         while (Depth > depth || Token is not (JsonTokenType.EndObject or JsonTokenType.EndArray));
     }
 
-    public bool ValueIs(ReadOnlySpan<byte> name) => !valueEscaped && value.AsSpan(0, valueLength).SequenceEqual(name);
-
     /// <summary>The current string or property name.</summary>
     public string Text()
     {
