@@ -151,9 +151,6 @@ TEXT
     "Bitmap font reading, used by FontStashSharp. https://github.com/cyotek/Cyotek.Drawing.BitmapFont. Licence: MIT."
   mit "Copyright © 2012-2022 Cyotek Ltd."
 
-  section "Newtonsoft.Json $(version Newtonsoft.Json)" "JSON reading and writing. https://www.newtonsoft.com/json. Licence: MIT."
-  cat "$(folder Newtonsoft.Json)/LICENSE.md"
-
   section "NVorbis $(version NVorbis)" "Ogg Vorbis decoding, used by MonoGame. https://github.com/NVorbis/NVorbis. Licence: MIT."
   cat "$(folder NVorbis)/LICENSE"
 

@@ -1,12 +1,11 @@
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Configs;
-using Newtonsoft.Json;
 
 namespace CardCraft.Bench;
 
 /// <summary>
 /// Saving and loading a game of 2,000 cards in 20 card lists (the hand and 19 places, 100 cards each), beside the
-/// bare serializer on the same record with the game's settings: in memory only, and with a plain whole-file write or
+/// bare serializer on the same record (the game's own JSON code, nothing around it): in memory only, and with a plain whole-file write or
 /// read of the same text in the same folder.
 /// </summary>
 [MemoryDiagnoser]
@@ -60,7 +59,12 @@ public class SaveBenchmark
     }
 
     [Benchmark(Baseline = true), BenchmarkCategory("save")]
-    public string Serialize() => JsonConvert.SerializeObject(GameData.I, typeof(GameData), GameEntry.Settings);
+    public string Serialize()
+    {
+        var text = new StringWriter();
+        SaveJson.Write(new JsonTextOut(text), GameData.I!);
+        return text.ToString();
+    }
 
     [Benchmark, BenchmarkCategory("save")]
     public void SerializeAndWrite() => File.WriteAllText(barePath, Serialize());
@@ -85,7 +89,7 @@ public class SaveBenchmark
         var name = "bare-" + durableSaves++;
         Durably(Path.Combine(DurableFolder, name), Serialize());
         Durably(barePath + ".pointer", name);
-        Durably(barePath + ".settings", JsonConvert.SerializeObject(new SettingsData(), GameEntry.Settings));
+        Durably(barePath + ".settings", "{}");
     }
 
     int durableSaves;
@@ -115,10 +119,16 @@ public class SaveBenchmark
     public void Save() => GameEntry.I.Save();
 
     [Benchmark(Baseline = true), BenchmarkCategory("load")]
-    public GameData? Deserialize() => JsonConvert.DeserializeObject<GameData>(text, GameEntry.Settings);
+    public GameData? Deserialize() => Read(new MemoryStream(System.Text.Encoding.UTF8.GetBytes(text)));
+
+    static GameData Read(Stream stream)
+    {
+        using var json = new JsonTokens(stream, SaveJson.MaxDepth);
+        return SaveJson.ReadGame(json);
+    }
 
     [Benchmark, BenchmarkCategory("load")]
-    public GameData? ReadAndDeserialize() => JsonConvert.DeserializeObject<GameData>(File.ReadAllText(barePath), GameEntry.Settings);
+    public GameData? ReadAndDeserialize() => Read(File.OpenRead(barePath));
 
     /// <summary>The game's load: the record, its check, and the settings file.</summary>
     [Benchmark, BenchmarkCategory("load")]

@@ -38,7 +38,7 @@ var host = new HostContext
     Capture = window.Task,
 };
 host.Install();
-// Reading the settings is the JSON library's first use, some tens of milliseconds: it runs while SDL makes the window.
+// The settings file is read while SDL makes the window.
 var desktopRead = Task.Run(() => DesktopSettings.Load(DesktopSettings.DefaultPath));
 
 WindowIdentity.Declare();

@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace CardCraft.Desktop;
 
 /// <summary>What the window draws from, ready for the first frame.</summary>
@@ -35,7 +33,6 @@ sealed class StartPath
             StartTrace.Mark("font read");
             return loaded;
         });
-        Task.Run(ReadSaveTypes);
         var assets = Task.Run(() =>
         {
             var builtIn = SceneAssets.BuiltIn;
@@ -49,20 +46,6 @@ sealed class StartPath
             return laidOut;
         });
         return new StartPath(font, assets, sheet);
-    }
-
-    /// <summary>
-    /// The JSON library learns each type of a save by reflection the first time it meets it, which made resuming a game
-    /// slower to start than a new one; learning them beside the font and assets takes that off the way to the first
-    /// frame. Only type information is read: no object is made, so nothing of the game runs on this thread.
-    /// </summary>
-    static void ReadSaveTypes()
-    {
-        var resolver = JsonSerializer.Create(GameEntry.Settings).ContractResolver;
-        foreach (var type in new[] { typeof(GameData), typeof(SettingsData), typeof(PlayerStatus), typeof(Dictionary<string, List<Card>>),
-                     typeof(List<Card>), typeof(Card), typeof(Gold), typeof(Player), typeof(Code) })
-            resolver.ResolveContract(type);
-        StartTrace.Mark("save types read");
     }
 
     /// <summary>The font's glyph advances, once it is read.</summary>

@@ -1,12 +1,11 @@
 using System.Diagnostics;
-using Newtonsoft.Json;
 
 namespace CardCraft.Bench;
 
 /// <summary>
 /// What the game does with what it was never meant to hold, against the same work done plainly, in interleaved
-/// rounds with the ratio taken within each round: a save of 1,000,000 cards written and read by the game against the
-/// JSON library writing and reading the same record alone, and a discovery with a codex of 1,000,000 entries against
+/// rounds with the ratio taken within each round: a save of 1,000,000 cards written and read by the game against its
+/// JSON writer and reader on the same record alone, and a discovery with a codex of 1,000,000 entries against
 /// one of 10.
 /// </summary>
 public static class HardeningRun
@@ -17,8 +16,8 @@ public static class HardeningRun
     public static IEnumerable<TargetRow> Rows()
     {
         var (write, writeBase, read, readBase) = MeasureSave();
-        yield return Row($"write a save of {Cards:N0} cards vs the JSON library writing it alone", write, writeBase, 1.5, "≤ 1.5×");
-        yield return Row($"read a save of {Cards:N0} cards vs the JSON library reading it alone", read, readBase, 1.5, "≤ 1.5×");
+        yield return Row($"write a save of {Cards:N0} cards vs its JSON writer alone", write, writeBase, 1.5, "≤ 1.5×");
+        yield return Row($"read a save of {Cards:N0} cards vs its JSON reader alone", read, readBase, 1.5, "≤ 1.5×");
         var (large, small) = MeasureDiscovery();
         yield return Row("a discovery with a codex of 1,000,000 entries vs 10", large, small, 1.5, "flat (≤ 1.5×)");
     }
@@ -36,24 +35,23 @@ public static class HardeningRun
         using var game = BenchGame.Start();
         var store = GameData.I!.PlaceOf("仓库");
         for (int i = 0; i < Cards; i++) store.Add(new Card(i % 2 == 0 ? "木头" : "石头", 0));
-        var serializer = JsonSerializer.Create(GameEntry.Settings);
         var plain = Path.Combine(game.Host.DataFolder, "plain.json");
         double[] write = new double[Rounds], writeBase = new double[Rounds], read = new double[Rounds], readBase = new double[Rounds];
         for (int r = 0; r < Rounds; r++)
         {
-            // The library alone: the same record, the same settings, straight into a file, and onto the disk as a save is.
+            // The JSON code alone: the same record straight into a file, and onto the disk as a save is.
             double WriteBase() => Time(() =>
             {
                 using var stream = new FileStream(plain, FileMode.Create, FileAccess.Write);
                 using var file = new StreamWriter(stream);
-                serializer.Serialize(file, GameData.I, typeof(GameData));
+                SaveJson.Write(new JsonTextOut(file), GameData.I!);
                 file.Flush();
                 stream.Flush(true);
             });
             double ReadBase() => Time(() =>
             {
-                using var file = new JsonTextReader(new StreamReader(plain));
-                _ = serializer.Deserialize<GameData>(file);
+                using var json = new JsonTokens(File.OpenRead(plain), SaveJson.MaxDepth);
+                _ = SaveJson.ReadGame(json);
             });
             if (r % 2 == 1) writeBase[r] = WriteBase();
             write[r] = Time(GameEntry.I.Save);

@@ -1,13 +1,9 @@
-using System.Runtime.Serialization;
-using Newtonsoft.Json;
-
 namespace CardCraft;
 
 /// <summary>
 /// A card on the table: a key naming what it is, and a readiness timer. A first tap shows its page; a second tap
 /// crafts (when it is on top and ready) or moves it to the other column.
 /// </summary>
-[JsonObject(MemberSerialization.OptIn)]
 public partial class Card
 {
     public static Color ColorOfTransport => new(1, 1, 0.6f, 1);
@@ -16,21 +12,19 @@ public partial class Card
     public static Color ColorOfItem => new(0.9333333f, 0.9333333f, 0.9333333f, 1);
     public static Color ColorOfPlayer => new(1, 0.8f, 1, 1);
 
-    [JsonProperty] public int BirthFrame { get; set; }
-    [JsonProperty] public long StartTicks { get; set; }
-    [JsonProperty] public long ReadyTicks { get; set; }
-    [JsonProperty] public string? Type;
+    public int BirthFrame { get; set; }
+    public long StartTicks { get; set; }
+    public long ReadyTicks { get; set; }
+    public string? Type;
 
     /// <summary>A card made in play: busy for its type's time unless <paramref name="second"/> says otherwise.</summary>
     public Card(string? type = "", long second = -1) => Constructor(type, second);
 
-    // Saves name only the key.
-    [JsonConstructor]
-    Card(string? type) : this(type, -1) { }
+    /// <summary>A plain card as a save names it, by its key alone.</summary>
+    internal static Card Saved(string? type) => new(type);
 
     // Every card read from a save, of any class, is ready at once until the saved times replace the fresh ones.
-    [OnDeserializing]
-    void ReadFromSave(StreamingContext context) => SetReadyState(0);
+    internal void ReadFromSave() => SetReadyState(0);
 
     void Constructor(string? type, long second)
     {

@@ -1,12 +1,9 @@
-using Newtonsoft.Json;
-
 namespace CardCraft;
 
 /// <summary>A pile of gold. A second tap moves it to the other column and merges it into the first gold card there.</summary>
-[JsonObject(MemberSerialization.OptIn)]
 public class Gold : Card
 {
-    [JsonProperty("quantity")] long quantity;
+    long quantity;
 
     public Gold(long quantity) : base(null)
     {

@@ -1,12 +1,16 @@
-using Newtonsoft.Json;
-
 namespace CardCraft;
 
 /// <summary>The player's own card in the hand: either tap opens the main menu.</summary>
-[JsonObject(MemberSerialization.OptIn)]
 public class Player : Card
 {
-    [JsonProperty("a")] string a;
+    string a;
+
+    /// <summary>The text a save keeps under "a".</summary>
+    internal string SavedText
+    {
+        get => a;
+        set => a = value;
+    }
 
     public Player() : base(null)
     {

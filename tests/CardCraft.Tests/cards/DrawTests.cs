@@ -5,6 +5,8 @@ public class DrawTests
     static GameHost Start(string pool = "木头 1 石头 1 粘土 1 石砖 1") =>
         GameHost.Start(Fixture.Assets(("官方.txt", "游戏 ~ 家园 ~ " + pool)));
 
+    static string Fields(Idle counter) => string.Join(",", Idle.SavedNames.Select(n => counter[n]));
+
     static List<string?> Draw(GameHost game, int times)
     {
         var drawn = new List<string?>();
@@ -87,7 +89,7 @@ public class DrawTests
         using var game = Start(pool);
         game.Tap(game.PlaceCards[0]);
         uint hash = Player.Status.GachaHash;
-        var cooldown = Newtonsoft.Json.JsonConvert.SerializeObject(Player.Status.GachaCooldown);
+        var cooldown = Fields(Player.Status.GachaCooldown);
         game.WaitSeconds(1);
         game.Host.Audio.Clear();
 
@@ -95,7 +97,7 @@ public class DrawTests
 
         Assert.Single(game.PlaceCards);
         Assert.Equal(hash, Player.Status.GachaHash);
-        Assert.Equal(cooldown, Newtonsoft.Json.JsonConvert.SerializeObject(Player.Status.GachaCooldown));
+        Assert.Equal(cooldown, Fields(Player.Status.GachaCooldown));
         Assert.True(game.Ui.InputScrollVisible);
         Assert.Contains("权重", game.InputScrollText);
         Assert.DoesNotContain(game.Host.Audio.Events, e => AudioSystem.I.Gacha.Any(c => c.Name == e.Clip));

@@ -1,11 +1,10 @@
 using CsCheck;
-using Newtonsoft.Json;
 
 namespace CardCraft.Tests;
 
 public class SaveFuzzTests
 {
-    static string Snapshot() => JsonConvert.SerializeObject(GameData.I, typeof(GameData), GameEntry.Settings);
+    static string Snapshot() => GameEntry.SaveText(GameData.I!);
 
     [Fact]
     public void Mutated_saves_load_cleanly_or_fail_cleanly_and_never_touch_the_running_game()

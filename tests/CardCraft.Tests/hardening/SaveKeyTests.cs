@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace CardCraft.Tests;
 
 /// <summary>Whatever a game holds, its save reads back as it was written.</summary>
@@ -67,11 +65,13 @@ public class SaveKeyTests
     }
 
     [Fact]
-    public void Ordinary_keys_keep_the_bytes_the_json_library_writes()
+    public void Ordinary_keys_are_written_as_they_are_and_another_json_reader_reads_them()
     {
         using var game = GameHost.Start();
         CardCraft.Place.Add(new Card("石头😀", 0));
-        Assert.Equal(JsonConvert.SerializeObject(GameData.I, typeof(GameData), GameEntry.Settings), GameEntry.SaveText(GameData.I!));
+        var text = GameEntry.SaveText(GameData.I!);
+        Assert.Contains("\"Type\": \"石头😀\"", text);
+        Assert.Equal("石头😀", (string?)Newtonsoft.Json.Linq.JObject.Parse(text)["PlaceDict"]!["家园"]![1]!["Type"]);
     }
 
     [Fact]

@@ -1,4 +1,3 @@
-using Newtonsoft.Json;
 
 namespace CardCraft.Tests;
 
@@ -103,10 +102,10 @@ public class SoakTests
             if (typeAndDraw) TypeAndDraw(game, random);
         }
 
-        var saved = JsonConvert.SerializeObject(GameData.I, typeof(GameData), GameEntry.Settings);
+        var saved = GameEntry.SaveText(GameData.I!);
         GameEntry.I.Save();
         var again = GameEntry.I.LoadSave(File.ReadAllText(GameEntry.I.QuickSaveFile));
-        Assert.Equal(saved, JsonConvert.SerializeObject(again, typeof(GameData), GameEntry.Settings));
+        Assert.Equal(saved, GameEntry.SaveText(again!));
     }
 
     /// <summary>What a player could aim at: cards and enabled buttons that are visible now.</summary>

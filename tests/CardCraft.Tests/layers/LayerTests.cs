@@ -26,7 +26,7 @@ public class LayerTests
              "Hand.Cards", "Hand.Add", "Hand.AddReady", "Hand.Remove", "Hand.Has",
              "CardsExtension..ctor", "CardsExtension.Cards", "CardsExtension.Add", "CardsExtension.Remove",
              "CardsExtension.Deconstruct", "CardsExtension.Equals", "CardsExtension.GetHashCode",
-             "CardTypeBinder..cctor", "PlaceDictConverter", "PlaceDictConverter..ctor", "PlaceDictConverter.ReadJson", "PlaceDictConverter.WriteJson",
+             "CardTypeNames.Bind", "CardTypeNames.Of", "SaveJson.Card", "SaveJson.Cards", "SaveJson.Places", "SaveJson.Write",
              "SaveCheck.CardFault", "SaveCheck.MenuFault"], ["Card", "Gold", "Player", "Code"]),
         ("the entry builds the content once per run, and a new game starts at the home the content names",
             ["GameEntry.Start", "GameEntry.StartBeside", "GameEntry.BuildContent", "GameData.OnAwake", "World.HomePlace"],

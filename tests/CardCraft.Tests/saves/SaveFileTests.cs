@@ -86,7 +86,7 @@ public class SaveFileTests
             CardCraft.Place.Key = "湖区";
             readyAt = game.Data.PlaceDict["家园"][^1].ReadyTicks;
             GameEntry.I.Save();
-            savedJson = Newtonsoft.Json.JsonConvert.SerializeObject(game.Data, GameEntry.Settings);
+            savedJson = GameEntry.SaveText(game.Data);
         }
         Directory.Delete(Path.Combine(folder, "mods"), true);
 
@@ -95,7 +95,7 @@ public class SaveFileTests
 
         void game2Checks(GameHost g)
         {
-            Assert.Equal(savedJson, Newtonsoft.Json.JsonConvert.SerializeObject(g.Data, GameEntry.Settings));
+            Assert.Equal(savedJson, GameEntry.SaveText(g.Data));
             Assert.Equal("抵达 湖区", g.Status);
             Assert.Equal("读档成功！", g.PageTexts[0]);
             var wood = g.Data.PlaceDict["家园"][^1];
@@ -142,6 +142,13 @@ public class SaveFileTests
     [InlineData("""{ "Type": "木头", "$type": "CardCraft.Gold, CardCraft" }""", "木头", typeof(Card))]
     [InlineData("""{ "$type": "CardCraft.Gold, CardCraft", "quantity": 5 }""", null, typeof(Gold))]
     [InlineData("""{ "$type": "CardCraft.Code, CardCraft" }""", null, typeof(Code))]
+    [InlineData("""{ "$type": " CardCraft.Gold ,CardCraft " }""", null, typeof(Gold))]
+    // What the game does not know is skipped whole, whatever it holds.
+    [InlineData("""{ "Type": "木头", "Foo": { "$type": "System.IO.FileInfo, System.IO.FileSystem", "x": [ [ 1 ], { "y": null } ] } }""", "木头", typeof(Card))]
+    [InlineData("""{ "type": "木头" }""", "木头", typeof(Card))]
+    [InlineData("""{ "Type": "木头", "StartTicks": 6.38E17 }""", "木头", typeof(Card))]
+    [InlineData("""{ "Type": "木头", "StartTicks": "638000000000000000" }""", "木头", typeof(Card))]
+    [InlineData("""{ "Type": 5 }""", "5", typeof(Card))]
     public void Hand_edited_saves_that_still_read(string card, string? type, Type cls)
     {
         using var game = StartFromSave(Minimal.Replace("CARD", card));
@@ -163,6 +170,16 @@ public class SaveFileTests
         { """{ "PlaceDict": { }, "PlaceKey": "家园", "PlayerStatus": {} }""", "HandKey" },
         { "null", "" },
         { Minimal.Replace("CARD", """{ "$type": null }"""), "" },
+        { Minimal.Replace("CARD", """{ "$type": 5 }"""), "$type" },
+        { Minimal.Replace("CARD", """{ "$type": "CardCraft.Gold" }"""), "未知的卡牌类型" },
+        { Minimal.Replace("CARD", """{ "$type": "CardCraft.Gold, CardCraft, Version=1.0.0.0" }"""), "未知的卡牌类型" },
+        // Only a card may say what it is.
+        { Minimal.Replace("CARD", "{}").Replace("\"PlayerStatus\": { }", "\"PlayerStatus\": { \"$type\": \"CardCraft.Gold, CardCraft\" }"), "$type" },
+        { Minimal.Replace("CARD", "{}").Replace("\"PlayerStatus\": { }", "\"PlayerStatus\": { \"GachaCooldown\": { \"$type\": \"CardCraft.Gold, CardCraft\" } }"), "$type" },
+        { Minimal.Replace("CARD", "{}").Replace("{ \"PlaceDict\"", "{ \"$type\": \"CardCraft.Player, CardCraft\", \"PlaceDict\""), "$type" },
+        { Minimal.Replace("CARD", """{ "Type": "木头", "BirthFrame": 2147483648 }"""), "32 位" },
+        { Minimal.Replace("CARD", """{ "Type": "木头", "StartTicks": 1e19 }"""), "64 位" },
+        { Minimal.Replace("CARD", """{ "Type": "木头", "StartTicks": "一" }"""), "整数" },
         // Each would leave the player without the player card, so without the menu.
         { Minimal.Replace("CARD", "{}").Replace("\"手牌\": [ { \"$type\": \"CardCraft.Player, CardCraft\" } ]", "\"手牌\": [ ]"), "没有玩家卡" },
         { Minimal.Replace("CARD", "{}").Replace("\"HandKey\": \"手牌\"", "\"HandKey\": \"别处\""), "没有手牌列表" },
@@ -183,6 +200,25 @@ public class SaveFileTests
         Assert.Contains(reason, game.PageTexts[2]);
         Assert.True(File.Exists(Path.Combine(game.DataFolder, "saves", "638000000000000000")));
         Assert.False(GameEntry.Loading);
+    }
+
+    [Fact]
+    public void A_member_at_its_default_leaves_what_the_record_was_made_with()
+    {
+        var json = Minimal.Replace("CARD", """{ "Type": "木头", "BirthFrame": 0, "StartTicks": 0, "ReadyTicks": 0 }""")
+            .Replace("\"PlayerStatus\": { }", "\"PlayerStatus\": { \"DiscardCount\": 0, \"GachaHash\": 0, \"GachaCooldown\": { \"del\": 0, \"max\": 0, \"time\": 0 } }")
+            .Replace("\"HandKey\"", "\"musicindex\": 7, \"Code\": null, \"HandKey\"");
+        using var game = StartFromSave(json);
+        Assert.Equal("旧的提示", game.Status);
+        var wood = game.Data.PlaceDict["家园"][^1];
+        Assert.NotEqual(0, wood.StartTicks);
+        Assert.True(wood.Ready);
+        Assert.Equal(7, game.Data.MusicIndex);
+        Assert.Null(game.Data.Code);
+        var status = game.Data.PlayerStatus;
+        Assert.Equal(19971012u, status.GachaHash);
+        Assert.Equal((10_000_000L, 1L), (status.GachaCooldown.Del, status.GachaCooldown.Max));
+        Assert.NotEqual(0, status.GachaCooldown["time"]);
     }
 
     [Fact]

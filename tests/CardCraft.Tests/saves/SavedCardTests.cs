@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace CardCraft.Tests;
 
 /// <summary>Cards come from two makers: a save's are ready at once, play's wait their time.</summary>
@@ -13,7 +11,10 @@ public class SavedCardTests
     {
         using var game = GameHost.Start();
 
-        var read = JsonConvert.DeserializeObject<Card>(json, GameEntry.Settings)!;
+        File.WriteAllText(GameEntry.I.PathOf("saved"), """{"PlaceDict": {"家园": [""" + json
+            + """], "手牌": [{"$type": "CardCraft.Player, CardCraft"}]}, "HandKey": "手牌", "PlaceKey": "家园", "PlayerStatus": {}}""");
+        File.WriteAllText(GameEntry.I.SettingsSaveFile, "{}");
+        var read = GameEntry.I.LoadSave("saved")!.PlaceDict["家园"][0];
 
         Assert.IsType(kind, read);
         Assert.True(read.Ready);

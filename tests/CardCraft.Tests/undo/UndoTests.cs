@@ -1,10 +1,9 @@
-using Newtonsoft.Json;
 
 namespace CardCraft.Tests;
 
 public class UndoTests
 {
-    static string Saved(GameHost game) => JsonConvert.SerializeObject(game.Data, typeof(GameData), GameEntry.Settings);
+    static string Saved(GameHost game) => GameEntry.SaveText(game.Data);
 
     static Player Me(GameHost game) => game.HandCards.OfType<Player>().Single();
 

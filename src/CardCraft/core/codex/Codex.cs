@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text;
-using Newtonsoft.Json;
+using System.Text.Json;
 
 namespace CardCraft;
 
@@ -69,12 +69,36 @@ public sealed class Codex
         }
     }
 
+    /// <summary>The file's "Found": key to moment, in the file's order; a key written twice keeps its last moment.</summary>
     static Dictionary<string, long> Read(string path)
     {
-        using var text = new SurrogateEscapeReader(DataFile.OpenText(path, DataFile.WrittenSizeLimit));
-        using var json = new JsonTextReader(text);
-        var file = JsonSerializer.Create(Json).Deserialize<CodexFile>(json) ?? throw new JsonException("文件是空的");
-        return file.Found ?? throw new JsonException("缺少 Found");
+        using var json = new JsonTokens(DataFile.OpenBytes(path, DataFile.WrittenSizeLimit), MaxDepth);
+        json.Next();
+        if (json.Token == JsonTokenType.Null) throw new JsonException("文件是空的");
+        if (json.Token != JsonTokenType.StartObject) throw json.Fault($"图鉴必须是一个对象，不能是 {json.Describe()}");
+        Dictionary<string, long>? found = null;
+        for (json.Next(); json.Token != JsonTokenType.EndObject; json.Next())
+        {
+            bool isFound = string.Equals(json.Text(), "Found", StringComparison.OrdinalIgnoreCase);
+            json.Next();
+            if (!isFound) json.Skip();
+            else found = json.Token == JsonTokenType.Null ? null : Entries(json);
+        }
+        return found ?? throw new JsonException("缺少 Found");
+    }
+
+    // Keys such as "$id" or "$ref" are card keys like any other.
+    static Dictionary<string, long> Entries(JsonTokens json)
+    {
+        if (json.Token != JsonTokenType.StartObject) throw json.Fault($"Found 必须是一个对象，不能是 {json.Describe()}");
+        var found = new Dictionary<string, long>();
+        for (json.Next(); json.Token != JsonTokenType.EndObject; json.Next())
+        {
+            var key = json.Text();
+            json.Next();
+            found[key] = json.Integer();
+        }
+        return found;
     }
 
     /// <summary>Takes in what another copy of the game found: a key both know keeps the earlier moment.</summary>
@@ -124,11 +148,23 @@ public sealed class Codex
             try { MergeFrom(Read(path)); }
             catch (Exception e) when (e is UnreadableFileException or JsonException) { }
         }
-        var bytes = utf8.GetBytes(LoneSurrogates.Escape(JsonConvert.SerializeObject(new CodexFile { Found = firstSeen }, Json)));
-        if (bytes.LongLength > DataFile.WrittenSizeLimit) throw new IOException("图鉴太大，无法再读回来，没有写入");
+        using var text = new Utf8SaveWriter();
+        var json = new JsonTextOut(text);
+        json.StartObject();
+        json.Name("Found");
+        json.StartObject();
+        foreach (var (key, at) in firstSeen)
+        {
+            json.Name(key);
+            json.Integer(at);
+        }
+        json.EndObject();
+        json.EndObject();
+        var bytes = text.Written();
+        if (bytes.Count > DataFile.WrittenSizeLimit) throw new IOException("图鉴太大，无法再读回来，没有写入");
         WholeFile.WriteBytes(path, bytes);
         written = order.Count;
-        writtenLength = bytes.LongLength;
+        writtenLength = bytes.Count;
     }
 
     bool TryAppend(string path)
@@ -138,7 +174,7 @@ public sealed class Codex
         var tail = utf8.GetBytes(nl + "  }" + nl + "}");
         var text = new StringBuilder();
         for (int i = written; i < order.Count; i++)
-            text.Append(',').Append(nl).Append("    ").Append(JsonConvert.ToString(order[i])).Append(": ")
+            text.Append(',').Append(nl).Append("    ").Append(JsonTextOut.Quoted(order[i])).Append(": ")
                 .Append(firstSeen[order[i]].ToString(CultureInfo.InvariantCulture));
         text.Append(nl).Append("  }").Append(nl).Append('}');
         var bytes = utf8.GetBytes(LoneSurrogates.Escape(text.ToString()));
@@ -167,17 +203,5 @@ public sealed class Codex
         return true;
     }
 
-    static readonly JsonSerializerSettings Json = new()
-    {
-        Formatting = Formatting.Indented,
-        TypeNameHandling = TypeNameHandling.None,
-        // Keys such as "$id" or "$ref" are card keys like any other.
-        MetadataPropertyHandling = MetadataPropertyHandling.Ignore,
-        MaxDepth = 8,
-    };
-
-    sealed class CodexFile
-    {
-        public Dictionary<string, long>? Found { get; set; }
-    }
+    const int MaxDepth = 8;
 }

@@ -1,5 +1,3 @@
-using System.Security.Cryptography;
-
 namespace CardCraft;
 
 /// <summary>
@@ -8,37 +6,49 @@ namespace CardCraft;
 /// </summary>
 public sealed partial class GameEntry
 {
-    // A fingerprint of the running game as last saved or read; kept small, as a save may be large.
+    // The running game's save as last written or read, without its music position.
     byte[]? unchanged;
 
     /// <summary>Takes the running game as it now is for saved: called after every read.</summary>
     public void MarkUnchanged()
     {
-        if (GameData.I is { } record) unchanged = Fingerprint(SaveBytes(record));
+        if (GameData.I is { } record) unchanged = WithoutMusicPosition(SaveBytes(record));
     }
 
-    public bool ChangedSinceSave => GameData.I is { } record && !Fingerprint(SaveBytes(record)).AsSpan().SequenceEqual(unchanged);
+    public bool ChangedSinceSave
+    {
+        get
+        {
+            if (GameData.I is not { } record || unchanged is not { } before) return GameData.I != null;
+            ReadOnlySpan<byte> now = SaveBytes(record);
+            var (at, end) = MusicPositionLine(now);
+            ReadOnlySpan<byte> head = now[..at], tail = now[end..];
+            return head.Length + tail.Length != before.Length
+                || !head.SequenceEqual(before.AsSpan(0, head.Length)) || !tail.SequenceEqual(before.AsSpan(head.Length));
+        }
+    }
+
+    static byte[] WithoutMusicPosition(ReadOnlySpan<byte> save)
+    {
+        var (at, end) = MusicPositionLine(save);
+        ReadOnlySpan<byte> head = save[..at], tail = save[end..];
+        var kept = new byte[head.Length + tail.Length];
+        head.CopyTo(kept);
+        tail.CopyTo(kept.AsSpan(head.Length));
+        return kept;
+    }
 
     /// <summary>
-    /// The save's bytes without its "MusicIndex" line: the music position moves on by itself as tracks play, so a game
+    /// Where the save's "MusicIndex" line lies (an empty stretch when there is none): the music position moves on by itself as tracks play, so a game
     /// differs from its save only in everything else. A raw line break in the text only ever comes from the
     /// indentation, so that line is found by its indent and name alone.
     /// </summary>
-    static byte[] Fingerprint(ReadOnlySpan<byte> save)
+    static (int At, int End) MusicPositionLine(ReadOnlySpan<byte> save)
     {
-        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
         int at = save.LastIndexOf("\n  \"MusicIndex\": "u8);
-        if (at < 0)
-        {
-            hash.AppendData(save);
-        }
-        else
-        {
-            int lineEnd = save[(at + 1)..].IndexOf((byte)'\n');
-            hash.AppendData(save[..at]);
-            hash.AppendData(lineEnd < 0 ? [] : save[(at + 1 + lineEnd)..]);
-        }
-        return hash.GetHashAndReset();
+        if (at < 0) return (save.Length, save.Length);
+        int lineEnd = save[(at + 1)..].IndexOf((byte)'\n');
+        return (at, lineEnd < 0 ? save.Length : at + 1 + lineEnd);
     }
 
     /// <summary>

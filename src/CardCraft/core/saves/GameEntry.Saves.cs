@@ -1,4 +1,4 @@
-using Newtonsoft.Json;
+using System.Text.Json;
 
 namespace CardCraft;
 
@@ -8,19 +8,6 @@ public sealed partial class GameEntry
     public const int maxSaveFileCount = 32;
 
     static readonly System.Text.UTF8Encoding utf8 = new(false);
-
-    public static JsonSerializerSettings Settings { get; } = new()
-    {
-        MaxDepth = 24,
-        MissingMemberHandling = MissingMemberHandling.Ignore,
-        MetadataPropertyHandling = MetadataPropertyHandling.Default,
-        ReferenceLoopHandling = ReferenceLoopHandling.Error,
-        Formatting = Formatting.Indented,
-        DefaultValueHandling = DefaultValueHandling.Ignore,
-        TypeNameHandling = TypeNameHandling.Auto,
-        TypeNameAssemblyFormatHandling = TypeNameAssemblyFormatHandling.Simple,
-        SerializationBinder = new CardTypeBinder(),
-    };
 
     public string PathOf(string s) => SaveFolder + s;
 
@@ -154,38 +141,28 @@ public sealed partial class GameEntry
             throw new SaveReadException(filename, fault, new InvalidDataException(fault));
         var path = SaveFolder + filename;
         if (!DataFile.Exists(path)) return null;
-        var record = Read<GameData>(path, filename);
+        var record = Read(path, filename, SaveJson.ReadGame);
         SaveCheck.Validate(record, filename);
         if (!DataFile.Exists(SettingsSaveFile))
             throw new SaveReadException("settings.json", "设置文件不存在", new FileNotFoundException(SettingsSaveFile));
-        SettingsData.I = Read<SettingsData>(SettingsSaveFile, "settings.json");
+        SettingsData.I = Read(SettingsSaveFile, "settings.json", SaveJson.ReadSettings);
         return record;
     }
 
-    static T Read<T>(string path, string name) where T : class
+    static T Read<T>(string path, string name, Func<JsonTokens, T> read)
     {
         try
         {
-            using var text = new SurrogateEscapeReader(DataFile.OpenText(path, DataFile.WrittenSizeLimit));
-            using var json = new JsonTextReader(text);
-            return JsonSerializer.Create(Settings).Deserialize<T>(json)
-                ?? throw new JsonSerializationException("文件是空的");
+            using var json = new JsonTokens(DataFile.OpenBytes(path, DataFile.WrittenSizeLimit), SaveJson.MaxDepth);
+            return read(json);
         }
         catch (UnreadableFileException e)
         {
             throw new SaveReadException(name, e.Reason, e);
         }
-        catch (JsonException e) when (e.InnerException is UnreadableFileException unreadable)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or OverflowException or InvalidOperationException)
         {
-            throw new SaveReadException(name, unreadable.Reason, e);
-        }
-        // The serializer itself trips over some damaged metadata (a "$type" of null) with a null reference.
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or ArgumentException
-                                      or InvalidCastException or FormatException or OverflowException or NullReferenceException)
-        {
-            // The serializer wraps the binder's refusal; its own words say more.
-            var reason = e.InnerException is JsonException inner ? inner.Message : e.Message;
-            throw new SaveReadException(name, reason, e);
+            throw new SaveReadException(name, e.Message, e);
         }
     }
 
@@ -195,8 +172,7 @@ public sealed partial class GameEntry
     static ArraySegment<byte> SaveBytes(GameData record)
     {
         using var bytes = new Utf8SaveWriter();
-        using (var json = new JsonTextWriter(bytes) { Formatting = Formatting.Indented })
-            JsonSerializer.Create(Settings).Serialize(json, record, typeof(GameData));
+        SaveJson.Write(new JsonTextOut(bytes), record);
         return bytes.Written();
     }
 
@@ -218,18 +194,17 @@ public sealed partial class GameEntry
             throw new SaveTooLargeException(DataFile.WrittenSizeLimit, e);
         }
         if (bytes.Count > DataFile.WrittenSizeLimit) throw new SaveTooLargeException(DataFile.WrittenSizeLimit);
-        var settings = JsonConvert.SerializeObject(SettingsData.I ?? new SettingsData(), Settings);
+        // The settings record has no members.
+        const string settings = "{}";
         long moment = C.Now;
         // Two saves in the same tick must not overwrite each other.
         while (DataFile.Exists(SaveFolder + moment)) moment++;
         var name = moment.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        // The fingerprint is worked out while the disk takes the bytes.
-        var fingerprint = Task.Run(() => Fingerprint(bytes));
         TryCreateFolder(SaveFolder);
         WholeFile.WriteBytes(SaveFolder + name, bytes);
         WholeFile.WriteText(QuickSaveFile, name);
         WholeFile.WriteText(SettingsSaveFile, settings);
         // What was just written is the game as saved: no second serialisation to find out.
-        unchanged = fingerprint.GetAwaiter().GetResult();
+        unchanged = WithoutMusicPosition(bytes);
     }
 }

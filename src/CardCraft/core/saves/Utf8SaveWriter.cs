@@ -5,7 +5,7 @@ namespace CardCraft;
 /// <summary>
 /// JSON text written straight into UTF-8 bytes, so a save is never held as a string as well. A lone surrogate (half of
 /// a pair, as a save's "\ud800" reads back) has no UTF-8 form and would come out as U+FFFD, changing the key: it is
-/// written as its escape instead, which <see cref="SurrogateEscapeReader"/> reads back as itself.
+/// written as its escape instead, which <see cref="JsonTokens"/> reads back as itself.
 /// </summary>
 sealed class Utf8SaveWriter : TextWriter
 {

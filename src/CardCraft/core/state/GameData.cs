@@ -1,12 +1,9 @@
-using Newtonsoft.Json;
-
 namespace CardCraft;
 
 /// <summary>
 /// The whole state of one game: every card list by place name (the hand is one of them), which list is the hand and
 /// which the current place, the player's counters, the music choice and the status line. A save holds exactly this.
 /// </summary>
-[JsonObject(MemberSerialization.OptIn)]
 public sealed class GameData
 {
     public static GameData? I
@@ -15,18 +12,17 @@ public sealed class GameData
         set => GameSession.Current.Record = value;
     }
 
-    [JsonProperty, JsonConverter(typeof(PlaceDictConverter))] public Dictionary<string, List<Card>> PlaceDict { get; set; } = null!;
-    [JsonProperty] public long MusicIndex { get; set; }
+    public Dictionary<string, List<Card>> PlaceDict { get; set; } = null!;
+    public long MusicIndex { get; set; }
 
     // Written even when off: a save made with music off must load with music off.
-    [JsonProperty(DefaultValueHandling = DefaultValueHandling.Include)]
     public bool MusicEnabled { get; set; } = true;
 
-    [JsonProperty, JsonConverter(typeof(KeyTextConverter))] public string? HandKey { get; set; }
-    [JsonProperty, JsonConverter(typeof(KeyTextConverter))] public string? PlaceKey { get; set; }
-    [JsonProperty] public string? NoticeContent { get; set; }
-    [JsonProperty] public string? Code { get; set; }
-    [JsonProperty] public PlayerStatus PlayerStatus { get; set; } = null!;
+    public string? HandKey { get; set; }
+    public string? PlaceKey { get; set; }
+    public string? NoticeContent { get; set; }
+    public string? Code { get; set; }
+    public PlayerStatus PlayerStatus { get; set; } = null!;
 
     /// <summary>The list stored under a place; asking for one creates it.</summary>
     public List<Card> PlaceOf(string place) => PlaceDict.GetOrCreate(place);

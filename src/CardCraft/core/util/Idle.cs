@@ -1,19 +1,37 @@
-using Newtonsoft.Json;
-
 namespace CardCraft;
 
 /// <summary>
 /// A counter that refills by itself: every whole period since its time base adds <c>inc</c>, up to <c>max</c>.
 /// Nothing advances it; every read works out the value from the clock, so it runs on while the game is closed.
 /// </summary>
-[JsonObject(MemberSerialization.OptIn)]
 public sealed class Idle
 {
-    [JsonProperty] long del;
-    [JsonProperty] long inc;
-    [JsonProperty] long val;
-    [JsonProperty] long time;
-    [JsonProperty] long max;
+    long del;
+    long inc;
+    long val;
+    long time;
+    long max;
+
+    /// <summary>The names a save gives the fields, in the order it writes them.</summary>
+    internal static readonly string[] SavedNames = ["del", "inc", "val", "time", "max"];
+
+    /// <summary>A field by its name in a save.</summary>
+    internal long this[string saved]
+    {
+        get => saved switch { "del" => del, "inc" => inc, "val" => val, "time" => time, "max" => max, _ => throw new ArgumentOutOfRangeException(nameof(saved)) };
+        set
+        {
+            switch (saved)
+            {
+                case "del": del = value; break;
+                case "inc": inc = value; break;
+                case "val": val = value; break;
+                case "time": time = value; break;
+                case "max": max = value; break;
+                default: throw new ArgumentOutOfRangeException(nameof(saved));
+            }
+        }
+    }
 
     public Idle(long val, long max = long.MaxValue, long del = 10_000_000, long inc = 1)
     {

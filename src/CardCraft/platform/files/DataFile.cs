@@ -53,7 +53,12 @@ public static class DataFile
     /// refused, and reading past <paramref name="limit"/> bytes (a file that grows without end) fails.
     /// </summary>
     /// <exception cref="UnreadableFileException">for anything but a readable regular file within the limit</exception>
-    public static TextReader OpenText(string path, long limit)
+    public static TextReader OpenText(string path, long limit) =>
+        new StreamReader(OpenBytes(path, limit), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+
+    /// <summary>The file's bytes read as they go, as <see cref="OpenText"/> reads its text.</summary>
+    /// <exception cref="UnreadableFileException">for anything but a readable regular file within the limit</exception>
+    public static Stream OpenBytes(string path, long limit)
     {
         var kind = KindOf(path);
         if (kind != FileKind.Regular) throw new UnreadableFileException(path, kind, ReasonFor(kind));
@@ -71,7 +76,7 @@ public static class DataFile
             stream.Dispose();
             throw TooLarge(path, limit);
         }
-        return new StreamReader(new LimitedStream(stream, path, limit), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        return new LimitedStream(stream, path, limit);
     }
 
     public static byte[] ReadBytes(string path)

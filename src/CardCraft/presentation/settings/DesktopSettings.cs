@@ -1,4 +1,5 @@
-using Newtonsoft.Json;
+using System.Globalization;
+using System.Text.Json;
 
 namespace CardCraft;
 
@@ -41,15 +42,9 @@ public sealed class DesktopSettings
     public int? WindowHeight { get; set; }
 
     /// <summary>The program last ended by an exception nobody caught; the next start says so, then clears it.</summary>
-    [JsonProperty(DefaultValueHandling = DefaultValueHandling.Ignore)]
     public bool EndedUnexpectedly { get; set; }
 
-    static readonly JsonSerializerSettings json = new()
-    {
-        TypeNameHandling = TypeNameHandling.None,
-        MaxDepth = 4,
-        Formatting = Formatting.Indented,
-    };
+    const int MaxDepth = 4;
 
     public static string DefaultPath => Path.Combine(DataFolders.Private, FileName);
 
@@ -62,12 +57,11 @@ public sealed class DesktopSettings
         if (!DataFile.Exists(path)) return new DesktopSettings();
         try
         {
-            var read = JsonConvert.DeserializeObject<DesktopSettings>(DataFile.ReadText(path), json)
-                       ?? throw new JsonException("the file holds no settings");
+            var read = Read(path);
             read.BringIntoRange();
             return read;
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or OverflowException)
         {
             Log.Warning($"桌面设置无法读取，使用默认设置 ({path}: {e.Message})");
             return new DesktopSettings();
@@ -80,13 +74,69 @@ public sealed class DesktopSettings
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            WholeFile.WriteText(path, JsonConvert.SerializeObject(this, json));
+            WholeFile.WriteText(path, Text());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"桌面设置无法保存 ({path}: {e.Message})");
         }
     }
+
+    /// <summary>Every member, the window's null while unknown; "EndedUnexpectedly" only when it is so.</summary>
+    string Text()
+    {
+        var text = new StringWriter(CultureInfo.InvariantCulture);
+        var json = new JsonTextOut(text);
+        json.StartObject();
+        foreach (var (name, value) in new (string, object?)[]
+                 {
+                     ("MusicVolume", MusicVolume), ("EffectVolume", EffectVolume), ("Fullscreen", Fullscreen), ("Scale", Scale),
+                     ("MuteOnFocusLoss", MuteOnFocusLoss), ("WindowX", WindowX), ("WindowY", WindowY), ("WindowWidth", WindowWidth),
+                     ("WindowHeight", WindowHeight),
+                 })
+        {
+            json.Name(name);
+            if (value is int n) json.Integer(n);
+            else if (value is bool b) json.Bool(b);
+            else json.Null();
+        }
+        if (EndedUnexpectedly)
+        {
+            json.Name(nameof(EndedUnexpectedly));
+            json.Bool(true);
+        }
+        json.EndObject();
+        return text.ToString();
+    }
+
+    /// <summary>Members match in any case; one the settings do not have is skipped.</summary>
+    static DesktopSettings Read(string path)
+    {
+        using var json = new JsonTokens(new MemoryStream(DataFile.ReadBytes(path)), MaxDepth);
+        json.Next();
+        if (json.Token != JsonTokenType.StartObject) throw new JsonException("the file holds no settings");
+        var read = new DesktopSettings();
+        for (json.Next(); json.Token != JsonTokenType.EndObject; json.Next())
+        {
+            var name = json.Text();
+            json.Next();
+            bool Is(string member) => string.Equals(name, member, StringComparison.OrdinalIgnoreCase);
+            if (Is(nameof(MusicVolume))) read.MusicVolume = json.Int32();
+            else if (Is(nameof(EffectVolume))) read.EffectVolume = json.Int32();
+            else if (Is(nameof(Fullscreen))) read.Fullscreen = json.Bool();
+            else if (Is(nameof(Scale))) read.Scale = json.Int32();
+            else if (Is(nameof(MuteOnFocusLoss))) read.MuteOnFocusLoss = json.Bool();
+            else if (Is(nameof(WindowX))) read.WindowX = Optional(json);
+            else if (Is(nameof(WindowY))) read.WindowY = Optional(json);
+            else if (Is(nameof(WindowWidth))) read.WindowWidth = Optional(json);
+            else if (Is(nameof(WindowHeight))) read.WindowHeight = Optional(json);
+            else if (Is(nameof(EndedUnexpectedly))) read.EndedUnexpectedly = json.Bool();
+            else json.Skip();
+        }
+        return read;
+    }
+
+    static int? Optional(JsonTokens json) => json.Token == JsonTokenType.Null ? null : json.Int32();
 
     public static int StepVolume(int volume, int steps) => Math.Clamp(RoundVolume(volume) + steps * VolumeStep, 0, MaxVolume);
 
