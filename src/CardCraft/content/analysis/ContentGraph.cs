@@ -24,4 +24,8 @@ public sealed class ContentGraph(Ruleset rules)
     public IReadOnlyDictionary<FormulaDef, FormulaDef> Shadowed => shadowed ??= Shadowing.Find(wellFormed);
 
     public Reachability Reachability => reachability ??= new Reachability(wellFormed, Resources, [], Shadowed);
+
+    /// <summary>The ways to cards as the effort planner prices them.</summary>
+    public ContentWays Ways => ways ??= new ContentWays(this);
+    ContentWays? ways;
 }

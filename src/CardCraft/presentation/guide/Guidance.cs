@@ -56,6 +56,9 @@ public sealed class Guidance(UISystem ui, GameSession session) : Component
 
     public override void Update()
     {
+        // Once the first frame is out, the plans behind the guide page are made on a worker: the first page opened
+        // finds them ready instead of holding up its frame for them.
+        if (Goals.Count > 0) PrepareInBackground();
         Look(announce: true);
         SaveIfChanged();
         if (!ui.Rerender) MarkCrafts();
@@ -68,7 +71,22 @@ public sealed class Guidance(UISystem ui, GameSession session) : Component
     string? picked;
 
     /// <summary>The plans behind the guide page, made from the content the first time they are asked for.</summary>
-    public WorldGuide World => world ??= new WorldGuide(new ContentGraph(Config.Rules), Goals);
+    public WorldGuide World
+    {
+        get
+        {
+            // A new game reads the content again, and the plans follow what it read.
+            if (world == null || !ReferenceEquals(worldRules, Config.Rules))
+            {
+                worldRules = Config.Rules;
+                world = new WorldGuide(new ContentGraph(Config.Rules), Goals);
+                preparing = null;
+            }
+            return world;
+        }
+    }
+
+    Ruleset? worldRules;
 
     /// <summary>The goal the player put in focus on the guide page, for this session; none means the nearest.</summary>
     public string? Picked => picked;
@@ -90,10 +108,12 @@ public sealed class Guidance(UISystem ui, GameSession session) : Component
         get
         {
             if (World.Prepared) return FocusGoal;
-            preparing ??= Task.Run(World.Prepare);
+            PrepareInBackground();
             return null;
         }
     }
+
+    void PrepareInBackground() => preparing ??= Task.Run(World.Prepare);
 
     public void Pick(string goal)
     {

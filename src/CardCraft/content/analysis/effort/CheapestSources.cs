@@ -17,81 +17,51 @@ public sealed class CheapestSources
     readonly Dictionary<string, CardSource> source = new(StringComparer.Ordinal);
     readonly IReadOnlySet<string> atHand;
     readonly ResourceDef? home;
+    readonly ContentWays ways;
 
     public CheapestSources(ContentGraph content, IReadOnlySet<string> atHand)
     {
+        loops = new(FindLoops);
         this.atHand = atHand;
         home = content.Home;
-        var shadowed = content.Shadowed;
-        var formulas = content.WellFormed.Where(f => f.OutputCount > 0 && !shadowed.ContainsKey(f)).ToArray();
-        var neededBy = new Dictionary<string, List<FormulaDef>>(StringComparer.Ordinal);
-        foreach (var formula in formulas)
-            foreach (var card in Reachability.Needs(formula).Distinct(StringComparer.Ordinal))
-            {
-                if (!neededBy.TryGetValue(card, out var list)) neededBy.Add(card, list = []);
-                list.Add(formula);
-            }
-        var ledBy = content.Resources.Where(r => r != home).ToLookup(r => r.Transport, StringComparer.Ordinal);
-
+        ways = content.Ways;
         var cheaper = new Queue<string>();
         var queued = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var place in content.Resources) Look(place);
-        foreach (var formula in formulas) Look(formula);
-        long looks = 0, most = (long)LooksPerDefinition * (formulas.Length + content.Resources.Count);
+        foreach (var place in content.Resources) LookAt(place);
+        foreach (var formula in ways.Priced) LookInto(formula);
+        long looks = 0, most = (long)LooksPerDefinition * (ways.Priced.Count + content.Resources.Count);
         while (cheaper.Count > 0 && looks < most)
         {
             var card = cheaper.Dequeue();
             queued.Remove(card);
-            foreach (var place in ledBy[card]) { Look(place); looks++; }
-            if (!neededBy.TryGetValue(card, out var needers)) continue;
-            foreach (var formula in needers) { Look(formula); looks++; }
+            foreach (var place in ways.LedBy(card)) { LookAt(place); looks++; }
+            foreach (var formula in ways.NeededBy(card)) { LookInto(formula); looks++; }
         }
 
-        void Look(object definition)
+        void LookAt(ResourceDef place)
         {
-            foreach (var (card, taps, how) in definition is ResourceDef place ? Offers(place) : Offers((FormulaDef)definition))
-                if (Offer(card, taps, how) && queued.Add(card)) cheaper.Enqueue(card);
+            double arrive = place == home ? 0 : Kept(place.Transport) + TapCosts.Trip;
+            if (double.IsInfinity(arrive)) return;
+            var offered = ways.Of(place);
+            Consider(place.Location, arrive, offered.Source);
+            foreach (var (card, taps) in offered.Draws) Consider(card, arrive + taps, offered.Source);
         }
-    }
 
-    IEnumerable<(string Card, double Taps, CardSource How)> Offers(ResourceDef place)
-    {
-        double arrive = place == home ? 0 : Kept(place.Transport) + TapCosts.Trip;
-        if (double.IsInfinity(arrive)) yield break;
-        yield return (place.Location, arrive, CardSource.Of(place));
-        // The pool is read once for all its cards: each is drawable, so its odds are its weight of the total.
-        var weights = new PoolWeights(place.Content);
-        foreach (var card in weights.Drawable())
+        void LookInto(FormulaDef formula)
         {
-            double odds = int.Parse(place.Content[card], System.Globalization.CultureInfo.InvariantCulture) / (double)weights.Total;
-            yield return (card, arrive + TapCosts.Draws(1 / odds, 1, place == home), CardSource.Of(place));
+            double total = TapCosts.Craft;
+            for (int i = 0; i < formula.ConditionCount; i++) total += Kept(formula.ConditionOf(i));
+            for (int i = 0; i < formula.InputCount; i++) total += CostOf(formula.InputOf(i));
+            if (formula.PatternCount == 0) total += Kept(formula.Key);
+            if (double.IsInfinity(total)) return;
+            var offered = ways.Of(formula);
+            foreach (var (card, count) in offered.Made) Consider(card, total / count, offered.Source);
         }
-    }
 
-    IEnumerable<(string Card, double Taps, CardSource How)> Offers(FormulaDef formula)
-    {
-        double total = TapCosts.Craft;
-        for (int i = 0; i < formula.ConditionCount; i++) total += Kept(formula.ConditionOf(i));
-        for (int i = 0; i < formula.InputCount; i++) total += CostOf(formula.InputOf(i));
-        if (formula.PatternCount == 0) total += Kept(formula.Key);
-        if (double.IsInfinity(total)) yield break;
-        // Most formulas make one card: no grouping to make for it, and this runs for every look.
-        if (formula.OutputCount == 1)
+        void Consider(string card, double taps, CardSource how)
         {
-            var only = formula.OutputOf(0);
-            if (!InPattern(formula, only)) yield return (only, total, CardSource.Of(formula));
-            yield break;
+            if (Offer(card, taps, how) && queued.Add(card)) cheaper.Enqueue(card);
         }
-        foreach (var made in formula.Outputs().GroupBy(o => o, StringComparer.Ordinal))
-            if (!formula.Pattern().Contains(made.Key, StringComparer.Ordinal))
-                yield return (made.Key, total / made.Count(), CardSource.Of(formula));
-    }
-
-    static bool InPattern(FormulaDef formula, string card)
-    {
-        for (int i = 0; i < formula.PatternCount; i++)
-            if (formula.PatternOf(i) == card) return true;
-        return false;
     }
 
     double Kept(string card) => atHand.Contains(card) ? 0 : CostOf(card);
@@ -110,6 +80,75 @@ public sealed class CheapestSources
 
     public CardSource? SourceOf(string card) => source.GetValueOrDefault(card);
 
-    /// <summary>Every card that has a way.</summary>
-    public IEnumerable<string> Cards => source.Keys;
+    static readonly IReadOnlyList<string> nothing = [];
+
+    /// <summary>What the card's cheapest way needs first: the formula's cards, or the vehicle to a place away from home.</summary>
+    public IReadOnlyList<string> WaysDown(string card) =>
+        SourceOf(card) switch
+        {
+            { Formula: { } formula } => ways.Of(formula).Needs,
+            { Place: { } place } => ways.Of(place).Vehicle,
+            _ => nothing,
+        };
+
+    readonly Lazy<Dictionary<string, int>> loops;
+
+    /// <summary>
+    /// Which loop of cheapest ways the card lies on: cards that lead down to each other share one; none when following
+    /// the cheapest ways from the card never comes back to it.
+    /// </summary>
+    public int? LoopOf(string card) => loops.Value.TryGetValue(card, out var loop) ? loop : null;
+
+    // Tarjan's strongly connected components, without recursion: a chain of ways thousands of cards long is no
+    // reason to run out of stack. Only components of more than one card are kept.
+    Dictionary<string, int> FindLoops()
+    {
+        var index = new Dictionary<string, int>(StringComparer.Ordinal);
+        var low = new Dictionary<string, int>(StringComparer.Ordinal);
+        var onStack = new HashSet<string>(StringComparer.Ordinal);
+        var stack = new Stack<string>();
+        var path = new Stack<(string Card, IEnumerator<string> Down)>();
+        var found = new Dictionary<string, int>(StringComparer.Ordinal);
+        int next = 0, component = 0;
+        void Enter(string card)
+        {
+            index[card] = low[card] = next++;
+            stack.Push(card);
+            onStack.Add(card);
+            path.Push((card, WaysDown(card).GetEnumerator()));
+        }
+        foreach (var start in source.Keys)
+        {
+            if (index.ContainsKey(start)) continue;
+            Enter(start);
+            while (path.Count > 0)
+            {
+                var (card, down) = path.Peek();
+                if (down.MoveNext())
+                {
+                    var need = down.Current;
+                    if (!index.TryGetValue(need, out var seen)) Enter(need);
+                    else if (onStack.Contains(need)) low[card] = Math.Min(low[card], seen);
+                    continue;
+                }
+                path.Pop();
+                if (path.Count > 0) low[path.Peek().Card] = Math.Min(low[path.Peek().Card], low[card]);
+                if (low[card] != index[card]) continue;
+                var members = new List<string>();
+                string member;
+                do
+                {
+                    member = stack.Pop();
+                    onStack.Remove(member);
+                    members.Add(member);
+                } while (member != card);
+                if (members.Count > 1)
+                {
+                    foreach (var m in members) found[m] = component;
+                    component++;
+                }
+            }
+        }
+        return found;
+    }
 }

@@ -29,7 +29,6 @@ public sealed class PlanBuilder
     readonly List<double> preparing = [];
     // How many of the cards being made came by a way other than their cheapest.
     int detours;
-    readonly Lazy<bool> cheapestLoops;
     double draws, taps;
     // Cards on the table besides the places' own, kept ones included.
     int crafts, held;
@@ -41,7 +40,6 @@ public sealed class PlanBuilder
         this.content = content;
         this.cheapest = cheapest;
         this.reach = reach ?? content.Reachability;
-        cheapestLoops = new(HasCheapestLoop);
         foreach (var (card, count) in owned ?? new Dictionary<string, int>())
         {
             stock[card] = ownedLeft[card] = untouched[card] = count;
@@ -132,70 +130,42 @@ public sealed class PlanBuilder
     bool LeadsBack(string card)
     {
         // While every card being made came its cheapest way, they lie on one path of cheapest ways down to this card:
-        // one of them below it would close a loop of cheapest ways, and without such loops there is nothing to find.
-        if (detours == 0 && !cheapestLoops.Value) return false;
-        var seen = new HashSet<string>(StringComparer.Ordinal);
-        var open = new Stack<string>();
+        // one of them below it closes a loop of cheapest ways, so it shares the card's loop, and only that is searched.
+        // Most makings have no card of their loop above them, and need no search at all.
+        int? loop = null;
+        if (detours == 0)
+        {
+            loop = cheapest.LoopOf(card);
+            if (loop == null || !making.Any(m => m != card && cheapest.LoopOf(m) == loop)) return false;
+        }
+        search++;
+        open.Clear();
         open.Push(card);
         while (open.Count > 0)
         {
             var next = open.Pop();
-            if (!seen.Add(next) || kept.ContainsKey(next)) continue;
+            if (seen.TryGetValue(next, out var by) && by == search) continue;
+            seen[next] = search;
+            if (kept.ContainsKey(next)) continue;
             if (next != card && making.Contains(next)) return true;
-            if (cheapest.SourceOf(next) is not { } how) continue;
-            if (how.Formula is { } formula)
-                foreach (var need in Reachability.Needs(formula)) open.Push(need);
-            else if (how.Place is { } place && place != content.Home) open.Push(place.Transport);
+            foreach (var need in cheapest.WaysDown(next))
+                if (loop == null || cheapest.LoopOf(need) == loop) open.Push(need);
         }
         return false;
     }
 
-    /// <summary>Whether following the cheapest ways from some card can lead back to it (the edges <see cref="LeadsBack"/> follows).</summary>
-    bool HasCheapestLoop()
-    {
-        // 1: on the path being followed, 2: done.
-        var state = new Dictionary<string, int>(StringComparer.Ordinal);
-        var path = new Stack<(string Card, IEnumerator<string> Needs)>();
-        foreach (var start in cheapest.Cards)
-        {
-            if (state.ContainsKey(start)) continue;
-            state[start] = 1;
-            path.Push((start, Ways(start).GetEnumerator()));
-            while (path.Count > 0)
-            {
-                var (card, needs) = path.Peek();
-                if (!needs.MoveNext())
-                {
-                    state[card] = 2;
-                    path.Pop();
-                    continue;
-                }
-                var need = needs.Current;
-                if (state.TryGetValue(need, out var s))
-                {
-                    if (s == 1) return true;
-                    continue;
-                }
-                state[need] = 1;
-                path.Push((need, Ways(need).GetEnumerator()));
-            }
-        }
-        return false;
-    }
-
-    IEnumerable<string> Ways(string card)
-    {
-        if (cheapest.SourceOf(card) is not { } how) yield break;
-        if (how.Formula is { } formula)
-            foreach (var need in Reachability.Needs(formula)) yield return need;
-        else if (how.Place is { } place && place != content.Home) yield return place.Transport;
-    }
+    // The search's own sets, kept between searches since a plan asks thousands of times: a card is seen when it is
+    // marked with the number of the search.
+    readonly Dictionary<string, int> seen = new(StringComparer.Ordinal);
+    readonly Stack<string> open = new();
+    int search;
 
     void Craft(FormulaDef formula)
     {
         preparing.Add(0);
-        foreach (var (card, count) in Counted(formula, 0, formula.ConditionCount)) Keep(card, count);
-        foreach (var (card, count) in Counted(formula, formula.ConditionCount, formula.PatternCount))
+        var ways = content.Ways.Of(formula);
+        foreach (var (card, count) in ways.Tools) Keep(card, count);
+        foreach (var (card, count) in ways.Materials)
         {
             Acquire(card, count);
             Take(card, count, usedUp: true);
@@ -212,10 +182,6 @@ public sealed class PlanBuilder
         steps.Add(new PlanStep(formula, null, formula.Key, 1, own, taps - before));
     }
 
-    static IEnumerable<(string Card, int Count)> Counted(FormulaDef formula, int from, int to) =>
-        Enumerable.Range(from, to - from).Select(formula.PatternOf)
-            .GroupBy(c => c, StringComparer.Ordinal).Select(g => (g.Key, g.Count()));
-
     void Draw(ResourceDef place, string card, int count)
     {
         if (place != content.Home) Keep(place.Transport, 1);
@@ -228,7 +194,7 @@ public sealed class PlanBuilder
             steps.Add(new PlanStep(null, place, card, 1, 0, taps - before));
             return;
         }
-        double expected = count / DrawOdds.Of(place, card);
+        double expected = count / content.Ways.Of(place).OddsOf(card);
         draws += expected;
         taps += TapCosts.Draws(expected, count, place == content.Home);
         if (preparing.Count > 0) preparing[^1] += expected;
