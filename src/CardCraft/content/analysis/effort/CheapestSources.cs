@@ -80,15 +80,13 @@ public sealed class CheapestSources
 
     public CardSource? SourceOf(string card) => source.GetValueOrDefault(card);
 
-    static readonly IReadOnlyList<string> nothing = [];
-
     /// <summary>What the card's cheapest way needs first: the formula's cards, or the vehicle to a place away from home.</summary>
     public IReadOnlyList<string> WaysDown(string card) =>
         SourceOf(card) switch
         {
             { Formula: { } formula } => ways.Of(formula).Needs,
             { Place: { } place } => ways.Of(place).Vehicle,
-            _ => nothing,
+            _ => [],
         };
 
     readonly Lazy<Dictionary<string, int>> loops;

@@ -6,9 +6,6 @@ namespace CardCraft;
 /// </summary>
 public sealed class ContentWays
 {
-    static readonly IReadOnlyList<FormulaDef> noFormulas = [];
-    static readonly IReadOnlyList<ResourceDef> noPlaces = [];
-
     readonly Dictionary<FormulaDef, FormulaWays> formulas = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<ResourceDef, PlaceWays> places = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<string, List<FormulaDef>> neededBy = new(StringComparer.Ordinal);
@@ -40,10 +37,10 @@ public sealed class ContentWays
     public IReadOnlyList<FormulaDef> Priced { get; }
 
     /// <summary>The priced formulas that need the card, each once, in load order.</summary>
-    public IReadOnlyList<FormulaDef> NeededBy(string card) => neededBy.TryGetValue(card, out var list) ? list : noFormulas;
+    public IReadOnlyList<FormulaDef> NeededBy(string card) => neededBy.TryGetValue(card, out var list) ? list : (IReadOnlyList<FormulaDef>)[];
 
     /// <summary>The places away from home the vehicle leads to.</summary>
-    public IReadOnlyList<ResourceDef> LedBy(string vehicle) => ledBy.TryGetValue(vehicle, out var list) ? list : noPlaces;
+    public IReadOnlyList<ResourceDef> LedBy(string vehicle) => ledBy.TryGetValue(vehicle, out var list) ? list : (IReadOnlyList<ResourceDef>)[];
 
     public FormulaWays Of(FormulaDef formula) => formulas.TryGetValue(formula, out var ways) ? ways : new FormulaWays(formula);
 
