@@ -37,6 +37,7 @@ public sealed class Guidance(UISystem ui, GameSession session) : Component
     public override void Awake()
     {
         session.Register(this);
+        session.Outcomes.Listen(o => tableChanged |= o is ColumnsChanged);
         strip.Tapped = () => ui.Taps.OnTapButton(ShowGuide);
     }
 
@@ -61,6 +62,7 @@ public sealed class Guidance(UISystem ui, GameSession session) : Component
         if (Goals.Count > 0) PrepareInBackground();
         Look(announce: true);
         SaveIfChanged();
+        if (Goals.Count > 0) WorkAhead();
         if (!ui.Rerender) MarkCrafts();
         ShowStrip();
     }
@@ -92,7 +94,40 @@ public sealed class Guidance(UISystem ui, GameSession session) : Component
     public string? Picked => picked;
 
     /// <summary>Each goal with its next step, the focus goal first.</summary>
-    public IReadOnlyList<GuideStep> Steps() => HasTable ? World.Steps(GameData.I!, Codex.Contains, picked) : [];
+    public IReadOnlyList<GuideStep> Steps()
+    {
+        if (!HasTable) return [];
+        var data = GameData.I!;
+        // Worked out ahead for the table as it stands, or being: waiting for that takes no longer than starting again.
+        if (ahead is { } a && a.For.Matches(data, Codex.Contains, picked))
+        {
+            try
+            {
+                return a.Steps.Result;
+            }
+            catch (AggregateException)
+            {
+                // Whatever went wrong there goes wrong again here, where the page can report it.
+            }
+        }
+        return World.Steps(GuideSituation.Of(data, Goals, Codex.Contains, picked));
+    }
+
+    // The steps worked out on a worker for the table as it last changed, so that the page opens without planning.
+    (GuideSituation For, Task<IReadOnlyList<GuideStep>> Steps)? ahead;
+    bool tableChanged = true;
+
+    /// <summary>Starts working out the steps for the table as it is now, unless the worker is still busy with the last change.</summary>
+    void WorkAhead()
+    {
+        if (!tableChanged || !HasTable || ahead is { Steps.IsCompleted: false }) return;
+        tableChanged = false;
+        var data = GameData.I!;
+        if (ahead is { } a && a.For.Matches(data, Codex.Contains, picked)) return;
+        var situation = GuideSituation.Of(data, Goals, Codex.Contains, picked);
+        var world = World;
+        ahead = (situation, Task.Run(() => world.Steps(situation)));
+    }
 
     /// <summary>The goal the guide puts in focus now, or null when every goal is met.</summary>
     public string? FocusGoal => Steps().FirstOrDefault(s => s.Focus && !s.Met)?.Goal;
@@ -118,6 +153,7 @@ public sealed class Guidance(UISystem ui, GameSession session) : Component
     public void Pick(string goal)
     {
         picked = goal;
+        tableChanged = true;
         ShowGuide();
     }
 
@@ -150,6 +186,7 @@ public sealed class Guidance(UISystem ui, GameSession session) : Component
         if (!ReferenceEquals(data, record))
         {
             record = data;
+            tableChanged = true;
             foreach (var list in data.PlaceDict.Values) Note(list, announce);
         }
         else if (session.Outcomes.Any<ColumnsChanged>())

@@ -13,72 +13,76 @@ public sealed class CheapestSources
     // than it takes settles only in the limit, so the looks are capped; the costs are close enough by then.
     const int LooksPerDefinition = 50;
 
-    readonly Dictionary<string, double> cost = new(StringComparer.Ordinal);
-    readonly Dictionary<string, CardSource> source = new(StringComparer.Ordinal);
-    readonly IReadOnlySet<string> atHand;
-    readonly ResourceDef? home;
+    // By the cards' numbers in the content's ways.
+    readonly double[] cost;
+    readonly CardSource?[] source;
     readonly ContentWays ways;
 
     public CheapestSources(ContentGraph content, IReadOnlySet<string> atHand)
     {
-        loops = new(FindLoops);
-        this.atHand = atHand;
-        home = content.Home;
+        map = new(() => new WaysDownMap(Cards, WaysDown));
         ways = content.Ways;
-        var cheaper = new Queue<string>();
-        var queued = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var place in content.Resources) LookAt(place);
-        foreach (var formula in ways.Priced) LookInto(formula);
-        long looks = 0, most = (long)LooksPerDefinition * (ways.Priced.Count + content.Resources.Count);
+        int cards = ways.CardCount;
+        cost = new double[cards];
+        Array.Fill(cost, double.PositiveInfinity);
+        source = new CardSource?[cards];
+        var held = new bool[cards];
+        foreach (var card in atHand)
+            if (ways.IdOf(card) is var id and >= 0) held[id] = true;
+        var places = ways.Places;
+        var formulas = ways.Formulas;
+        var cheaper = new Queue<int>();
+        var queued = new bool[cards];
+        foreach (var place in places) LookAt(place);
+        foreach (var formula in formulas) LookInto(formula);
+        long looks = 0, most = (long)LooksPerDefinition * (formulas.Count + places.Count);
         while (cheaper.Count > 0 && looks < most)
         {
-            var card = cheaper.Dequeue();
-            queued.Remove(card);
-            foreach (var place in ways.LedBy(card)) { LookAt(place); looks++; }
-            foreach (var formula in ways.NeededBy(card)) { LookInto(formula); looks++; }
+            int card = cheaper.Dequeue();
+            queued[card] = false;
+            foreach (var place in ways.LedByCard[card]) { LookAt(places[place]); looks++; }
+            foreach (var formula in ways.NeededByCard[card]) { LookInto(formulas[formula]); looks++; }
         }
 
-        void LookAt(ResourceDef place)
+        double Kept(int card) => held[card] ? 0 : cost[card];
+
+        void LookAt(PricedPlace place)
         {
-            double arrive = place == home ? 0 : Kept(place.Transport) + TapCosts.Trip;
+            double arrive = place.Transport < 0 ? 0 : Kept(place.Transport) + TapCosts.Trip;
             if (double.IsInfinity(arrive)) return;
-            var offered = ways.Of(place);
-            Consider(place.Location, arrive, offered.Source);
-            foreach (var (card, taps) in offered.Draws) Consider(card, arrive + taps, offered.Source);
+            Consider(place.Location, arrive, place.Source);
+            foreach (var (card, taps) in place.Draws) Consider(card, arrive + taps, place.Source);
         }
 
-        void LookInto(FormulaDef formula)
+        void LookInto(PricedFormula formula)
         {
             double total = TapCosts.Craft;
-            for (int i = 0; i < formula.ConditionCount; i++) total += Kept(formula.ConditionOf(i));
-            for (int i = 0; i < formula.InputCount; i++) total += CostOf(formula.InputOf(i));
-            if (formula.PatternCount == 0) total += Kept(formula.Key);
+            foreach (var tool in formula.Tools) total += Kept(tool);
+            foreach (var input in formula.Inputs) total += cost[input];
+            if (formula.Key >= 0) total += Kept(formula.Key);
             if (double.IsInfinity(total)) return;
-            var offered = ways.Of(formula);
-            foreach (var (card, count) in offered.Made) Consider(card, total / count, offered.Source);
+            foreach (var (card, count) in formula.Made) Consider(card, total / count, formula.Source);
         }
 
-        void Consider(string card, double taps, CardSource how)
+        void Consider(int card, double taps, CardSource how)
         {
-            if (Offer(card, taps, how) && queued.Add(card)) cheaper.Enqueue(card);
+            // A relative margin, so that a change that only rounds differently ends the search.
+            if (taps >= cost[card] * (1 - 1e-9)) return;
+            cost[card] = taps;
+            source[card] = how;
+            if (queued[card]) return;
+            queued[card] = true;
+            cheaper.Enqueue(card);
         }
-    }
-
-    double Kept(string card) => atHand.Contains(card) ? 0 : CostOf(card);
-
-    bool Offer(string card, double taps, CardSource how)
-    {
-        // A relative margin, so that a change that only rounds differently ends the search.
-        if (cost.TryGetValue(card, out var known) && taps >= known * (1 - 1e-9)) return false;
-        cost[card] = taps;
-        source[card] = how;
-        return true;
     }
 
     /// <summary>The taps one more of the card costs; infinite when it cannot be had.</summary>
-    public double CostOf(string card) => cost.GetValueOrDefault(card, double.PositiveInfinity);
+    public double CostOf(string card) => ways.IdOf(card) is var id and >= 0 ? cost[id] : double.PositiveInfinity;
 
-    public CardSource? SourceOf(string card) => source.GetValueOrDefault(card);
+    public CardSource? SourceOf(string card) => ways.IdOf(card) is var id and >= 0 ? source[id] : null;
+
+    /// <summary>Every card that has a way.</summary>
+    IEnumerable<string> Cards => ways.CardNames.Where((_, id) => source[id] != null);
 
     /// <summary>What the card's cheapest way needs first: the formula's cards, or the vehicle to a place away from home.</summary>
     public IReadOnlyList<string> WaysDown(string card) =>
@@ -89,64 +93,8 @@ public sealed class CheapestSources
             _ => [],
         };
 
-    readonly Lazy<Dictionary<string, int>> loops;
+    readonly Lazy<WaysDownMap> map;
 
-    /// <summary>
-    /// Which loop of cheapest ways the card lies on: cards that lead down to each other share one; none when following
-    /// the cheapest ways from the card never comes back to it.
-    /// </summary>
-    public int? LoopOf(string card) => loops.Value.TryGetValue(card, out var loop) ? loop : null;
-
-    // Tarjan's strongly connected components, without recursion: a chain of ways thousands of cards long is no
-    // reason to run out of stack. Only components of more than one card are kept.
-    Dictionary<string, int> FindLoops()
-    {
-        var index = new Dictionary<string, int>(StringComparer.Ordinal);
-        var low = new Dictionary<string, int>(StringComparer.Ordinal);
-        var onStack = new HashSet<string>(StringComparer.Ordinal);
-        var stack = new Stack<string>();
-        var path = new Stack<(string Card, IEnumerator<string> Down)>();
-        var found = new Dictionary<string, int>(StringComparer.Ordinal);
-        int next = 0, component = 0;
-        void Enter(string card)
-        {
-            index[card] = low[card] = next++;
-            stack.Push(card);
-            onStack.Add(card);
-            path.Push((card, WaysDown(card).GetEnumerator()));
-        }
-        foreach (var start in source.Keys)
-        {
-            if (index.ContainsKey(start)) continue;
-            Enter(start);
-            while (path.Count > 0)
-            {
-                var (card, down) = path.Peek();
-                if (down.MoveNext())
-                {
-                    var need = down.Current;
-                    if (!index.TryGetValue(need, out var seen)) Enter(need);
-                    else if (onStack.Contains(need)) low[card] = Math.Min(low[card], seen);
-                    continue;
-                }
-                path.Pop();
-                if (path.Count > 0) low[path.Peek().Card] = Math.Min(low[path.Peek().Card], low[card]);
-                if (low[card] != index[card]) continue;
-                var members = new List<string>();
-                string member;
-                do
-                {
-                    member = stack.Pop();
-                    onStack.Remove(member);
-                    members.Add(member);
-                } while (member != card);
-                if (members.Count > 1)
-                {
-                    foreach (var m in members) found[m] = component;
-                    component++;
-                }
-            }
-        }
-        return found;
-    }
+    /// <summary>The cheapest ways as a map of what each needs, made when a plan first asks.</summary>
+    public WaysDownMap Map => map.Value;
 }

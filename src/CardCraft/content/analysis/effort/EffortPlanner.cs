@@ -21,7 +21,7 @@ public static class EffortPlanner
         {
             var key = string.Join('\n', atHand.Order(StringComparer.Ordinal));
             if (!made.TryGetValue(key, out var plan))
-                made.Add(key, plan = new PlanBuilder(content, new CheapestSources(content, atHand)).Build(goals));
+                made.Add(key, plan = new PlanBuilder(content, atHand.Count == 0 ? content.FromNewGame : new CheapestSources(content, atHand)).Build(goals));
             return plan;
         }
 

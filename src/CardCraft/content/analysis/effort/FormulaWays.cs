@@ -5,15 +5,12 @@ public sealed class FormulaWays
 {
     public FormulaWays(FormulaDef formula)
     {
-        Source = CardSource.Of(formula);
         Needs = Reachability.Needs(formula);
         Tools = Counted(Enumerable.Range(0, formula.ConditionCount).Select(formula.PatternOf));
         Materials = Counted(Enumerable.Range(formula.ConditionCount, formula.PatternCount - formula.ConditionCount).Select(formula.PatternOf));
         var pattern = formula.Pattern();
         Made = Counted(formula.Outputs()).Where(m => !pattern.Contains(m.Card, StringComparer.Ordinal)).ToArray();
     }
-
-    public CardSource Source { get; }
 
     public IReadOnlyList<string> Needs { get; }
 

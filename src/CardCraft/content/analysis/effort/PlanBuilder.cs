@@ -92,6 +92,7 @@ public sealed class PlanBuilder
         if (missing <= 0) return;
         Take(card, missing, usedUp: false);
         kept[card] = count;
+        Mark(keptMarks, card, true);
     }
 
     void Produce(string card, int missing)
@@ -109,6 +110,7 @@ public sealed class PlanBuilder
         used.TryAdd(card, how);
         // Only the outermost making of a card ends it; the fallback stays in force while that one lasts.
         bool outermost = making.Add(card);
+        if (outermost) Mark(makingMarks, card, true);
         nesting++;
         if (cheapestWay == null) detours++;
         try
@@ -119,7 +121,11 @@ public sealed class PlanBuilder
         finally
         {
             nesting--;
-            if (outermost) making.Remove(card);
+            if (outermost)
+            {
+                making.Remove(card);
+                Mark(makingMarks, card, false);
+            }
             if (cheapestWay == null) detours--;
         }
     }
@@ -130,36 +136,73 @@ public sealed class PlanBuilder
     /// </summary>
     bool LeadsBack(string card)
     {
+        // Most cards lead down to none of those being made, whatever is kept, and need no search at all.
+        var map = cheapest.Map;
+        var makingNow = MakingMarks();
+        if (!map.MayMeet(card, makingNow) || map.IdOf(card) is not { } start) return false;
         // While every card being made came its cheapest way, they lie on one path of cheapest ways down to this card:
         // one of them below it closes a loop of cheapest ways, so it shares the card's loop, and only that is searched.
-        // Most makings have no card of their loop above them, and need no search at all.
         int? loop = null;
         if (detours == 0)
         {
-            loop = cheapest.LoopOf(card);
-            if (loop == null || !making.Any(m => m != card && cheapest.LoopOf(m) == loop)) return false;
+            loop = map.LoopOf(start);
+            if (loop == null || !making.Any(m => map.LoopOf(m) == loop)) return false;
         }
+        var keptNow = KeptMarks();
+        if (seen.Length < map.Count) seen = new int[map.Count];
         search++;
         open.Clear();
-        open.Push(card);
+        open.Push(start);
         while (open.Count > 0)
         {
-            var next = open.Pop();
-            if (seen.TryGetValue(next, out var by) && by == search) continue;
+            int next = open.Pop();
+            if (seen[next] == search) continue;
             seen[next] = search;
-            if (kept.ContainsKey(next)) continue;
-            if (next != card && making.Contains(next)) return true;
-            foreach (var need in cheapest.WaysDown(next))
-                if (loop == null || cheapest.LoopOf(need) == loop) open.Push(need);
+            if (IsMarked(keptNow, next)) continue;
+            if (next != start && IsMarked(makingNow, next)) return true;
+            foreach (var need in map.Down(next))
+                if (loop == null || map.LoopOf(need) == loop) open.Push(need);
         }
         return false;
     }
 
-    // The search's own sets, kept between searches since a plan asks thousands of times: a card is seen when it is
+    // The search's own marks, kept between searches since a plan asks thousands of times: a card is seen when it is
     // marked with the number of the search.
-    readonly Dictionary<string, int> seen = new(StringComparer.Ordinal);
-    readonly Stack<string> open = new();
+    int[] seen = [];
+    readonly Stack<int> open = new();
     int search;
+
+    // The cards being made and those kept, a bit each by their number on the map; made when the first search asks.
+    ulong[]? makingMarks, keptMarks;
+
+    ulong[] MakingMarks()
+    {
+        if (makingMarks == null)
+        {
+            makingMarks = new ulong[cheapest.Map.Words];
+            foreach (var card in making) Mark(makingMarks, card, true);
+        }
+        return makingMarks;
+    }
+
+    ulong[] KeptMarks()
+    {
+        if (keptMarks == null)
+        {
+            keptMarks = new ulong[cheapest.Map.Words];
+            foreach (var card in kept.Keys) Mark(keptMarks, card, true);
+        }
+        return keptMarks;
+    }
+
+    void Mark(ulong[]? marks, string card, bool on)
+    {
+        if (marks == null || cheapest.Map.IdOf(card) is not { } id) return;
+        if (on) marks[id >> 6] |= 1UL << id;
+        else marks[id >> 6] &= ~(1UL << id);
+    }
+
+    static bool IsMarked(ulong[] marks, int id) => (marks[id >> 6] & (1UL << id)) != 0;
 
     void Craft(FormulaDef formula)
     {
