@@ -59,10 +59,12 @@ public sealed class Guidance(UISystem ui, GameSession session) : Component
     {
         // Once the first frame is out, the plans behind the guide page are made on a worker: the first page opened
         // finds them ready instead of holding up its frame for them.
-        if (Goals.Count > 0) PrepareInBackground();
+        bool planAhead = Goals.Count > 0 && firstFrameOut;
+        firstFrameOut = true;
+        if (planAhead) PrepareInBackground();
         Look(announce: true);
         SaveIfChanged();
-        if (Goals.Count > 0) WorkAhead();
+        if (planAhead) WorkAhead();
         if (!ui.Rerender) MarkCrafts();
         ShowStrip();
     }
@@ -112,6 +114,8 @@ public sealed class Guidance(UISystem ui, GameSession session) : Component
         }
         return World.Steps(GuideSituation.Of(data, Goals, Codex.Contains, picked));
     }
+
+    bool firstFrameOut;
 
     // The steps worked out on a worker for the table as it last changed, so that the page opens without planning.
     (GuideSituation For, Task<IReadOnlyList<GuideStep>> Steps)? ahead;
