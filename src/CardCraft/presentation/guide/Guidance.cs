@@ -101,36 +101,50 @@ public sealed class Guidance(UISystem ui, GameSession session) : Component
         if (!HasTable) return [];
         var data = GameData.I!;
         // Worked out ahead for the table as it stands, or being: waiting for that takes no longer than starting again.
-        if (ahead is { } a && a.For.Matches(data, Codex.Contains, picked))
+        if (ahead is { } a && a.For.Matches(data, IsMet, picked))
         {
             try
             {
-                return a.Steps.Result;
+                if (a.Steps.Result is { } steps) return steps;
             }
             catch (AggregateException)
             {
                 // Whatever went wrong there goes wrong again here, where the page can report it.
             }
         }
-        return World.Steps(GuideSituation.Of(data, Goals, Codex.Contains, picked));
+        return World.Steps(GuideSituation.Of(data, Goals, IsMet, picked));
     }
 
     bool firstFrameOut;
+    Func<string, bool> IsMet => isMet ??= key => Codex.Contains(key);
+    Func<string, bool>? isMet;
 
     // The steps worked out on a worker for the table as it last changed, so that the page opens without planning.
-    (GuideSituation For, Task<IReadOnlyList<GuideStep>> Steps)? ahead;
+    // Each change queues its own after the last; one that another change overtook gives way to it, with no steps.
+    (GuideSituation For, Task<IReadOnlyList<GuideStep>?> Steps)? ahead;
+    volatile GuideSituation? latest;
     bool tableChanged = true;
 
-    /// <summary>Starts working out the steps for the table as it is now, unless the worker is still busy with the last change.</summary>
+    /// <summary>
+    /// In the frame of a change, copies the table and queues the working out of its steps: a frame without a change
+    /// costs nothing.
+    /// </summary>
     void WorkAhead()
     {
-        if (!tableChanged || !HasTable || ahead is { Steps.IsCompleted: false }) return;
+        if (!tableChanged || !HasTable) return;
         tableChanged = false;
         var data = GameData.I!;
-        if (ahead is { } a && a.For.Matches(data, Codex.Contains, picked)) return;
-        var situation = GuideSituation.Of(data, Goals, Codex.Contains, picked);
+        if (ahead is { } a && a.For.Matches(data, IsMet, picked)) return;
+        Queue(GuideSituation.Of(data, Goals, IsMet, picked));
+    }
+
+    // Apart from the check above, so that a frame without a change does not even make the closure.
+    void Queue(GuideSituation situation)
+    {
         var world = World;
-        ahead = (situation, Task.Run(() => world.Steps(situation)));
+        latest = situation;
+        var after = ahead?.Steps ?? Task.FromResult<IReadOnlyList<GuideStep>?>(null);
+        ahead = (situation, after.ContinueWith(_ => ReferenceEquals(latest, situation) ? world.Steps(situation) : null, TaskScheduler.Default));
     }
 
     /// <summary>The goal the guide puts in focus now, or null when every goal is met.</summary>
