@@ -2,10 +2,10 @@ using System.Globalization;
 using BenchmarkDotNet.Running;
 using CardCraft.Bench;
 
-// --targets runs everything, prints each result against its target and writes both of the README's tables;
-// --targets-library and --desktop run a part (a desktop run rewrites the window table's rows it measured); --rounds N
-// after them sets the desktop rounds (12); --checker runs only the checker's rows, --hardening only those of saves and
-// a codex past any game's size. Anything else goes to BenchmarkDotNet, e.g. --filter '*CraftBenchmark*'.
+// --targets runs everything, prints each result against its target and writes the README's tables: the library's
+// whole, the desktop's row by row (each dated). --targets-library and --desktop run a part; --rounds N after them sets
+// the desktop rounds (12); --checker runs only the checker's rows, --hardening only those of saves and a codex past
+// any game's size. Anything else goes to BenchmarkDotNet, e.g. --filter '*CraftBenchmark*'.
 int rounds = args is [_, "--rounds", var n] ? int.Parse(n, CultureInfo.InvariantCulture) : TargetRun.DefaultRounds;
 switch (args.FirstOrDefault())
 {
