@@ -52,7 +52,7 @@ public static class TargetRun
         var job = Job.Default.WithId("targets").WithLaunchCount(1).WithWarmupCount(3).WithIterationCount(10);
         var config = ManualConfig.Create(DefaultConfig.Instance).AddJob(job);
         var summaries = BenchmarkRunner.Run(
-            [typeof(ContentLoadBenchmark), typeof(LoaderScalingBenchmark), typeof(CraftBenchmark), typeof(ColumnsBenchmark), typeof(PageBenchmark), typeof(TypingBenchmark), typeof(SaveBenchmark), typeof(SoundBankBenchmark)],
+            [typeof(ContentLoadBenchmark), typeof(LoaderScalingBenchmark), typeof(CraftBenchmark), typeof(ColumnsBenchmark), typeof(PageBenchmark), typeof(GuidePageBenchmark), typeof(TypingBenchmark), typeof(SaveBenchmark), typeof(SoundBankBenchmark)],
             config);
         var reports = summaries.SelectMany(s => s.Reports).ToList();
 
@@ -104,6 +104,15 @@ public static class TargetRun
         yield return Budget("help text in the input scroll vs a card page", Median(page, "HelpText"), Median(page, "CardPage"));
         yield return Budget($"longest formula list ({list} {key}, {count}) vs a card page", Median(page, "FormulaList"), Median(page, "CardPage"));
         yield return Budget($"the page of a {LongKeySave.KeyLength:N0}-character key, laid out, vs a card page", Median(page, "LongKeyPage"), Median(page, "CardPage"));
+
+        var guide = typeof(GuidePageBenchmark);
+        foreach (var state in new[] { GuidePageBenchmark.NewGame, GuidePageBenchmark.MidGame })
+        {
+            yield return Budget($"guide page of the built-in world, {state}, its steps worked out ahead, vs a card page",
+                Median(guide, "GuideReady", state), Median(guide, "CardPage", state));
+            yield return Budget($"guide page of the built-in world, {state}, its steps worked out in its frame, vs a card page",
+                Median(guide, "GuideInTheFrame", state), Median(guide, "CardPage", state));
+        }
 
         var typing = typeof(TypingBenchmark);
         const int shortText = TypingBenchmark.Short, longText = TypingBenchmark.Long;

@@ -6,18 +6,18 @@ namespace CardCraft;
 /// </summary>
 public static class Arranging
 {
-    /// <summary>Whether every card the formula takes lies in the hand or the current place; a place's own card never moves.</summary>
-    public static bool CanArrange(FormulaDef formula)
+    /// <summary>Whether every card the formula takes lies in the hand or the place given; a place's own card never moves.</summary>
+    public static bool CanArrange(FormulaDef formula, List<Card> hand, List<Card> place)
     {
         var needs = Reachability.Needs(formula);
-        return !needs.Any(ResourceDef.HasLocation) && Pick(needs) != null;
+        return !needs.Any(ResourceDef.HasLocation) && Pick(needs, hand, place) != null;
     }
 
     /// <summary>Arranges the formula's cards; false, with nothing moved, when they are not all on the table.</summary>
     public static bool Arrange(FormulaDef formula)
     {
         var needs = Reachability.Needs(formula);
-        if (needs.Any(ResourceDef.HasLocation) || Pick(needs) is not { } picked)
+        if (needs.Any(ResourceDef.HasLocation) || Pick(needs, Hand.Cards, Place.Cards) is not { } picked)
         {
             Notice.Content = "摆不好：" + formula.ContentRaw + " 要的卡不全在这里";
             return false;
@@ -61,12 +61,12 @@ public static class Arranging
     }
 
     /// <summary>The cards for the needs, top of the stack first: from the hand's top down, then the place's.</summary>
-    static List<Card>? Pick(IReadOnlyList<string> needs)
+    static List<Card>? Pick(IReadOnlyList<string> needs, List<Card> hand, List<Card> place)
     {
         var picked = new List<Card>(needs.Count);
         foreach (var need in needs)
         {
-            var card = TopmostFree(Hand.Cards, need, picked) ?? TopmostFree(Place.Cards, need, picked);
+            var card = TopmostFree(hand, need, picked) ?? TopmostFree(place, need, picked);
             if (card == null) return null;
             picked.Add(card);
         }

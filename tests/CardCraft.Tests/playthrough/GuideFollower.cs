@@ -16,12 +16,13 @@ sealed class GuideFollower(TableHands hands, string home)
     /// <summary>Every step read, in order, as the page gave it.</summary>
     public List<string> Steps { get; } = [];
 
-    public void Follow(int maxSteps)
+    /// <param name="goOn">Asked before each step is taken, with the game as the page was read: the play stops where it says no.</param>
+    public void Follow(int maxSteps, Func<bool>? goOn = null)
     {
         for (int n = 0; n < maxSteps; n++)
         {
             var page = hands.ReadGuide();
-            if (Focus(page) is not { } step) return;
+            if (Focus(page) is not { } step || goOn?.Invoke() == false) return;
             buttons = Buttons(page);
             Steps.Add(step);
             Assert.True(seen.Add(Signature(step)), $"the guide came back to \"{step}\" on the same table after {Steps.Count} steps:\n{string.Join("\n", Steps.TakeLast(12))}");

@@ -17,7 +17,7 @@ public sealed class CheckWorthlessAlternatives : IContentCheck
         var tools = content.WellFormed.SelectMany(f => Enumerable.Range(0, f.ConditionCount).Select(f.ConditionOf))
             .Concat(content.Resources.Select(r => r.Transport)).ToHashSet(StringComparer.Ordinal);
         var cheapest = new CheapestSources(content.Graph, tools);
-        var fresh = new CheapestSources(content.Graph, new HashSet<string>(StringComparer.Ordinal));
+        var fresh = content.Graph.FromNewGame;
         var ways = content.WellFormed
             .Where(f => !content.Shadowed.ContainsKey(f) && Reachability.Needs(f).All(reach.CanObtain))
             .SelectMany(f => f.Outputs().Distinct(StringComparer.Ordinal)

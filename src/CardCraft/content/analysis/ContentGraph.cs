@@ -24,4 +24,12 @@ public sealed class ContentGraph(Ruleset rules)
     public IReadOnlyDictionary<FormulaDef, FormulaDef> Shadowed => shadowed ??= Shadowing.Find(wellFormed);
 
     public Reachability Reachability => reachability ??= new Reachability(wellFormed, Resources, [], Shadowed);
+
+    /// <summary>The ways to cards as the effort planner prices them.</summary>
+    public ContentWays Ways => ways ??= new ContentWays(this);
+    ContentWays? ways;
+
+    /// <summary>The cheapest ways with nothing at hand, as from a new game: every plan starts there, and so do several checks.</summary>
+    public CheapestSources FromNewGame => fromNewGame ??= new CheapestSources(this, new HashSet<string>(StringComparer.Ordinal));
+    CheapestSources? fromNewGame;
 }

@@ -37,6 +37,7 @@ public sealed class Guidance(UISystem ui, GameSession session) : Component
     public override void Awake()
     {
         session.Register(this);
+        session.Outcomes.Listen(o => tableChanged |= o is ColumnsChanged);
         strip.Tapped = () => ui.Taps.OnTapButton(ShowGuide);
     }
 
@@ -56,8 +57,14 @@ public sealed class Guidance(UISystem ui, GameSession session) : Component
 
     public override void Update()
     {
+        // Once the first frame is out, the plans behind the guide page are made on a worker: the first page opened
+        // finds them ready instead of holding up its frame for them.
+        bool planAhead = Goals.Count > 0 && firstFrameOut;
+        firstFrameOut = true;
+        if (planAhead) PrepareInBackground();
         Look(announce: true);
         SaveIfChanged();
+        if (planAhead) WorkAhead();
         if (!ui.Rerender) MarkCrafts();
         ShowStrip();
     }
@@ -68,10 +75,74 @@ public sealed class Guidance(UISystem ui, GameSession session) : Component
     string? picked;
 
     /// <summary>The plans behind the guide page, made from the content the first time they are asked for.</summary>
-    public WorldGuide World => world ??= new WorldGuide(new ContentGraph(Config.Rules), Goals);
+    public WorldGuide World
+    {
+        get
+        {
+            // A new game reads the content again, and the plans follow what it read.
+            if (world == null || !ReferenceEquals(worldRules, Config.Rules))
+            {
+                worldRules = Config.Rules;
+                world = new WorldGuide(new ContentGraph(Config.Rules), Goals);
+                preparing = null;
+            }
+            return world;
+        }
+    }
+
+    Ruleset? worldRules;
 
     /// <summary>Each goal with its next step, the focus goal first.</summary>
-    public IReadOnlyList<GuideStep> Steps() => HasTable ? World.Steps(GameData.I!, Codex.Contains, picked) : [];
+    public IReadOnlyList<GuideStep> Steps()
+    {
+        if (!HasTable) return [];
+        var data = GameData.I!;
+        // Worked out ahead for the table as it stands, or being: waiting for that takes no longer than starting again.
+        if (ahead is { } a && a.For.Matches(data, IsMet, picked))
+        {
+            try
+            {
+                if (a.Steps.Result is { } steps) return steps;
+            }
+            catch (AggregateException)
+            {
+                // Whatever went wrong there goes wrong again here, where the page can report it.
+            }
+        }
+        return World.Steps(GuideSituation.Of(data, Goals, IsMet, picked));
+    }
+
+    bool firstFrameOut;
+    Func<string, bool> IsMet => isMet ??= key => Codex.Contains(key);
+    Func<string, bool>? isMet;
+
+    // The steps worked out on a worker for the table as it last changed, so that the page opens without planning.
+    // Each change queues its own after the last; one that another change overtook gives way to it, with no steps.
+    (GuideSituation For, Task<IReadOnlyList<GuideStep>?> Steps)? ahead;
+    volatile GuideSituation? latest;
+    bool tableChanged = true;
+
+    /// <summary>
+    /// In the frame of a change, copies the table and queues the working out of its steps: a frame without a change
+    /// costs nothing.
+    /// </summary>
+    void WorkAhead()
+    {
+        if (!tableChanged || !HasTable) return;
+        tableChanged = false;
+        var data = GameData.I!;
+        if (ahead is { } a && a.For.Matches(data, IsMet, picked)) return;
+        Queue(GuideSituation.Of(data, Goals, IsMet, picked));
+    }
+
+    // Apart from the check above, so that a frame without a change does not even make the closure.
+    void Queue(GuideSituation situation)
+    {
+        var world = World;
+        latest = situation;
+        var after = ahead?.Steps ?? Task.FromResult<IReadOnlyList<GuideStep>?>(null);
+        ahead = (situation, after.ContinueWith(_ => ReferenceEquals(latest, situation) ? world.Steps(situation) : null, TaskScheduler.Default));
+    }
 
     /// <summary>The goal the guide puts in focus now, or null when every goal is met.</summary>
     public string? FocusGoal => Steps().FirstOrDefault(s => s.Focus && !s.Met)?.Goal;
@@ -87,14 +158,17 @@ public sealed class Guidance(UISystem ui, GameSession session) : Component
         get
         {
             if (World.Prepared) return FocusGoal;
-            preparing ??= Task.Run(World.Prepare);
+            PrepareInBackground();
             return null;
         }
     }
 
+    void PrepareInBackground() => preparing ??= Task.Run(World.Prepare);
+
     public void Pick(string goal)
     {
         picked = goal;
+        tableChanged = true;
         ShowGuide();
     }
 
@@ -127,6 +201,7 @@ public sealed class Guidance(UISystem ui, GameSession session) : Component
         if (!ReferenceEquals(data, record))
         {
             record = data;
+            tableChanged = true;
             foreach (var list in data.PlaceDict.Values) Note(list, announce);
         }
         else if (session.Outcomes.Any<ColumnsChanged>())

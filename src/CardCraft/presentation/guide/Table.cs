@@ -3,15 +3,15 @@ namespace CardCraft;
 /// <summary>The cards of a game record as the guide reads them: every place's column, the hand, where the player is.</summary>
 sealed class Table
 {
-    readonly GameData data;
+    readonly IReadOnlyDictionary<string, List<Card>?> columns;
     readonly HashSet<string> reachable = new(StringComparer.Ordinal);
 
     /// <param name="transportOf">The vehicle that leads to a place, for every place but home.</param>
-    public Table(GameData data, string? home, Func<string, string?> transportOf)
+    public Table(GuideSituation situation, string? home, Func<string, string?> transportOf)
     {
-        this.data = data;
-        HandKey = data.HandKey!;
-        Here = data.PlaceKey!;
+        columns = situation.Columns;
+        HandKey = situation.HandKey;
+        Here = situation.Here;
         // Cards in a place whose vehicle is lost are out of reach, as good as gone.
         reachable.Add(HandKey);
         reachable.Add(Here);
@@ -31,8 +31,7 @@ sealed class Table
     public string HandKey { get; }
     public string Here { get; }
 
-    public List<Card> Column(string place) =>
-        data.PlaceDict != null && data.PlaceDict.TryGetValue(place, out var cards) && cards != null ? cards : none;
+    public List<Card> Column(string place) => columns.TryGetValue(place, out var cards) && cards != null ? cards : none;
 
     public List<Card> Hand => Column(HandKey);
 
@@ -41,7 +40,7 @@ sealed class Table
 
     public int Count => Hand.Count + (Here == HandKey ? 0 : Column(Here).Count);
 
-    public IEnumerable<string> Places => data.PlaceDict?.Keys ?? Enumerable.Empty<string>();
+    public IEnumerable<string> Places => columns.Keys;
 
     /// <summary>The hand, here, home, and the places a vehicle lying in one of those leads to, and so on.</summary>
     public IEnumerable<string> Reachable => Places.Where(reachable.Contains);

@@ -68,9 +68,19 @@ public sealed class WorldGuide
     public bool Prepared => planKept.IsValueCreated;
 
     /// <summary>The goals in page order: the focus goal first, then the others as the content names them.</summary>
-    public IReadOnlyList<GuideStep> Steps(GameData data, Func<string, bool> met, string? picked)
+    public IReadOnlyList<GuideStep> Steps(GuideSituation situation)
     {
-        var table = new Table(data, home, place => byLocation.TryGetValue(place, out var r) && r.Transport != Key.ROOT ? r.Transport : null);
+        // A worker may be working out the steps ahead while the page asks: one at a time.
+        lock (working) return StepsOf(situation);
+    }
+
+    readonly Lock working = new();
+
+    List<GuideStep> StepsOf(GuideSituation situation)
+    {
+        Func<string, bool> met = situation.IsMet;
+        var picked = situation.Picked;
+        var table = new Table(situation, home, place => byLocation.TryGetValue(place, out var r) && r.Transport != Key.ROOT ? r.Transport : null);
         var owned = table.Owned();
         var sources = SourcesFor(owned);
         var reach = new Reachability(content.WellFormed, content.Resources, owned.Keys, content.Shadowed);
@@ -189,7 +199,7 @@ public sealed class WorldGuide
     {
         var picked = table.Pick(Reachability.Needs(formula), PlaceOrder);
         var away = picked.Where(p => p.Place != table.HandKey && p.Place != table.Here).ToList();
-        if (away.Count == 0) return ("合成 " + formula.ContentRaw, Arranging.CanArrange(formula) ? formula : null);
+        if (away.Count == 0) return ("合成 " + formula.ContentRaw, Arranging.CanArrange(formula, table.Hand, table.Column(table.Here)) ? formula : null);
         // A place's own card cannot be carried: where one lies, the craft is made.
         var fixedAt = picked.Where(p => byLocation.ContainsKey(p.Card.Type!)).Select(p => p.Place).FirstOrDefault();
         var carry = picked.Where(p => p.Place == table.Here && !byLocation.ContainsKey(p.Card.Type!)).Select(p => p.Card).ToList();

@@ -13,103 +13,88 @@ public sealed class CheapestSources
     // than it takes settles only in the limit, so the looks are capped; the costs are close enough by then.
     const int LooksPerDefinition = 50;
 
-    readonly Dictionary<string, double> cost = new(StringComparer.Ordinal);
-    readonly Dictionary<string, CardSource> source = new(StringComparer.Ordinal);
-    readonly IReadOnlySet<string> atHand;
-    readonly ResourceDef? home;
+    // By the cards' numbers in the content's ways.
+    readonly double[] cost;
+    readonly CardSource?[] source;
+    readonly ContentWays ways;
 
     public CheapestSources(ContentGraph content, IReadOnlySet<string> atHand)
     {
-        this.atHand = atHand;
-        home = content.Home;
-        var shadowed = content.Shadowed;
-        var formulas = content.WellFormed.Where(f => f.OutputCount > 0 && !shadowed.ContainsKey(f)).ToArray();
-        var neededBy = new Dictionary<string, List<FormulaDef>>(StringComparer.Ordinal);
-        foreach (var formula in formulas)
-            foreach (var card in Reachability.Needs(formula).Distinct(StringComparer.Ordinal))
-            {
-                if (!neededBy.TryGetValue(card, out var list)) neededBy.Add(card, list = []);
-                list.Add(formula);
-            }
-        var ledBy = content.Resources.Where(r => r != home).ToLookup(r => r.Transport, StringComparer.Ordinal);
-
-        var cheaper = new Queue<string>();
-        var queued = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var place in content.Resources) Look(place);
-        foreach (var formula in formulas) Look(formula);
-        long looks = 0, most = (long)LooksPerDefinition * (formulas.Length + content.Resources.Count);
+        map = new(() => new WaysDownMap(Cards, WaysDown));
+        ways = content.Ways;
+        int cards = ways.CardCount;
+        cost = new double[cards];
+        Array.Fill(cost, double.PositiveInfinity);
+        source = new CardSource?[cards];
+        var held = new bool[cards];
+        foreach (var card in atHand)
+            if (ways.IdOf(card) is var id and >= 0) held[id] = true;
+        var places = ways.Places;
+        var formulas = ways.Formulas;
+        var cheaper = new Queue<int>();
+        var queued = new bool[cards];
+        foreach (var place in places) LookAt(place);
+        foreach (var formula in formulas) LookInto(formula);
+        long looks = 0, most = (long)LooksPerDefinition * (formulas.Count + places.Count);
         while (cheaper.Count > 0 && looks < most)
         {
-            var card = cheaper.Dequeue();
-            queued.Remove(card);
-            foreach (var place in ledBy[card]) { Look(place); looks++; }
-            if (!neededBy.TryGetValue(card, out var needers)) continue;
-            foreach (var formula in needers) { Look(formula); looks++; }
+            int card = cheaper.Dequeue();
+            queued[card] = false;
+            foreach (var place in ways.LedByCard[card]) { LookAt(places[place]); looks++; }
+            foreach (var formula in ways.NeededByCard[card]) { LookInto(formulas[formula]); looks++; }
         }
 
-        void Look(object definition)
+        double Kept(int card) => held[card] ? 0 : cost[card];
+
+        void LookAt(PricedPlace place)
         {
-            foreach (var (card, taps, how) in definition is ResourceDef place ? Offers(place) : Offers((FormulaDef)definition))
-                if (Offer(card, taps, how) && queued.Add(card)) cheaper.Enqueue(card);
+            double arrive = place.Transport < 0 ? 0 : Kept(place.Transport) + TapCosts.Trip;
+            if (double.IsInfinity(arrive)) return;
+            Consider(place.Location, arrive, place.Source);
+            foreach (var (card, taps) in place.Draws) Consider(card, arrive + taps, place.Source);
         }
-    }
 
-    IEnumerable<(string Card, double Taps, CardSource How)> Offers(ResourceDef place)
-    {
-        double arrive = place == home ? 0 : Kept(place.Transport) + TapCosts.Trip;
-        if (double.IsInfinity(arrive)) yield break;
-        yield return (place.Location, arrive, CardSource.Of(place));
-        // The pool is read once for all its cards: each is drawable, so its odds are its weight of the total.
-        var weights = new PoolWeights(place.Content);
-        foreach (var card in weights.Drawable())
+        void LookInto(PricedFormula formula)
         {
-            double odds = int.Parse(place.Content[card], System.Globalization.CultureInfo.InvariantCulture) / (double)weights.Total;
-            yield return (card, arrive + TapCosts.Draws(1 / odds, 1, place == home), CardSource.Of(place));
+            double total = TapCosts.Craft;
+            foreach (var tool in formula.Tools) total += Kept(tool);
+            foreach (var input in formula.Inputs) total += cost[input];
+            if (formula.Key >= 0) total += Kept(formula.Key);
+            if (double.IsInfinity(total)) return;
+            foreach (var (card, count) in formula.Made) Consider(card, total / count, formula.Source);
         }
-    }
 
-    IEnumerable<(string Card, double Taps, CardSource How)> Offers(FormulaDef formula)
-    {
-        double total = TapCosts.Craft;
-        for (int i = 0; i < formula.ConditionCount; i++) total += Kept(formula.ConditionOf(i));
-        for (int i = 0; i < formula.InputCount; i++) total += CostOf(formula.InputOf(i));
-        if (formula.PatternCount == 0) total += Kept(formula.Key);
-        if (double.IsInfinity(total)) yield break;
-        // Most formulas make one card: no grouping to make for it, and this runs for every look.
-        if (formula.OutputCount == 1)
+        void Consider(int card, double taps, CardSource how)
         {
-            var only = formula.OutputOf(0);
-            if (!InPattern(formula, only)) yield return (only, total, CardSource.Of(formula));
-            yield break;
+            // A relative margin, so that a change that only rounds differently ends the search.
+            if (taps >= cost[card] * (1 - 1e-9)) return;
+            cost[card] = taps;
+            source[card] = how;
+            if (queued[card]) return;
+            queued[card] = true;
+            cheaper.Enqueue(card);
         }
-        foreach (var made in formula.Outputs().GroupBy(o => o, StringComparer.Ordinal))
-            if (!formula.Pattern().Contains(made.Key, StringComparer.Ordinal))
-                yield return (made.Key, total / made.Count(), CardSource.Of(formula));
-    }
-
-    static bool InPattern(FormulaDef formula, string card)
-    {
-        for (int i = 0; i < formula.PatternCount; i++)
-            if (formula.PatternOf(i) == card) return true;
-        return false;
-    }
-
-    double Kept(string card) => atHand.Contains(card) ? 0 : CostOf(card);
-
-    bool Offer(string card, double taps, CardSource how)
-    {
-        // A relative margin, so that a change that only rounds differently ends the search.
-        if (cost.TryGetValue(card, out var known) && taps >= known * (1 - 1e-9)) return false;
-        cost[card] = taps;
-        source[card] = how;
-        return true;
     }
 
     /// <summary>The taps one more of the card costs; infinite when it cannot be had.</summary>
-    public double CostOf(string card) => cost.GetValueOrDefault(card, double.PositiveInfinity);
+    public double CostOf(string card) => ways.IdOf(card) is var id and >= 0 ? cost[id] : double.PositiveInfinity;
 
-    public CardSource? SourceOf(string card) => source.GetValueOrDefault(card);
+    public CardSource? SourceOf(string card) => ways.IdOf(card) is var id and >= 0 ? source[id] : null;
 
     /// <summary>Every card that has a way.</summary>
-    public IEnumerable<string> Cards => source.Keys;
+    IEnumerable<string> Cards => ways.CardNames.Where((_, id) => source[id] != null);
+
+    /// <summary>What the card's cheapest way needs first: the formula's cards, or the vehicle to a place away from home.</summary>
+    public IReadOnlyList<string> WaysDown(string card) =>
+        SourceOf(card) switch
+        {
+            { Formula: { } formula } => ways.Of(formula).Needs,
+            { Place: { } place } => ways.Of(place).Vehicle,
+            _ => [],
+        };
+
+    readonly Lazy<WaysDownMap> map;
+
+    /// <summary>The cheapest ways as a map of what each needs, made when a plan first asks.</summary>
+    public WaysDownMap Map => map.Value;
 }

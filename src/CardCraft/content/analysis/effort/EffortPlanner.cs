@@ -15,7 +15,17 @@ public static class EffortPlanner
 
     public static Plan Plan(ContentGraph content, IReadOnlyList<string> goals)
     {
-        var best = Settle(content, goals, new HashSet<string>(StringComparer.Ordinal));
+        // The trials come back to the same tools at hand again and again; each set is planned once.
+        var made = new Dictionary<string, Plan>(StringComparer.Ordinal);
+        Plan Round(IReadOnlySet<string> atHand)
+        {
+            var key = string.Join('\n', atHand.Order(StringComparer.Ordinal));
+            if (!made.TryGetValue(key, out var plan))
+                made.Add(key, plan = new PlanBuilder(content, atHand.Count == 0 ? content.FromNewGame : new CheapestSources(content, atHand)).Build(goals));
+            return plan;
+        }
+
+        var best = Settle(Round, new HashSet<string>(StringComparer.Ordinal));
         var tried = new HashSet<string>(best.Kept, StringComparer.Ordinal);
         int trials = 0;
         for (bool better = true; better;)
@@ -24,7 +34,7 @@ public static class EffortPlanner
             foreach (var tool in ToolsFor(content, best).Where(tried.Add).ToArray())
             {
                 if (trials++ == MaxTrials) return best;
-                var plan = Settle(content, goals, new HashSet<string>(best.Kept, StringComparer.Ordinal) { tool });
+                var plan = Settle(Round, new HashSet<string>(best.Kept, StringComparer.Ordinal) { tool });
                 if (plan.Effort.Taps >= best.Effort.Taps) continue;
                 best = plan;
                 better = true;
@@ -36,7 +46,7 @@ public static class EffortPlanner
                 if (trials++ == MaxTrials) return best;
                 var without = new HashSet<string>(best.Kept, StringComparer.Ordinal);
                 without.Remove(tool);
-                var plan = Settle(content, goals, without);
+                var plan = Settle(Round, without);
                 if (plan.Effort.Taps >= best.Effort.Taps) continue;
                 best = plan;
                 better = true;
@@ -45,12 +55,12 @@ public static class EffortPlanner
         return best;
     }
 
-    static Plan Settle(ContentGraph content, IReadOnlyList<string> goals, IReadOnlySet<string> atHand)
+    static Plan Settle(Func<IReadOnlySet<string>, Plan> round, IReadOnlySet<string> atHand)
     {
         Plan? best = null;
-        for (int round = 0; round < MaxRounds; round++)
+        for (int n = 0; n < MaxRounds; n++)
         {
-            var plan = new PlanBuilder(content, new CheapestSources(content, atHand)).Build(goals);
+            var plan = round(atHand);
             if (best == null || plan.Effort.Taps < best.Effort.Taps) best = plan;
             if (plan.Kept.SetEquals(atHand)) break;
             atHand = plan.Kept;

@@ -29,7 +29,6 @@ public sealed class PlanBuilder
     readonly List<double> preparing = [];
     // How many of the cards being made came by a way other than their cheapest.
     int detours;
-    readonly Lazy<bool> cheapestLoops;
     double draws, taps;
     // Cards on the table besides the places' own, kept ones included.
     int crafts, held;
@@ -41,7 +40,6 @@ public sealed class PlanBuilder
         this.content = content;
         this.cheapest = cheapest;
         this.reach = reach ?? content.Reachability;
-        cheapestLoops = new(HasCheapestLoop);
         foreach (var (card, count) in owned ?? new Dictionary<string, int>())
         {
             stock[card] = ownedLeft[card] = untouched[card] = count;
@@ -94,6 +92,7 @@ public sealed class PlanBuilder
         if (missing <= 0) return;
         Take(card, missing, usedUp: false);
         kept[card] = count;
+        Mark(keptMarks, card, true);
     }
 
     void Produce(string card, int missing)
@@ -111,6 +110,7 @@ public sealed class PlanBuilder
         used.TryAdd(card, how);
         // Only the outermost making of a card ends it; the fallback stays in force while that one lasts.
         bool outermost = making.Add(card);
+        if (outermost) Mark(makingMarks, card, true);
         nesting++;
         if (cheapestWay == null) detours++;
         try
@@ -121,7 +121,11 @@ public sealed class PlanBuilder
         finally
         {
             nesting--;
-            if (outermost) making.Remove(card);
+            if (outermost)
+            {
+                making.Remove(card);
+                Mark(makingMarks, card, false);
+            }
             if (cheapestWay == null) detours--;
         }
     }
@@ -132,71 +136,80 @@ public sealed class PlanBuilder
     /// </summary>
     bool LeadsBack(string card)
     {
+        // Most cards lead down to none of those being made, whatever is kept, and need no search at all.
+        var map = cheapest.Map;
+        var makingNow = MakingMarks();
+        if (!map.MayMeet(card, makingNow) || map.IdOf(card) is not { } start) return false;
         // While every card being made came its cheapest way, they lie on one path of cheapest ways down to this card:
-        // one of them below it would close a loop of cheapest ways, and without such loops there is nothing to find.
-        if (detours == 0 && !cheapestLoops.Value) return false;
-        var seen = new HashSet<string>(StringComparer.Ordinal);
-        var open = new Stack<string>();
-        open.Push(card);
+        // one of them below it closes a loop of cheapest ways, so it shares the card's loop, and only that is searched.
+        int? loop = null;
+        if (detours == 0)
+        {
+            loop = map.LoopOf(start);
+            if (loop == null || !making.Any(m => map.LoopOf(m) == loop)) return false;
+        }
+        var keptNow = KeptMarks();
+        if (seen.Length < map.Count) seen = new int[map.Count];
+        search++;
+        open.Clear();
+        open.Push(start);
         while (open.Count > 0)
         {
-            var next = open.Pop();
-            if (!seen.Add(next) || kept.ContainsKey(next)) continue;
-            if (next != card && making.Contains(next)) return true;
-            if (cheapest.SourceOf(next) is not { } how) continue;
-            if (how.Formula is { } formula)
-                foreach (var need in Reachability.Needs(formula)) open.Push(need);
-            else if (how.Place is { } place && place != content.Home) open.Push(place.Transport);
+            int next = open.Pop();
+            if (seen[next] == search) continue;
+            seen[next] = search;
+            if (IsMarked(keptNow, next)) continue;
+            if (next != start && IsMarked(makingNow, next)) return true;
+            foreach (var need in map.Down(next))
+                if (loop == null || map.LoopOf(need) == loop) open.Push(need);
         }
         return false;
     }
 
-    /// <summary>Whether following the cheapest ways from some card can lead back to it (the edges <see cref="LeadsBack"/> follows).</summary>
-    bool HasCheapestLoop()
+    // The search's own marks, kept between searches since a plan asks thousands of times: a card is seen when it is
+    // marked with the number of the search.
+    int[] seen = [];
+    readonly Stack<int> open = new();
+    int search;
+
+    // The cards being made and those kept, a bit each by their number on the map; made when the first search asks.
+    ulong[]? makingMarks, keptMarks;
+
+    ulong[] MakingMarks()
     {
-        // 1: on the path being followed, 2: done.
-        var state = new Dictionary<string, int>(StringComparer.Ordinal);
-        var path = new Stack<(string Card, IEnumerator<string> Needs)>();
-        foreach (var start in cheapest.Cards)
+        if (makingMarks == null)
         {
-            if (state.ContainsKey(start)) continue;
-            state[start] = 1;
-            path.Push((start, Ways(start).GetEnumerator()));
-            while (path.Count > 0)
-            {
-                var (card, needs) = path.Peek();
-                if (!needs.MoveNext())
-                {
-                    state[card] = 2;
-                    path.Pop();
-                    continue;
-                }
-                var need = needs.Current;
-                if (state.TryGetValue(need, out var s))
-                {
-                    if (s == 1) return true;
-                    continue;
-                }
-                state[need] = 1;
-                path.Push((need, Ways(need).GetEnumerator()));
-            }
+            makingMarks = new ulong[cheapest.Map.Words];
+            foreach (var card in making) Mark(makingMarks, card, true);
         }
-        return false;
+        return makingMarks;
     }
 
-    IEnumerable<string> Ways(string card)
+    ulong[] KeptMarks()
     {
-        if (cheapest.SourceOf(card) is not { } how) yield break;
-        if (how.Formula is { } formula)
-            foreach (var need in Reachability.Needs(formula)) yield return need;
-        else if (how.Place is { } place && place != content.Home) yield return place.Transport;
+        if (keptMarks == null)
+        {
+            keptMarks = new ulong[cheapest.Map.Words];
+            foreach (var card in kept.Keys) Mark(keptMarks, card, true);
+        }
+        return keptMarks;
     }
+
+    void Mark(ulong[]? marks, string card, bool on)
+    {
+        if (marks == null || cheapest.Map.IdOf(card) is not { } id) return;
+        if (on) marks[id >> 6] |= 1UL << id;
+        else marks[id >> 6] &= ~(1UL << id);
+    }
+
+    static bool IsMarked(ulong[] marks, int id) => (marks[id >> 6] & (1UL << id)) != 0;
 
     void Craft(FormulaDef formula)
     {
         preparing.Add(0);
-        foreach (var (card, count) in Counted(formula, 0, formula.ConditionCount)) Keep(card, count);
-        foreach (var (card, count) in Counted(formula, formula.ConditionCount, formula.PatternCount))
+        var ways = content.Ways.Of(formula);
+        foreach (var (card, count) in ways.Tools) Keep(card, count);
+        foreach (var (card, count) in ways.Materials)
         {
             Acquire(card, count);
             Take(card, count, usedUp: true);
@@ -213,10 +226,6 @@ public sealed class PlanBuilder
         steps.Add(new PlanStep(formula, null, formula.Key, 1, own, taps - before));
     }
 
-    static IEnumerable<(string Card, int Count)> Counted(FormulaDef formula, int from, int to) =>
-        Enumerable.Range(from, to - from).Select(formula.PatternOf)
-            .GroupBy(c => c, StringComparer.Ordinal).Select(g => (g.Key, g.Count()));
-
     void Draw(ResourceDef place, string card, int count)
     {
         if (place != content.Home) Keep(place.Transport, 1);
@@ -229,7 +238,7 @@ public sealed class PlanBuilder
             steps.Add(new PlanStep(null, place, card, 1, 0, taps - before));
             return;
         }
-        double expected = count / DrawOdds.Of(place, card);
+        double expected = count / content.Ways.Of(place).OddsOf(card);
         draws += expected;
         taps += TapCosts.Draws(expected, count, place == content.Home);
         if (preparing.Count > 0) preparing[^1] += expected;
