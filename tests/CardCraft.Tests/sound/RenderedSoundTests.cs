@@ -84,5 +84,5 @@ public sealed class RenderedSoundTests(SoundBankFixture bank) : IClassFixture<So
         Assert.Equal(expected.OrderBy(p => p.Key, StringComparer.Ordinal), actual.OrderBy(p => p.Key, StringComparer.Ordinal));
     }
 
-    static string Hash(AudioClip clip) => Convert.ToHexString(SHA256.HashData(MemoryMarshal.AsBytes(clip.Pcm.AsSpan())))[..16];
+    static string Hash(AudioClip clip) => Convert.ToHexString(SHA256.HashData(MemoryMarshal.AsBytes(clip.Pcm)))[..16];
 }
