@@ -4,8 +4,9 @@ using CardCraft.Bench;
 
 // --targets runs everything, prints each result against its target and writes the table into the README;
 // --targets-library and --desktop run a part; --rounds N after them sets the desktop rounds (12); --checker runs only
-// the checker's rows, --hardening only those of saves and a codex past any game's size. Anything else goes to
-// BenchmarkDotNet, e.g. --filter '*CraftBenchmark*'.
+// the checker's rows, --hardening only those of saves and a codex past any game's size; --soak MINUTES only the memory
+// soak, at that length (120 for the two-hour row, which no other run includes). Anything else goes to BenchmarkDotNet,
+// e.g. --filter '*CraftBenchmark*'.
 int rounds = args is [_, "--rounds", var n] ? int.Parse(n, CultureInfo.InvariantCulture) : TargetRun.DefaultRounds;
 switch (args.FirstOrDefault())
 {
@@ -23,6 +24,9 @@ switch (args.FirstOrDefault())
         break;
     case "--hardening":
         TargetRow.Print(HardeningRun.Rows().ToList(), Console.Out);
+        break;
+    case "--soak" when args is [_, var minutes]:
+        TargetRow.Print([MemorySoak.Row(MemorySoak.Run(TimeSpan.FromMinutes(double.Parse(minutes, CultureInfo.InvariantCulture))), MemorySoak.LimitMiB)], Console.Out);
         break;
     default:
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -180,5 +180,7 @@ public static class TargetRun
             $"{DesktopRun.Percentile(r.Select(x => x.Bare.FrameBytes / (double)frames), 50):0.#} B", $"max {bytes.Max():0.#} B ({rounds} rounds)", "0", TargetRow.Yes(bytes.Max() == 0));
         yield return new($"desktop: slowest frame, {full}", $"{DesktopRun.Percentile(r.Select(x => x.Full.FrameMax), 50):0.0} ms",
             $"{DesktopRun.Percentile(r.Select(x => x.Bare.FrameMax), 50):0.0} ms", "median of rounds", "none set", "—");
+        yield return IdleCpu.Row(IdleCpu.Run());
+        yield return MemorySoak.Row(MemorySoak.Run(MemorySoak.HalfHour), MemorySoak.LimitMiB);
     }
 }
