@@ -54,6 +54,31 @@ public class SaveOnCloseTests
         Assert.Equal(before, Saves(game.DataFolder));
     }
 
+    [Theory]
+    [InlineData(0L, 17L)] // the music position's line comes into the save
+    [InlineData(17L, 0L)] // and goes out of it
+    [InlineData(17L, 18L)]
+    public void The_music_position_alone_is_never_a_change(long saved, long now)
+    {
+        using var game = GameHost.Start();
+        game.Data.MusicIndex = saved;
+        GameEntry.I.Save();
+        game.Data.MusicIndex = now;
+        Assert.False(GameEntry.I.ChangedSinceSave);
+    }
+
+    [Fact]
+    public void A_text_that_looks_like_the_music_position_is_still_a_change()
+    {
+        using var game = GameHost.Start();
+        game.Data.Code = "a\n  \"MusicIndex\": 1,\nb";
+        GameEntry.I.Save();
+        game.Data.Code = "a\n  \"MusicIndex\": 2,\nb";
+        Assert.True(GameEntry.I.ChangedSinceSave);
+        game.Data.Code = "a\n  \"MusicIndex\": 1,\nb";
+        Assert.False(GameEntry.I.ChangedSinceSave);
+    }
+
     [Fact]
     public void A_new_game_is_saved_on_close_only_once_played()
     {

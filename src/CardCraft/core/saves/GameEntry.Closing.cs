@@ -1,6 +1,4 @@
-using System.Reflection;
-using Newtonsoft.Json;
-using Newtonsoft.Json.Serialization;
+using System.Security.Cryptography;
 
 namespace CardCraft;
 
@@ -10,40 +8,37 @@ namespace CardCraft;
 /// </summary>
 public sealed partial class GameEntry
 {
-    // The music position moves on by itself as tracks play, so a game differs from its save only in everything else.
-    // The save's own settings, but for the position.
-    static readonly JsonSerializerSettings changeSettings = new()
-    {
-        MaxDepth = 24,
-        ReferenceLoopHandling = ReferenceLoopHandling.Error,
-        DefaultValueHandling = DefaultValueHandling.Ignore,
-        TypeNameHandling = TypeNameHandling.Auto,
-        TypeNameAssemblyFormatHandling = TypeNameAssemblyFormatHandling.Simple,
-        SerializationBinder = new CardTypeBinder(),
-        ContractResolver = new WithoutMusicPosition(),
-    };
-
-    // The running game as last saved or read, without its music position.
-    string? unchanged;
+    // A fingerprint of the running game as last saved or read; kept small, as a save may be large.
+    byte[]? unchanged;
 
     /// <summary>Takes the running game as it now is for saved: called after every read.</summary>
     public void MarkUnchanged()
     {
-        if (GameData.I is { } record) unchanged = ChangeText(record);
+        if (GameData.I is { } record) unchanged = Fingerprint(SaveBytes(record));
     }
 
-    static string ChangeText(GameData record) => JsonConvert.SerializeObject(record, typeof(GameData), changeSettings);
+    public bool ChangedSinceSave => GameData.I is { } record && !Fingerprint(SaveBytes(record)).AsSpan().SequenceEqual(unchanged);
 
-    public bool ChangedSinceSave => GameData.I is { } record && ChangeText(record) != unchanged;
-
-    sealed class WithoutMusicPosition : DefaultContractResolver
+    /// <summary>
+    /// The save's bytes without its "MusicIndex" line: the music position moves on by itself as tracks play, so a game
+    /// differs from its save only in everything else. A raw line break in the text only ever comes from the
+    /// indentation, so that line is found by its indent and name alone.
+    /// </summary>
+    static byte[] Fingerprint(ReadOnlySpan<byte> save)
     {
-        protected override JsonProperty CreateProperty(MemberInfo member, MemberSerialization memberSerialization)
+        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        int at = save.LastIndexOf("\n  \"MusicIndex\": "u8);
+        if (at < 0)
         {
-            var property = base.CreateProperty(member, memberSerialization);
-            if (member.DeclaringType == typeof(GameData) && member.Name == nameof(GameData.MusicIndex)) property.Ignored = true;
-            return property;
+            hash.AppendData(save);
         }
+        else
+        {
+            int lineEnd = save[(at + 1)..].IndexOf((byte)'\n');
+            hash.AppendData(save[..at]);
+            hash.AppendData(lineEnd < 0 ? [] : save[(at + 1 + lineEnd)..]);
+        }
+        return hash.GetHashAndReset();
     }
 
     /// <summary>

@@ -190,8 +190,15 @@ public sealed partial class GameEntry
     }
 
     /// <summary>The game record as its save holds it.</summary>
-    public static string SaveText(GameData record) =>
-        LoneSurrogates.Escape(JsonConvert.SerializeObject(record, typeof(GameData), Settings));
+    public static string SaveText(GameData record) => utf8.GetString(SaveBytes(record));
+
+    static ArraySegment<byte> SaveBytes(GameData record)
+    {
+        using var bytes = new Utf8SaveWriter();
+        using (var json = new JsonTextWriter(bytes) { Formatting = Formatting.Indented })
+            JsonSerializer.Create(Settings).Serialize(json, record, typeof(GameData));
+        return bytes.Written();
+    }
 
     /// <summary>
     /// Writes a new save named by this moment, points the quick save at it and writes the settings. A save too large
@@ -200,27 +207,29 @@ public sealed partial class GameEntry
     public void Save()
     {
         DataFolderLock.CheckWrite(SaveFolder);
-        string game;
+        ArraySegment<byte> bytes;
         try
         {
-            game = SaveText(GameData.I!);
+            bytes = SaveBytes(GameData.I!);
         }
         catch (OutOfMemoryException e)
         {
             // Past the largest text there is, and so far past the limit.
             throw new SaveTooLargeException(DataFile.WrittenSizeLimit, e);
         }
-        var bytes = utf8.GetBytes(game);
-        if (bytes.LongLength > DataFile.WrittenSizeLimit) throw new SaveTooLargeException(DataFile.WrittenSizeLimit);
+        if (bytes.Count > DataFile.WrittenSizeLimit) throw new SaveTooLargeException(DataFile.WrittenSizeLimit);
         var settings = JsonConvert.SerializeObject(SettingsData.I ?? new SettingsData(), Settings);
         long moment = C.Now;
         // Two saves in the same tick must not overwrite each other.
         while (DataFile.Exists(SaveFolder + moment)) moment++;
         var name = moment.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        // The fingerprint is worked out while the disk takes the bytes.
+        var fingerprint = Task.Run(() => Fingerprint(bytes));
         TryCreateFolder(SaveFolder);
         WholeFile.WriteBytes(SaveFolder + name, bytes);
         WholeFile.WriteText(QuickSaveFile, name);
         WholeFile.WriteText(SettingsSaveFile, settings);
-        MarkUnchanged();
+        // What was just written is the game as saved: no second serialisation to find out.
+        unchanged = fingerprint.GetAwaiter().GetResult();
     }
 }

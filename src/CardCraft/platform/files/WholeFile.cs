@@ -9,7 +9,7 @@ public static class WholeFile
 
     public static void WriteText(string path, string text) => WriteBytes(path, utf8NoBom.GetBytes(text));
 
-    public static void WriteBytes(string path, byte[] bytes)
+    public static void WriteBytes(string path, ReadOnlySpan<byte> bytes)
     {
         DataFolderLock.CheckWrite(path);
         var temp = path + DataFile.LeftoverMark + Environment.ProcessId;
