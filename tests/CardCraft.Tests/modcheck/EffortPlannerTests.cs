@@ -95,6 +95,17 @@ public class EffortPlannerTests
         Assert.Equal(apart.Draws - 3, both.Draws, 9);
     }
 
+    // A goal a later goal keeps as a tool is met once it is made, whichever of the two the list names first; one that a
+    // later craft uses up is made again.
+    [Theory]
+    [InlineData("游戏 ~ 家园 ~ 甲 1\n甲 甲 = 火\n火 : 甲 = 乙", 2)]
+    [InlineData("游戏 ~ 家园 ~ 甲 1\n甲 甲 = 火\n火 甲 = 乙", 3)]
+    public void A_goal_made_on_the_way_to_another_is_made_again_only_when_used_up(string mod, int crafts)
+    {
+        Assert.Equal(crafts, PlanFor(mod, "乙", "火").Effort.Crafts);
+        Assert.Equal(crafts, PlanFor(mod, "火", "乙").Effort.Crafts);
+    }
+
     [Fact]
     public void A_goal_whose_plan_would_double_twenty_times_is_reported_too_far_instead_of_planned()
     {

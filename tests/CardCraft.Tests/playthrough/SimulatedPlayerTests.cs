@@ -16,10 +16,14 @@ public class SimulatedPlayerTests(ITestOutputHelper output)
         return mods.Check().Content;
     }
 
-    public static TheoryData<string> Players => new() { "cost", "guide" };
+    public static TheoryData<string> Players => new() { "cost", "guide", "shallowest" };
 
-    static SimulatedPlayer Play(string player, int seed) =>
-        (player == "cost" ? SimulatedPlayer.CostMinded(content, seed) : SimulatedPlayer.ShallowestChain(content, seed)).Play();
+    static SimulatedPlayer Play(string player, int seed) => (player switch
+    {
+        "cost" => SimulatedPlayer.CostMinded(content, seed),
+        "guide" => SimulatedPlayer.GuideFollowing(content, seed),
+        _ => SimulatedPlayer.ShallowestChain(content, seed),
+    }).Play();
 
     [Theory]
     [MemberData(nameof(Players))]

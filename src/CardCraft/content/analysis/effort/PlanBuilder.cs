@@ -57,8 +57,9 @@ public sealed class PlanBuilder
 
     public Plan Build(IReadOnlyList<string> goals)
     {
-        // A goal reached stays on the table like a tool: a later goal may keep it, but one that uses it up needs another.
-        foreach (var goal in goals) Keep(goal, kept.GetValueOrDefault(goal) + 1);
+        // A goal reached stays on the table like a tool: one an earlier goal kept on its way is met already, and one
+        // that a later craft uses up is made again there.
+        foreach (var goal in goals) Keep(goal, 1);
         return new Plan(goals, new Effort(draws, crafts, taps), steps, used, kept.Keys.ToHashSet(StringComparer.Ordinal));
     }
 
