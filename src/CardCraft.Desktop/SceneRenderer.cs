@@ -91,9 +91,9 @@ sealed class SceneRenderer(GraphicsDevice device, SpriteBatch batch, SpriteTextu
 
     void DrawChildren(Widget widget)
     {
-        if (widget is ContentArea)
+        if (widget is ContentArea content)
         {
-            DrawItemsInView(widget);
+            DrawItemsInView(content);
             return;
         }
         var children = widget.Children;
@@ -104,12 +104,13 @@ sealed class SceneRenderer(GraphicsDevice device, SpriteBatch batch, SpriteTextu
     /// A scroll view's items draw inside their own rectangles, so one wholly outside the view shows nothing; skipping
     /// them keeps a long column from being drawn card by card every frame.
     /// </summary>
-    void DrawItemsInView(Widget content)
+    void DrawItemsInView(ContentArea content)
     {
         var clip = clips.Peek();
-        var children = content.Children;
-        for (int i = 0; i < children.Count; i++)
-            if (ToRectangle(children[i].ScreenRect).Intersects(clip)) DrawWidget(children[i]);
+        var origin = content.ScreenRect;
+        var items = content.Within(clip.Top - origin.Y, clip.Bottom - origin.Y);
+        for (int i = 0; i < items.Count; i++)
+            if (ToRectangle(items[i].ScreenRect).Intersects(clip)) DrawWidget(items[i]);
     }
 
     void DrawScrollView(ScrollView view, RectInt rect)

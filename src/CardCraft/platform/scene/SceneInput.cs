@@ -65,6 +65,10 @@ public sealed class SceneInput(Scene scene)
     /// <summary>The tap handler under the pointer that would take a tap now, or null.</summary>
     public Widget? Hovered { get; private set; }
 
+    bool hoverChecked;
+    (int X, int Y)? hoverPointer;
+    int hoverShape;
+
     internal void Deliver()
     {
         while (queue.Count > 0)
@@ -183,6 +187,12 @@ public sealed class SceneInput(Scene scene)
     /// </summary>
     internal void UpdateHover()
     {
+        // What lies under a still pointer changes only with the tree.
+        int shape = scene.Canvas.Changes;
+        if (hoverChecked && Pointer == hoverPointer && shape == hoverShape) return;
+        hoverChecked = true;
+        hoverPointer = Pointer;
+        hoverShape = shape;
         Widget? hovered = null;
         if (Pointer is var (x, y))
         {

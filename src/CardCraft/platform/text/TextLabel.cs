@@ -18,10 +18,30 @@ public class TextLabel(string name, RectInt rect) : Widget(name, rect)
     TextLayout? layout;
     int limit = LaidOutLimit;
 
-    public Color Color { get; set; } = Color.White;
+    Color color = Color.White;
+    TextAlign align = TextAlign.Left;
+
+    public Color Color
+    {
+        get => color;
+        set
+        {
+            if (value == color) return;
+            color = value;
+            Changed();
+        }
+    }
 
     /// <summary>Counts the changes of what the label lays out, so a host can tell a still label without reading its text.</summary>
     public int Revision { get; private set; }
+
+    // What holds a text may size itself by it, as an input field does.
+    void Edited()
+    {
+        Revision++;
+        Changed();
+        Parent?.InvalidateLayout();
+    }
 
     bool richText = true;
     bool wrap = true;
@@ -29,16 +49,25 @@ public class TextLabel(string name, RectInt rect) : Widget(name, rect)
     public bool RichText
     {
         get => richText;
-        set { richText = value; layout = null; Revision++; }
+        set { richText = value; layout = null; Edited(); }
     }
 
     public bool Wrap
     {
         get => wrap;
-        set { wrap = value; layout = null; Revision++; }
+        set { wrap = value; layout = null; Edited(); }
     }
 
-    public TextAlign Align { get; set; } = TextAlign.Left;
+    public TextAlign Align
+    {
+        get => align;
+        set
+        {
+            if (value == align) return;
+            align = value;
+            Changed();
+        }
+    }
 
     public string? Text
     {
@@ -50,7 +79,7 @@ public class TextLabel(string name, RectInt rect) : Widget(name, rect)
             edited = null;
             layout = null;
             limit = LaidOutLimit;
-            Revision++;
+            Edited();
         }
     }
 
@@ -64,7 +93,7 @@ public class TextLabel(string name, RectInt rect) : Widget(name, rect)
     public void Append(string more)
     {
         if (more.Length == 0) return;
-        Revision++;
+        Edited();
         int at = Length;
         Edit(at + more.Length);
         more.CopyTo(edited.AsSpan(at));
@@ -79,7 +108,7 @@ public class TextLabel(string name, RectInt rect) : Widget(name, rect)
     {
         count = Math.Min(count, Length);
         if (count == 0) return;
-        Revision++;
+        Edited();
         Edit(Length);
         editedLength -= count;
         layout?.Edited(Chars, editedLength, limit);

@@ -35,6 +35,7 @@ public class Tilemap : Widget
         if (!Contains(cell)) throw new ArgumentOutOfRangeException(nameof(cell), $"{cell} lies outside {Columns}x{Rows}");
         tiles[cell.X, cell.Y] = tile;
         Version++;
+        Changed();
     }
 
     public bool Contains(Cell cell) => cell.X >= 0 && cell.X < Columns && cell.Y >= 0 && cell.Y < Rows;

@@ -8,7 +8,18 @@ public class InputField : Widget
 {
     public TextLabel TextComponent { get; }
     public TextLabel Placeholder { get; }
-    public bool Editable { get; set; } = true;
+    public bool Editable
+    {
+        get => editable;
+        set
+        {
+            if (value == editable) return;
+            editable = value;
+            Changed();
+        }
+    }
+
+    bool editable = true;
 
     public InputField(string name, RectInt rect) : base(name, rect)
     {
@@ -55,5 +66,15 @@ public class InputField : Widget
     }
 
     /// <summary>The field never shrinks below the viewport it was made for, so a tap anywhere on it lands.</summary>
-    public int MinHeight { get; set; }
+    public int MinHeight
+    {
+        get => minHeight;
+        set
+        {
+            minHeight = value;
+            InvalidateLayout();
+        }
+    }
+
+    int minHeight;
 }

@@ -3,14 +3,47 @@ namespace CardCraft;
 /// <summary>A clipped viewport over a content area that stacks its children vertically; scrolls by wheel and drag.</summary>
 public class ScrollView : Widget
 {
+    int scrollY;
+
     public ContentArea Content { get; }
-    public int ScrollY { get; private set; }
+
+    public int ScrollY
+    {
+        get => scrollY;
+        private set
+        {
+            if (value == scrollY) return;
+            scrollY = value;
+            Changed();
+        }
+    }
 
     /// <summary>Drawn over the viewport behind the content, not scrolled.</summary>
-    public Sprite? Background { get; set; }
+    public Sprite? Background
+    {
+        get => background;
+        set
+        {
+            if (ReferenceEquals(value, background)) return;
+            background = value;
+            Changed();
+        }
+    }
 
     /// <summary>Whether the viewport hides what lies beneath it.</summary>
-    public bool Opaque { get; set; }
+    public bool Opaque
+    {
+        get => opaque;
+        set
+        {
+            if (value == opaque) return;
+            opaque = value;
+            Changed();
+        }
+    }
+
+    Sprite? background;
+    bool opaque;
 
     public ScrollView(string name, RectInt rect, int padding = 2, int spacing = 2) : base(name, rect)
     {
@@ -18,7 +51,7 @@ public class ScrollView : Widget
         Content = Add(new ContentArea(name + ".Content", rect.W, padding, spacing));
     }
 
-    protected override int ChildOffsetY => -ScrollY;
+    protected internal override int ChildOffsetY => -ScrollY;
 
     public int MaxScroll => Math.Max(0, Content.Rect.H - Rect.H);
 
@@ -32,25 +65,4 @@ public class ScrollView : Widget
     public int PageStep => Math.Max(1, Rect.H - TextMeasure.LineHeight);
 
     protected override void LayoutChildren() => ScrollY = Math.Clamp(ScrollY, 0, MaxScroll);
-}
-
-/// <summary>Parent of a scroll view's items: lays active children out top to bottom at full width.</summary>
-public class ContentArea(string name, int width, int padding, int spacing) : Widget(name, new RectInt(0, 0, width, 0))
-{
-    public int Padding { get; } = padding;
-    public int Spacing { get; } = spacing;
-
-    protected override void LayoutChildren()
-    {
-        int y = Padding;
-        bool any = false;
-        foreach (var child in children)
-        {
-            if (!child.Active) continue;
-            any = true;
-            child.Rect = child.Rect with { X = Padding, Y = y };
-            y += child.Rect.H + Spacing;
-        }
-        Rect = Rect with { H = y - (any ? Spacing : 0) + Padding };
-    }
 }

@@ -15,6 +15,16 @@ public class Slider : Widget
     public float Value
     {
         get => value;
-        set => this.value = Math.Clamp(value, 0f, 1f);
+        set
+        {
+            var drawn = Drawn;
+            this.value = Math.Clamp(value, 0f, 1f);
+            // A bar filling within one pixel looks the same.
+            if (Drawn != drawn) Changed();
+        }
     }
+
+    /// <summary>How many pixels of the fill show, on the canvas and of the fill's picture.</summary>
+    public (int Canvas, int Picture) Drawn =>
+        ((int)MathF.Round(Fill.Rect.W * value), Fill.Sprite is { Border: 0 } sprite ? (int)MathF.Round(sprite.Width * value) : 0);
 }

@@ -10,19 +10,78 @@ public class Widget
 {
     private protected readonly List<Widget> children = [];
     bool started;
+    RectInt rect;
+    bool active = true;
+    bool raycastTarget;
+    Action? tapped;
+    bool interactable = true;
+
+    // A frame visits only what has work: widgets that update, layouts gone stale, and the way down to them.
+    readonly WidgetSteps steps;
+    bool ticking;
+    bool layoutDirty = true;
+    int busyChildren;
+    int changes;
+    bool dimsBeneath;
 
     public string Name { get; set; }
-    public RectInt Rect { get; set; }
-    public bool Active { get; set; } = true;
+
+    public RectInt Rect
+    {
+        get => rect;
+        set
+        {
+            if (value == rect) return;
+            bool resized = value.W != rect.W || value.H != rect.H;
+            rect = value;
+            // A parent that places its children puts back a position set from outside, as it did every frame.
+            Parent?.InvalidateLayout();
+            if (resized) InvalidateLayout();
+            Changed();
+        }
+    }
+
+    public bool Active
+    {
+        get => active;
+        set
+        {
+            if (value == active) return;
+            bool before = NeedsVisit;
+            active = value;
+            Propagate(before);
+            Parent?.InvalidateLayout();
+            Changed();
+        }
+    }
+
     public Widget? Parent { get; private set; }
     public IReadOnlyList<Widget> Children => children;
     public bool IsDestroyed { get; private set; }
 
     /// <summary>Whether a tap at this widget's position stops here (and goes to the nearest handler upwards).</summary>
-    public bool RaycastTarget { get; set; }
+    public bool RaycastTarget
+    {
+        get => raycastTarget;
+        set
+        {
+            if (value == raycastTarget) return;
+            raycastTarget = value;
+            Changed();
+        }
+    }
 
     /// <summary>What a tap on this widget, or on a child without a handler of its own, does.</summary>
-    public Action? Tapped { get; set; }
+    public Action? Tapped
+    {
+        get => tapped;
+        set
+        {
+            if (ReferenceEquals(value, tapped)) return;
+            tapped = value;
+            Changed();
+        }
+    }
 
     /// <summary>What a right-click on this handler does; without one a right-click does nothing.</summary>
     public Action? SecondaryTapped { get; set; }
@@ -43,10 +102,28 @@ public class Widget
     public Func<string?>? Tooltip { get; set; }
 
     /// <summary>An overlay: what was drawn before it is dimmed, so it stands out from the screen beneath.</summary>
-    public bool DimsBeneath { get; set; }
+    public bool DimsBeneath
+    {
+        get => dimsBeneath;
+        set
+        {
+            if (value == dimsBeneath) return;
+            dimsBeneath = value;
+            Changed();
+        }
+    }
 
     /// <summary>A disabled handler swallows taps.</summary>
-    public bool Interactable { get; set; } = true;
+    public bool Interactable
+    {
+        get => interactable;
+        set
+        {
+            if (value == interactable) return;
+            interactable = value;
+            Changed();
+        }
+    }
 
     /// <summary>Whether the mouse pointer rests on this handler (never set by touch).</summary>
     public bool Hovered { get; private set; }
@@ -63,34 +140,126 @@ public class Widget
     public Widget(string name, RectInt rect = default)
     {
         Name = name;
-        Rect = rect;
+        this.rect = rect;
+        steps = WidgetSteps.Of(GetType());
+        ticking = steps.Any;
     }
 
     public T Add<T>(T child) where T : Widget
     {
-        child.Parent?.children.Remove(child);
+        child.Detach();
         child.Parent = this;
         children.Add(child);
+        if (child.NeedsVisit) ChangeBusyChildren(1);
+        InvalidateLayout();
+        Changed();
         return child;
     }
 
     public void Destroy()
     {
         IsDestroyed = true;
-        Parent?.children.Remove(this);
-        Parent = null;
+        Detach();
         foreach (var child in children)
             child.IsDestroyed = true;
     }
 
     public void DestroyChildren()
     {
+        if (children.Count == 0) return;
         foreach (var child in children)
         {
             child.IsDestroyed = true;
             child.Parent = null;
         }
         children.Clear();
+        ChangeBusyChildren(-busyChildren);
+        InvalidateLayout();
+        Changed();
+    }
+
+    void Detach()
+    {
+        var parent = Parent;
+        if (parent == null) return;
+        parent.children.Remove(this);
+        Parent = null;
+        if (NeedsVisit) parent.ChangeBusyChildren(-1);
+        parent.InvalidateLayout();
+        parent.Changed();
+    }
+
+    // What is not shown neither updates nor lays out; it catches up when it is shown again.
+    bool NeedsVisit => active && (ticking || layoutDirty || busyChildren > 0);
+
+    /// <summary>
+    /// Whether <see cref="Update"/> runs every frame. It starts on for a widget that has an update or a first-active
+    /// step of its own; one with nothing left to do turns it off, and on again when it has.
+    /// </summary>
+    protected bool Ticking
+    {
+        get => ticking;
+        set
+        {
+            if (value == ticking) return;
+            bool before = NeedsVisit;
+            ticking = value;
+            Propagate(before);
+        }
+    }
+
+    /// <summary>Has <see cref="LayoutChildren"/> run again before the next hit-test or picture, whatever changed it.</summary>
+    protected internal void InvalidateLayout()
+    {
+        if (layoutDirty) return;
+        bool before = NeedsVisit;
+        layoutDirty = true;
+        Propagate(before);
+    }
+
+    /// <summary>Whether this widget's own layout is current: nothing it places changed since it last ran.</summary>
+    private protected bool LayoutCurrent => !layoutDirty;
+
+    void LayoutDone()
+    {
+        bool before = NeedsVisit;
+        layoutDirty = false;
+        Propagate(before);
+    }
+
+    void ChangeBusyChildren(int by)
+    {
+        if (by == 0) return;
+        bool before = NeedsVisit;
+        busyChildren += by;
+        Propagate(before);
+    }
+
+    void Propagate(bool before)
+    {
+        if (before != NeedsVisit) Parent?.ChangeBusyChildren(before ? -1 : 1);
+    }
+
+    /// <summary>
+    /// Counts, at the root, every change that can alter the picture or what lies under a point: geometry, switches,
+    /// handlers, and whatever a renderer reads of a widget.
+    /// </summary>
+    private protected void Changed()
+    {
+        var w = this;
+        while (w.Parent != null) w = w.Parent;
+        w.changes++;
+    }
+
+    /// <summary>Moves whenever anything in this tree changed that can alter its picture or what a tap at a point reaches.</summary>
+    internal int Changes
+    {
+        get
+        {
+            var w = this;
+            while (w.Parent != null) w = w.Parent;
+            return w.changes;
+        }
     }
 
     public bool ActiveInHierarchy => Active && !IsDestroyed && (Parent == null || Parent.ActiveInHierarchy);
@@ -108,8 +277,8 @@ public class Widget
     }
 
     /// <summary>Shift applied to children, used by scroll views.</summary>
-    protected virtual int ChildOffsetX => 0;
-    protected virtual int ChildOffsetY => 0;
+    protected internal virtual int ChildOffsetX => 0;
+    protected internal virtual int ChildOffsetY => 0;
 
     /// <summary>Runs once, the first frame the widget is active, before its first <see cref="Update"/>.</summary>
     protected virtual void OnFirstActive() { }
@@ -126,34 +295,53 @@ public class Widget
         if (!started)
         {
             started = true;
+            Ticking = steps.Updates;
             OnFirstActive();
         }
-        Update();
-        // Children may be destroyed by a sibling's update; walk a snapshot, in a pooled array so a steady frame allocates nothing.
-        int count = children.Count;
-        if (count > 0)
+        if (ticking) Update();
+        if (busyChildren > 0) VisitBusyChildren(relayoutOnly: false);
+        if (layoutDirty)
         {
-            var snapshot = ArrayPool<Widget>.Shared.Rent(count);
-            children.CopyTo(snapshot);
-            try
-            {
-                for (int i = 0; i < count; i++) snapshot[i].Step();
-            }
-            finally
-            {
-                Array.Clear(snapshot, 0, count);
-                ArrayPool<Widget>.Shared.Return(snapshot);
-            }
+            LayoutChildren();
+            LayoutDone();
         }
-        LayoutChildren();
     }
 
-    /// <summary>Lays out this subtree now, without running updates (used before hit-testing fresh widgets).</summary>
+    /// <summary>Lays out what changed in this subtree now, without running updates (used before hit-testing fresh widgets).</summary>
     internal void Relayout()
     {
-        foreach (var child in children)
-            if (child.Active) child.Relayout();
-        LayoutChildren();
+        if (busyChildren > 0) VisitBusyChildren(relayoutOnly: true);
+        if (layoutDirty)
+        {
+            LayoutChildren();
+            LayoutDone();
+        }
+    }
+
+    // Children may be destroyed by a sibling's update; walk a snapshot of the busy ones, in a pooled array so a steady frame allocates nothing.
+    void VisitBusyChildren(bool relayoutOnly)
+    {
+        int count = 0;
+        var snapshot = ArrayPool<Widget>.Shared.Rent(busyChildren);
+        try
+        {
+            foreach (var child in children)
+            {
+                if (!child.NeedsVisit) continue;
+                if (count == snapshot.Length) break;
+                snapshot[count++] = child;
+            }
+            for (int i = 0; i < count; i++)
+            {
+                if (!relayoutOnly) snapshot[i].Step();
+                else if (snapshot[i].Active) snapshot[i].Relayout();
+            }
+        }
+        finally
+        {
+            Array.Clear(snapshot, 0, count);
+            ArrayPool<Widget>.Shared.Return(snapshot);
+        }
     }
 
     public IEnumerable<Widget> Descendants()

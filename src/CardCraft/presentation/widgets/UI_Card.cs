@@ -104,7 +104,12 @@ public sealed class UI_Card : Widget
     public bool HasProgress
     {
         get => Progress.Active;
-        set => Progress.Active = value;
+        set
+        {
+            Progress.Active = value;
+            // A ready card has nothing to do in a frame: a column of them costs nothing to step.
+            Ticking = value;
+        }
     }
 
     public void UpdateProgress()
@@ -126,5 +131,9 @@ public sealed class UI_Card : Widget
         Progress.Value = f < 0 ? 0 : f;
     }
 
-    protected override void Update() => UpdateProgress();
+    protected override void Update()
+    {
+        UpdateProgress();
+        if (!HasProgress) Ticking = false;
+    }
 }

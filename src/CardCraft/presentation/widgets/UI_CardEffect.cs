@@ -10,7 +10,17 @@ public sealed class UI_CardEffect : Widget
     long start;
 
     public Image EffectImage { get; }
-    public bool HasSpawnEffect { get; set; }
+    bool hasSpawnEffect;
+
+    public bool HasSpawnEffect
+    {
+        get => hasSpawnEffect;
+        set
+        {
+            hasSpawnEffect = value;
+            if (value) Ticking = true;
+        }
+    }
 
     /// <param name="frames">the burst's pictures, played once in order; at least one</param>
     public UI_CardEffect(Image effectImage, Sprite[] frames) : base("CardEffect", effectImage.Rect)
@@ -30,12 +40,18 @@ public sealed class UI_CardEffect : Widget
 
     protected override void Update()
     {
-        if (!HasSpawnEffect) return;
+        if (!HasSpawnEffect)
+        {
+            Ticking = false;
+            return;
+        }
         double x = (C.Now - start) / (double)Duration;
         if (x > 1)
         {
             EffectImage.Sprite = null;
             EffectImage.Enabled = false;
+            // Played out: nothing changes any more until it is asked to play.
+            Ticking = false;
             return;
         }
         EffectImage.Sprite = frames[(int)(x * frames.Length) % frames.Length];
