@@ -16,14 +16,15 @@ static unsafe partial class SystemPages
         bytes = Math.Max(bytes, 1);
         if (!OperatingSystem.IsLinux()) return NativeMemory.AllocZeroed(bytes);
         nint pages = Map(0, bytes, ProtRead | ProtWrite, MapPrivate | MapAnonymous, -1, 0);
-        if (pages == -1) throw new OutOfMemoryException($"no {bytes} bytes to map (errno {Marshal.GetLastPInvokeError()})");
+        if (pages == -1) throw new InsufficientMemoryException($"no {bytes} bytes to map (errno {Marshal.GetLastPInvokeError()})");
         return (void*)pages;
     }
 
     public static void Free(void* pages, nuint bytes)
     {
         if (!OperatingSystem.IsLinux()) NativeMemory.Free(pages);
-        else Unmap((nint)pages, Math.Max(bytes, 1));
+        // It fails only for pages that were never mapped so: a fault of the caller's.
+        else if (Unmap((nint)pages, Math.Max(bytes, 1)) != 0) throw new InvalidOperationException("freed pages that were not mapped");
     }
 
     [LibraryImport("libc", EntryPoint = "mmap", SetLastError = true)]
