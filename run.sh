@@ -1,8 +1,12 @@
 #!/usr/bin/env bash
 # Plays the game: installs what it needs, publishes a ReadyToRun build when the sources changed since the last one,
-# and starts it. With nothing changed, the check costs milliseconds and the build starts at once.
+# and starts it. Both steps run in this one shell, read from their scripts: with nothing changed, the check starts a
+# single process (one walk of the sources with find) and the build starts at once.
 set -euo pipefail
-cd "$(dirname "$0")"
-scripts/install-deps.sh play
-program="$(scripts/publish-play.sh)"
-exec "$program" "$@"
+# Not $(dirname): every process started here delays the game.
+case "$0" in */*) cd "${0%/*}" ;; esac
+. scripts/install-deps.sh
+. scripts/publish-play.sh
+install_deps play
+play_build
+exec "$play_program" "$@"

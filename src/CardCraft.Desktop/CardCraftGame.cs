@@ -78,6 +78,12 @@ sealed class CardCraftGame : Game
     protected override void LoadContent()
     {
         StartTrace.Mark("graphics device ready");
+        // What needs only the device is made while the start worker may still be busy with the scene.
+        batch = new SpriteBatch(GraphicsDevice);
+        canvas = new RenderTarget2D(GraphicsDevice, ScreenLayout.Width, ScreenLayout.Height, false, SurfaceFormat.Color,
+            DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+        textures = new SpriteTextures(GraphicsDevice, start.Sheet());
+        StartTrace.Mark("sprite sheet uploaded");
         var started = start.Wait();
         scene = started.Scene;
         // The scene was built on the start worker; from here the main thread plays it.
@@ -86,11 +92,8 @@ sealed class CardCraftGame : Game
         // Smaller than one canvas, the picture is cut at every edge, the status line and the strip first.
         Sdl.SetWindowMinimumSize(Window.Handle, ScreenLayout.Width, ScreenLayout.Height);
 
-        batch = new SpriteBatch(GraphicsDevice);
-        canvas = new RenderTarget2D(GraphicsDevice, ScreenLayout.Width, ScreenLayout.Height, false, SurfaceFormat.Color,
-            DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
-        textures = new SpriteTextures(GraphicsDevice, started.Sheet);
-        text = new TextDrawer(started.Font, started.CrispText, textures.Sheet, started.Sheet.Used);
+        if (started.Background != null) textures.Add(started.Background);
+        text = new TextDrawer(started.Font, started.CrispText, textures.Sheet, textures.Used);
         renderer = new SceneRenderer(GraphicsDevice, batch, textures, text);
         capture = new FrameCapture(GraphicsDevice);
         ScreenCapture.Capture = capture.Request;

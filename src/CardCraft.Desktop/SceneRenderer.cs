@@ -191,8 +191,8 @@ sealed class SceneRenderer(GraphicsDevice device, SpriteBatch batch, SpriteTextu
             return;
         }
         End();
-        var still = cache.Still(map);
-        Batch.Draw(still, new Rectangle(rect.X, rect.Y, still.Width, still.Height), XnaColor.White);
+        var (still, source) = cache.Still(map);
+        Batch.Draw(still, new Rectangle(rect.X, rect.Y, source.Width, source.Height), source, XnaColor.White);
         var cells = cache.Animated;
         for (int i = 0; i < cells.Count; i++)
         {

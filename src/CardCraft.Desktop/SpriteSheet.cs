@@ -15,7 +15,7 @@ sealed class SpriteSheet
     // Larger pictures (place and card illustrations) are drawn a few at a time and keep textures of their own.
     const int LargestSide = 128;
     // A transparent pixel between neighbours, so a sprite stretched with point sampling never shows its neighbour's edge.
-    const int Gap = 1;
+    public const int Gap = 1;
 
     readonly Dictionary<Sprite, Rectangle> places = new(ReferenceEqualityComparer.Instance);
 

@@ -3,7 +3,7 @@ using Newtonsoft.Json;
 namespace CardCraft.Desktop;
 
 /// <summary>What the window draws from, ready for the first frame.</summary>
-sealed record StartedGame(Scene Scene, GameFont Font, bool CrispText, SpriteSheet Sheet);
+sealed record StartedGame(Scene Scene, GameFont Font, bool CrispText, StillTiles? Background);
 
 /// <summary>
 /// Builds what the first frame needs on worker threads while the main thread opens the window and its GL context:
@@ -65,9 +65,12 @@ sealed class StartPath
 
     /// <summary>Starts the scene, which opens the data folder, once it is sure that the game will run.</summary>
     public void StartScene(DesktopSettings desktop) =>
-        work = Task.Run(() => Start(font.GetAwaiter().GetResult(), assets.GetAwaiter().GetResult(), sheet, desktop));
+        work = Task.Run(() => Start(font.GetAwaiter().GetResult(), assets.GetAwaiter().GetResult(), desktop));
 
-    static StartedGame Start(GameFont font, SceneAssets assets, Task<SpriteSheet> sheet, DesktopSettings desktop)
+    /// <summary>The sprite sheet, laid out beside the scene's start and needing none of it: the window uploads it first.</summary>
+    public SpriteSheet Sheet() => sheet.GetAwaiter().GetResult();
+
+    static StartedGame Start(GameFont font, SceneAssets assets, DesktopSettings desktop)
     {
         TextMeasure.Advance = font.Advance;
         var scene = GameScene.Create(assets, desktop);
@@ -81,7 +84,14 @@ sealed class StartPath
         // frame less to do before it draws.
         UISystem.I.Frame();
         StartTrace.Mark("columns built");
-        return new StartedGame(scene, font, fixer.FontToFix.PointSampling, sheet.GetAwaiter().GetResult());
+        // The background's tiles, set up here too, go to the sprite sheet as one picture.
+        var background = scene.Canvas.Descendants().OfType<TileBackground>().FirstOrDefault();
+        background?.Follow();
+        var still = background?.Map is { } map ? StillTiles.Compose(map) : null;
+        StartTrace.Mark("background composed");
+        FirstFrameText.LayOut(scene.Canvas);
+        StartTrace.Mark("text laid out");
+        return new StartedGame(scene, font, fixer.FontToFix.PointSampling, still);
     }
 
     /// <summary>The scene's start on its worker, done or failed.</summary>

@@ -6,8 +6,9 @@ namespace CardCraft.Desktop;
 /// <summary>
 /// A tile map's still cells drawn once into a texture of their own and drawn again only when one of its tiles is set;
 /// its animated cells are left to be drawn over that every frame. A background of some nine hundred tiles otherwise
-/// costs a fifth of a frame in software GL. Making the texture takes longer than a frame, so a map is drawn tile by
-/// tile until it has stood still for a while: the first frame and the frame after a change stay quick.
+/// costs a fifth of a frame in software GL. Making the texture takes longer than a frame, so a changed map is drawn
+/// tile by tile until it has stood still for a while, and the map the game starts with comes composed in the sprite
+/// sheet: the first frame and the frame after a change stay quick.
 /// </summary>
 sealed class TilemapCache(GraphicsDevice device, SpriteBatch batch, SpriteTextures textures) : IDisposable
 {
@@ -17,6 +18,7 @@ sealed class TilemapCache(GraphicsDevice device, SpriteBatch batch, SpriteTextur
     const int StillFrames = 30;
 
     readonly List<Cell> animated = [];
+    IReadOnlyList<Cell> shownAnimated = [];
     Tilemap? map, watched;
     int version, watchedVersion, stillFor;
     RenderTarget2D? still;
@@ -24,6 +26,7 @@ sealed class TilemapCache(GraphicsDevice device, SpriteBatch batch, SpriteTextur
     /// <summary>Whether to draw from the texture: the map has not changed for some frames. Call once a frame.</summary>
     public bool Ready(Tilemap current)
     {
+        if (textures.TryComposed(current, out _, out _)) return true;
         if (ReferenceEquals(current, map) && current.Version == version && still != null) return true;
         if (!ReferenceEquals(current, watched) || current.Version != watchedVersion)
         {
@@ -35,15 +38,17 @@ sealed class TilemapCache(GraphicsDevice device, SpriteBatch batch, SpriteTextur
     }
 
     /// <summary>The cells that change with time, as of the last <see cref="Still"/>.</summary>
-    public IReadOnlyList<Cell> Animated => animated;
+    public IReadOnlyList<Cell> Animated => shownAnimated;
 
     /// <summary>
-    /// The still cells, drawn anew when the map or its tiles changed. Redrawing switches render targets, so it must
-    /// happen outside a batch; the caller's render target is put back.
+    /// The still cells: composed in the sheet, or drawn anew when the map or its tiles changed. Redrawing switches
+    /// render targets, so it must happen outside a batch; the caller's render target is put back.
     /// </summary>
-    public Texture2D Still(Tilemap current)
+    public SpriteTexture Still(Tilemap current)
     {
-        if (ReferenceEquals(current, map) && current.Version == version && still != null) return still;
+        if (textures.TryComposed(current, out var composed, out shownAnimated)) return composed;
+        shownAnimated = animated;
+        if (ReferenceEquals(current, map) && current.Version == version && still != null) return Whole(still);
         map = current;
         version = current.Version;
         int width = current.Columns * current.CellSize, height = current.Rows * current.CellSize;
@@ -68,8 +73,10 @@ sealed class TilemapCache(GraphicsDevice device, SpriteBatch batch, SpriteTextur
         }
         batch.End();
         device.SetRenderTargets(targets);
-        return still;
+        return Whole(still);
     }
+
+    static SpriteTexture Whole(Texture2D texture) => new(texture, new Rectangle(0, 0, texture.Width, texture.Height));
 
     /// <summary>Draws what one cell shows at a time, the map's corner at (x, y).</summary>
     public void Draw(Tilemap current, Cell cell, int x, int y, double seconds, SpriteBatch into)

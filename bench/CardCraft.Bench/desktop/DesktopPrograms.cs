@@ -7,7 +7,7 @@ namespace CardCraft.Bench;
 /// The three programs the desktop runs start: the game as <c>./run.sh</c> starts it (its ReadyToRun build), the start
 /// script itself, and the bare MonoGame baseline, published the same way.
 /// </summary>
-sealed record DesktopPrograms(string Game, string RunScript, string Bare)
+public sealed record DesktopPrograms(string Game, string RunScript, string Bare)
 {
     public static string Repository => typeof(DesktopPrograms).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
         .Single(a => a.Key == "Repository").Value!;

@@ -53,12 +53,17 @@ public static class IdleCpu
         }
     }
 
-    public static TargetRow Row(IdleRound[] rounds)
+    /// <summary>The idle rounds on their own: printed, and their row written into the README's window table.</summary>
+    public static void Report()
     {
-        var ratios = rounds.Select(r => r.Game / r.Bare).ToArray();
-        double median = DesktopRun.Percentile(ratios, 50);
-        return new($"desktop: idle CPU, new game's first screen, {Window.TotalSeconds:0} s after it settles (share of a core)",
-            $"{DesktopRun.Percentile(rounds.Select(r => r.Game), 50):P1}", $"{DesktopRun.Percentile(rounds.Select(r => r.Bare), 50):P1}",
-            $"{median:0.00}× ({ratios.Min():0.00}–{ratios.Max():0.00}×, {rounds.Length} rounds)", "≤ 0.3×", TargetRow.Yes(median <= 0.3));
+        var row = Target(Run());
+        var measured = DateTime.UtcNow;
+        WindowTable.Print([row], measured, Console.Out);
+        WindowTable.Write([row], measured);
     }
+
+    /// <summary>The window table's row: the game's share of a core over the bare window's, round by round.</summary>
+    public static WindowTarget Target(IdleRound[] rounds) =>
+        WindowTarget.Of($"idle CPU, a new game's first screen, {Window.TotalSeconds:0} s after it settles (share of a core)", "%",
+            rounds.Select(r => 100 * r.Game).ToArray(), rounds.Select(r => 100 * r.Bare).ToArray(), WindowGoal.RatioAtMost(0.3));
 }

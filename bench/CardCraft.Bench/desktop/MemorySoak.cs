@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace CardCraft.Bench;
 
 /// <summary>One soak: the most each program held at any sample, and how many tracks the game started meanwhile.</summary>
@@ -53,15 +55,33 @@ public static class MemorySoak
         }
     }
 
-    /// <summary>The row: the game's most against the bare window's, and its growth from the first third to the last.</summary>
-    public static TargetRow Row(SoakResult r, double limitMiB)
+    /// <summary>
+    /// The window table's row, named by the soak's length alone so that each run rewrites its own: the most each held,
+    /// and in the goal the game's growth from the first third to the last and how many tracks it started.
+    /// </summary>
+    public static WindowTarget Target(SoakResult r) =>
+        WindowTarget.Of($"resident memory over {r.Length.TotalMinutes:0} minutes of a new game with music, the most of samples 10 s apart", "MiB",
+            [r.GameMiB], [r.BareMiB], new SoakGoal(LimitMiB, r));
+
+    /// <summary>A soak on its own: printed, and its row written into the README's window table.</summary>
+    public static void Report(TimeSpan length)
     {
-        double extra = r.GameMiB - r.BareMiB;
-        // Without tracks following each other the run did not measure what it is for.
-        bool switched = r.TracksStarted >= 2;
-        return new($"desktop: resident memory over {r.Length.TotalMinutes:0} minutes of a new game with music ({r.TracksStarted} tracks started), most of {r.Samples} samples 10 s apart",
-            $"{r.GameMiB:0} MiB", $"{r.BareMiB:0} MiB",
-            $"+{extra:0} MiB (game's last third {r.GameLateMiB - r.GameEarlyMiB:+0;-0} MiB on its first)", $"≤ +{limitMiB:0} MiB",
-            TargetRow.Yes(switched && extra <= limitMiB));
+        var row = Target(Run(length));
+        var measured = DateTime.UtcNow;
+        WindowTable.Print([row], measured, Console.Out);
+        WindowTable.Write([row], measured);
+    }
+
+    /// <summary>At most the limit over the bare window, and only if tracks followed each other: otherwise the run did not measure what it is for.</summary>
+    sealed record SoakGoal(double Limit, SoakResult Result) : WindowGoal
+    {
+        public override (string Text, bool Met) Judge(double[] game, double[] bare)
+        {
+            double extra = game[0] - bare[0];
+            var r = Result;
+            return (string.Create(CultureInfo.InvariantCulture,
+                    $"≤ bare + {Limit:0} MiB: {extra:+0.#;-0.#} MiB; the game's last third {r.GameLateMiB - r.GameEarlyMiB:+0.#;-0.#} MiB on its first; {r.TracksStarted} tracks started, {r.Samples} samples"),
+                extra <= Limit && r.TracksStarted >= 2);
+        }
     }
 }

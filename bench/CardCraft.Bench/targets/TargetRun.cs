@@ -18,19 +18,33 @@ public static class TargetRun
     public static void Run(bool library, bool desktop, int rounds)
     {
         var rows = new List<TargetRow>();
+        var window = new List<WindowTarget>();
         if (library) rows.AddRange(LibraryRows());
-        if (desktop) rows.AddRange(DesktopRows(rounds));
+        if (desktop)
+        {
+            var results = DesktopRun.Run(DesktopScenarios.All, rounds);
+            window.AddRange(DesktopScenarios.All.SelectMany(s => s.Targets(results)));
+            window.Add(IdleCpu.Target(IdleCpu.Run()));
+            window.Add(MemorySoak.Target(MemorySoak.Run(MemorySoak.HalfHour)));
+            rows.AddRange(DesktopRows(results));
+        }
+        var measured = DateTime.UtcNow;
+        Console.WriteLine();
+        if (window.Count > 0) WindowTable.Print(window, measured, Console.Out);
         Console.WriteLine();
         TargetRow.Print(rows, Console.Out);
         var file = Path.Combine(DesktopRun.ArtifactsFolder, "targets.md");
-        using (var writer = new StreamWriter(file)) TargetRow.Print(rows, writer);
-        Console.WriteLine($"\n(also in {file})");
-        // Only a whole run at the usual rounds replaces the README's table, so its rows always come from one run.
-        if (library && desktop && rounds == DefaultRounds)
+        using (var writer = new StreamWriter(file))
         {
-            ReadmeTable.Write(rows);
-            Console.WriteLine($"(and in {ReadmeTable.ReadmePath})");
+            if (window.Count > 0) WindowTable.Print(window, measured, writer);
+            writer.WriteLine();
+            TargetRow.Print(rows, writer);
         }
+        Console.WriteLine($"\n(also in {file})");
+        // The window table's rows are dated one by one; the other table's rows always come from one whole run.
+        if (window.Count > 0) WindowTable.Write(window, measured);
+        if (library && desktop && rounds == DefaultRounds) ReadmeTable.Write(rows);
+        Console.WriteLine($"(and in {ReadmeTable.ReadmePath})");
     }
 
     static IEnumerable<TargetRow> LibraryRows()
@@ -125,62 +139,51 @@ public static class TargetRun
         return PageBenchmark.LongestFormulaList();
     }
 
-    static IEnumerable<TargetRow> DesktopRows(int rounds)
+    /// <summary>
+    /// The desktop figures that are not the window table's targets, from the same rounds: each ratio taken within a
+    /// round, game over bare (the long key's over the new game's).
+    /// </summary>
+    static IEnumerable<TargetRow> DesktopRows(DesktopResults d)
     {
         const int frames = 600;
-        var d = DesktopRun.Run(rounds, frames);
-        var r = d.Rounds;
+        var bare = DesktopScenarios.Bare;
+        var newGame = DesktopScenarios.NewGame;
+        var full = DesktopScenarios.Full;
+        var longKeyPage = DesktopScenarios.LongKey;
+        int rounds = d.Rounds;
 
-        // Each ratio is taken within a round, game over bare, so the machine's drift between rounds cancels out.
-        TargetRow Ratio(string name, Func<DesktopSample, double> figure, Func<DesktopRound, DesktopSample> game, double limit, string unit)
+        TargetRow Ratio(string name, Func<DesktopSample, double> figure, DesktopScenario game, DesktopScenario against, double limit)
         {
-            var ratios = r.Select(x => figure(game(x)) / figure(x.Bare)).ToArray();
-            double median = DesktopRun.Percentile(ratios, 50);
-            return new(name, $"{DesktopRun.Percentile(r.Select(x => figure(game(x))), 50):0.0} {unit}",
-                $"{DesktopRun.Percentile(r.Select(x => figure(x.Bare)), 50):0.0} {unit}",
-                $"{median:0.00}× ({ratios.Min():0.00}–{ratios.Max():0.00}×, {rounds} rounds)", $"≤ {limit:0.0#}×", TargetRow.Yes(median <= limit));
+            var ratios = RoundFigures.Ratios(d.Of(game, figure), d.Of(against, figure));
+            return new(name, $"{RoundFigures.Median(d.Of(game, figure)):0.0} ms", $"{RoundFigures.Median(d.Of(against, figure)):0.0} ms",
+                RoundFigures.Spread(ratios), $"≤ {limit:0.0#}×", TargetRow.Yes(RoundFigures.Median(ratios) <= limit));
         }
-        TargetRow Memory(string name, Func<DesktopRound, DesktopSample> game, double limit, Func<DesktopSample, double>? figure = null)
+        TargetRow Memory(string name, DesktopScenario game, double limit, Func<DesktopSample, double> figure)
         {
-            figure ??= s => s.PeakMiB;
-            var extra = r.Select(x => figure(game(x)) - figure(x.Bare)).ToArray();
-            double median = DesktopRun.Percentile(extra, 50);
-            return new(name, $"{DesktopRun.Percentile(r.Select(x => figure(game(x))), 50):0} MiB",
-                $"{DesktopRun.Percentile(r.Select(x => figure(x.Bare)), 50):0} MiB",
+            var extra = d.Of(game, figure).Zip(d.Of(bare, figure), (g, b) => g - b).ToArray();
+            double median = RoundFigures.Median(extra);
+            return new(name, $"{RoundFigures.Median(d.Of(game, figure)):0} MiB", $"{RoundFigures.Median(d.Of(bare, figure)):0} MiB",
                 $"+{median:0} MiB ({extra.Min():+0;-0}–{extra.Max():+0;-0}, {rounds} rounds)", $"≤ +{limit:0} MiB", TargetRow.Yes(median <= limit));
         }
 
-        string full = $"500+500 cards and {d.Page} open";
-        yield return Ratio("desktop: `./run.sh` to first frame, second start, nothing changed (wall time)", s => s.WallMs, x => x.NewGame, 1.15, "ms");
-        yield return Ratio("desktop: first frame, new game (the program's own figure)", s => s.OwnMs, x => x.NewGame, 1.15, "ms");
-        yield return Ratio("desktop: first frame, 500+500-card save (the program's own figure)", s => s.OwnMs, x => x.Full, 1.3, "ms");
-        yield return Ratio($"desktop: frame median, new game, {frames} frames", s => s.FrameMedian, x => x.NewGame, 1.2, "ms");
-        yield return Ratio($"desktop: frame p95, new game, {frames} frames", s => s.FrameP95, x => x.NewGame, 1.2, "ms");
-        yield return Ratio($"desktop: frame median, {full}, {frames} frames", s => s.FrameMedian, x => x.Full, 1.5, "ms");
-        yield return Ratio($"desktop: frame p95, {full}, {frames} frames", s => s.FrameP95, x => x.Full, 1.5, "ms");
-        yield return Memory($"desktop: peak memory (VmHWM), new game, after {frames} frames (the first track rendered)", x => x.NewGame, 30);
-        yield return Memory($"desktop: peak memory (VmHWM), 500+500 cards, after {frames} frames (the first track rendered)", x => x.Full, 50);
-        yield return Memory("desktop: peak memory (VmHWM) at the first frame, new game", x => x.NewGame, 30, s => s.StartPeakMiB);
-        yield return Memory("desktop: peak memory (VmHWM) at the first frame, 500+500 cards", x => x.Full, 50, s => s.StartPeakMiB);
-        // The long key against a new game, each round's pair taken together.
-        TargetRow AgainstNewGame(string name, Func<DesktopSample, double> figure, double limit)
-        {
-            var ratios = r.Select(x => figure(x.LongKey) / figure(x.NewGame)).ToArray();
-            double median = DesktopRun.Percentile(ratios, 50);
-            return new(name, $"{DesktopRun.Percentile(r.Select(x => figure(x.LongKey)), 50):0.0} ms",
-                $"{DesktopRun.Percentile(r.Select(x => figure(x.NewGame)), 50):0.0} ms",
-                $"{median:0.00}× ({ratios.Min():0.00}–{ratios.Max():0.00}×, {rounds} rounds)", $"≤ {limit:0.0#}×", TargetRow.Yes(median <= limit));
-        }
+        string fullPage = $"500+500 cards and {full.Page} open";
+        yield return Ratio("desktop: `./run.sh` to first frame, second start, nothing changed (wall time)", s => s.WallMs, newGame, bare, 1.15);
+        yield return Ratio("desktop: first frame, 500+500-card save (the program's own figure)", s => s.OwnMs, full, bare, 1.3);
+        yield return Ratio($"desktop: frame median, new game, {frames} frames", s => s.FrameMedian, newGame, bare, 1.2);
+        yield return Ratio($"desktop: frame p95, new game, {frames} frames", s => s.FrameP95, newGame, bare, 1.2);
+        yield return Memory($"desktop: peak memory (VmHWM), new game, after {frames} frames (the first track rendered)", newGame, 30, s => s.PeakMiB);
+        yield return Memory($"desktop: peak memory (VmHWM), 500+500 cards, after {frames} frames (the first track rendered)", full, 50, s => s.PeakMiB);
+        yield return Memory("desktop: peak memory (VmHWM) at the first frame, new game", newGame, 30, s => s.StartPeakMiB);
+        yield return Memory("desktop: peak memory (VmHWM) at the first frame, 500+500 cards", full, 50, s => s.StartPeakMiB);
         string longKey = $"save with a {LongKeySave.KeyLength:N0}-character key";
-        yield return AgainstNewGame($"desktop: first frame, {longKey}, vs a new game's", s => s.OwnMs, 1.5);
-        yield return AgainstNewGame($"desktop: frame median, {longKey} and its page open, vs a new game's, {frames} frames", s => s.FrameMedian, 1.2);
-        yield return AgainstNewGame($"desktop: slowest frame, {longKey} and its page open, vs a new game's", s => s.FrameMax, 2);
-        var bytes = r.Select(x => x.Full.FrameBytes / (double)frames).ToArray();
-        yield return new($"desktop: bytes allocated a frame, {full}, {frames} frames", $"{DesktopRun.Percentile(bytes, 50):0.#} B",
-            $"{DesktopRun.Percentile(r.Select(x => x.Bare.FrameBytes / (double)frames), 50):0.#} B", $"max {bytes.Max():0.#} B ({rounds} rounds)", "0", TargetRow.Yes(bytes.Max() == 0));
-        yield return new($"desktop: slowest frame, {full}", $"{DesktopRun.Percentile(r.Select(x => x.Full.FrameMax), 50):0.0} ms",
-            $"{DesktopRun.Percentile(r.Select(x => x.Bare.FrameMax), 50):0.0} ms", "median of rounds", "none set", "—");
-        yield return IdleCpu.Row(IdleCpu.Run());
-        yield return MemorySoak.Row(MemorySoak.Run(MemorySoak.HalfHour), MemorySoak.LimitMiB);
+        yield return Ratio($"desktop: first frame, {longKey}, vs a new game's", s => s.OwnMs, longKeyPage, newGame, 1.5);
+        yield return Ratio($"desktop: frame median, {longKey} and its page open, vs a new game's, {frames} frames", s => s.FrameMedian, longKeyPage, newGame, 1.2);
+        yield return Ratio($"desktop: slowest frame, {longKey} and its page open, vs a new game's", s => s.FrameMax, longKeyPage, newGame, 2);
+        var bytes = d.Of(full, s => s.FrameBytes / (double)s.FrameMs.Length);
+        yield return new($"desktop: bytes allocated a frame, {fullPage}, {frames} frames", $"{RoundFigures.Median(bytes):0.#} B",
+            $"{RoundFigures.Median(d.Of(bare, s => s.FrameBytes / (double)s.FrameMs.Length)):0.#} B", $"max {bytes.Max():0.#} B ({rounds} rounds)", "0",
+            TargetRow.Yes(bytes.Max() == 0));
+        yield return new($"desktop: slowest frame, {fullPage}", $"{RoundFigures.Median(d.Of(full, s => s.FrameMax)):0.0} ms",
+            $"{RoundFigures.Median(d.Of(bare, s => s.FrameMax)):0.0} ms", "median of rounds", "none set", "—");
     }
 }

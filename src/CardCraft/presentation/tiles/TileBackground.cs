@@ -25,7 +25,8 @@ public sealed class TileBackground(RectInt rect, Func<string, Sprite?> sprite, P
 
     protected override void Update() => Follow();
 
-    void Follow()
+    /// <summary>Shows the look of the place the player is in now; a host may call it before the first frame, to draw from the map at once.</summary>
+    public void Follow()
     {
         var look = looks.For(place());
         if (ReferenceEquals(look, shown)) return;
