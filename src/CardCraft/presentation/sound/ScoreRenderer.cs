@@ -145,11 +145,12 @@ internal static class ScoreRenderer
         if (voice.LowPass <= 0 && voice.HighPass <= 0) return;
         int n = samples.Length;
         int pieces = Math.Clamp(n / FilterRunIn, 1, Pieces);
-        var runIns = new float[pieces][];
+        // Every piece's run-in side by side in one buffer, so filtering a voice leaves nothing for the collector.
+        using var runIns = new SampleBuffer<float>(pieces * FilterRunIn);
         for (int p = 0; p < pieces; p++)
         {
             int start = Start(p, pieces, n);
-            runIns[p] = samples.Span.Slice(Math.Max(0, start - FilterRunIn), Math.Min(FilterRunIn, start)).ToArray();
+            samples.Span.Slice(Math.Max(0, start - FilterRunIn), Math.Min(FilterRunIn, start)).CopyTo(runIns.Span[(p * FilterRunIn)..]);
         }
         Parallel.For(0, pieces, p =>
         {
@@ -160,8 +161,9 @@ internal static class ScoreRenderer
                 if (voice.LowPass > 0) low.Process(part);
                 if (voice.HighPass > 0) high.Process(part);
             }
-            Run(runIns[p]);
-            Run(samples.Span.Slice(Start(p, pieces, n), Start(p + 1, pieces, n) - Start(p, pieces, n)));
+            int start = Start(p, pieces, n);
+            Run(runIns.Span.Slice(p * FilterRunIn, Math.Min(FilterRunIn, start)));
+            Run(samples.Span.Slice(start, Start(p + 1, pieces, n) - start));
         });
     }
 
