@@ -18,7 +18,10 @@ sealed class CardCraftGame : Game
     /// </summary>
     public const string FrameLogVariable = "CARDCRAFT_FRAME_LOG";
 
-    /// <summary>When set, every drawn frame writes <c>drawn N</c> to standard output, so a still screen can be seen to draw nothing.</summary>
+    /// <summary>
+    /// When set, every drawn frame writes <c>drawn N</c> to standard output, so a still screen can be seen to draw
+    /// nothing, followed by <c>parts M</c> when M of the frames drawn so far redrew only parts of the canvas.
+    /// </summary>
     public const string DrawLogVariable = "CARDCRAFT_DRAW_LOG";
 
     readonly GraphicsDeviceManager graphics;
@@ -31,8 +34,8 @@ sealed class CardCraftGame : Game
     readonly bool logFrames = Environment.GetEnvironmentVariable(FrameLogVariable) != null;
     readonly bool logDraws = Environment.GetEnvironmentVariable(DrawLogVariable) != null;
     readonly RedrawCheck redraw = new();
-    int drawnFrames, loggedDraws;
-    bool announced, resizing, drewLast = true;
+    int drawnFrames, loggedDraws, partFrames;
+    bool announced, resizing, drewLast = true, drawWhole = true;
     (int Width, int Height) drawnSize;
 
     Scene scene = null!;
@@ -184,7 +187,10 @@ sealed class CardCraftGame : Game
         WaitForInputOrFrame();
     }
 
-    /// <summary>Whether this frame shows anything the last drawn one did not; the window's own changes count too.</summary>
+    /// <summary>
+    /// Whether this frame shows anything the last drawn one did not; the window's own changes count too, and they,
+    /// like a capture, draw the whole canvas.
+    /// </summary>
     bool NeedsDraw(bool windowEvent)
     {
         bool changed;
@@ -193,7 +199,9 @@ sealed class CardCraftGame : Game
         var size = (pp.BackBufferWidth, pp.BackBufferHeight);
         bool window = windowEvent || size != drawnSize;
         drawnSize = size;
-        return changed | window || drawnFrames == 0 || capture.Requested;
+        bool other = window || drawnFrames == 0 || capture.Requested;
+        drawWhole = other || redraw.Whole;
+        return changed || other;
     }
 
     /// <summary>
@@ -240,7 +248,7 @@ sealed class CardCraftGame : Game
     {
         if (!logDraws || loggedDraws == drawnFrames) return;
         loggedDraws = drawnFrames;
-        Console.Out.WriteLine($"drawn {drawnFrames}");
+        Console.Out.WriteLine(partFrames == 0 ? $"drawn {drawnFrames}" : $"drawn {drawnFrames} parts {partFrames}");
     }
 
     void FeedPointer()
@@ -281,9 +289,15 @@ sealed class CardCraftGame : Game
     protected override void Draw(GameTime gameTime)
     {
         GraphicsDevice.SetRenderTarget(canvas);
-        GraphicsDevice.Clear(Colors.Canvas);
-        lock (crash.FrameGate) renderer.Draw(scene.Canvas, running);
+        // The canvas keeps its last picture, so when only torches, bars or what a scroll view shows moved, only those parts are drawn again.
+        if (drawWhole) GraphicsDevice.Clear(Colors.Canvas);
+        lock (crash.FrameGate)
+        {
+            if (drawWhole) renderer.Draw(scene.Canvas, running);
+            else renderer.DrawParts(scene.Canvas, running, redraw.Damage);
+        }
         GraphicsDevice.SetRenderTarget(null);
+        if (!drawWhole) partFrames++;
 
         var transform = Transform;
         capture.WriteIfRequested(canvas, transform.Scale);

@@ -29,6 +29,41 @@ sealed class SceneRenderer(GraphicsDevice device, SpriteBatch batch, SpriteTextu
         End();
     }
 
+    // More parts than this are drawn as the one rectangle around them all: each part walks the tree again.
+    const int MostParts = 4;
+
+    /// <summary>
+    /// Draws only the given parts of the canvas afresh over the picture the target already holds: each is cleared and
+    /// the whole tree drawn again clipped to it, so it shows exactly what drawing everything would.
+    /// </summary>
+    public void DrawParts(Widget root, double runningSeconds, IReadOnlyList<RectInt> parts)
+    {
+        seconds = runningSeconds;
+        frame++;
+        var bounds = ToRectangle(root.Rect);
+        if (parts.Count > MostParts)
+        {
+            var all = ToRectangle(parts[0]);
+            for (int i = 1; i < parts.Count; i++) all = Rectangle.Union(all, ToRectangle(parts[i]));
+            DrawPart(root, Rectangle.Intersect(all, bounds));
+            return;
+        }
+        for (int i = 0; i < parts.Count; i++) DrawPart(root, Rectangle.Intersect(ToRectangle(parts[i]), bounds));
+    }
+
+    void DrawPart(Widget root, Rectangle part)
+    {
+        if (part.Width <= 0 || part.Height <= 0) return;
+        clips.Clear();
+        clips.Push(part);
+        device.ScissorRectangle = part;
+        batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, scissored);
+        batch.Draw(textures.White.Texture, part, textures.White.Source, Colors.Canvas);
+        batch.End();
+        DrawWidget(root);
+        End();
+    }
+
     /// <summary>
     /// The batch for the current clip. A clip change ends the batch and the next draw begins one, so a stretch
     /// between clip changes that draws nothing costs no batch.

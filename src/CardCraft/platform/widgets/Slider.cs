@@ -15,13 +15,8 @@ public class Slider : Widget
     public float Value
     {
         get => value;
-        set
-        {
-            var drawn = Drawn;
-            this.value = Math.Clamp(value, 0f, 1f);
-            // A bar filling within one pixel looks the same.
-            if (Drawn != drawn) Changed();
-        }
+        // The redraw check looks at a bar's fill every frame, so a bar filling tells nobody.
+        set => this.value = Math.Clamp(value, 0f, 1f);
     }
 
     /// <summary>How many pixels of the fill show, on the canvas and of the fill's picture.</summary>

@@ -99,7 +99,18 @@ public class Widget
     public Action? Refused { get; set; }
 
     /// <summary>What resting the pointer here tells, asked when the tip opens; null or empty: nothing.</summary>
-    public Func<string?>? Tooltip { get; set; }
+    public Func<string?>? Tooltip
+    {
+        get => tooltip;
+        set
+        {
+            if (ReferenceEquals(value, tooltip)) return;
+            tooltip = value;
+            Changed();
+        }
+    }
+
+    Func<string?>? tooltip;
 
     /// <summary>An overlay: what was drawn before it is dimmed, so it stands out from the screen beneath.</summary>
     public bool DimsBeneath
@@ -242,7 +253,7 @@ public class Widget
 
     /// <summary>
     /// Counts, at the root, every change that can alter the picture or what lies under a point: geometry, switches,
-    /// handlers, and whatever a renderer reads of a widget.
+    /// handlers, tooltips, and whatever a renderer reads of a widget.
     /// </summary>
     private protected void Changed()
     {

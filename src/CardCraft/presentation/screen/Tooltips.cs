@@ -22,6 +22,20 @@ public sealed class Tooltips(Widget canvas, TooltipView view, KeyboardSelection 
 
     public TooltipView View => view;
 
+    (int X, int Y) lookedAt;
+    int lookedChanges = -1;
+    Widget? lookedFound;
+
+    // Under a still pointer the answer changes only with the tree.
+    Widget? TooltipAt((int X, int Y) pointer)
+    {
+        int changes = canvas.Changes;
+        if (pointer == lookedAt && changes == lookedChanges) return lookedFound;
+        lookedAt = pointer;
+        lookedChanges = changes;
+        return lookedFound = HitTest.TooltipAt(canvas, pointer.X, pointer.Y);
+    }
+
     public override void Update()
     {
         Widget? now = null;
@@ -40,7 +54,7 @@ public sealed class Tooltips(Widget canvas, TooltipView view, KeyboardSelection 
         else if (Pointer() is { } pointer)
         {
             if (pointer != tappedAt) tappedAt = null;
-            now = tappedAt == null ? HitTest.TooltipAt(canvas, pointer.X, pointer.Y) : null;
+            now = tappedAt == null ? TooltipAt(pointer) : null;
             at = pointer;
         }
         if (!ReferenceEquals(now, target) || now is { ActiveInHierarchy: false })
