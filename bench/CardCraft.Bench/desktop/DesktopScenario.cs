@@ -25,6 +25,9 @@ public abstract class DesktopScenario
     /// <summary>The stretch recorded after the settle: 600 frames unless the scenario records otherwise.</summary>
     public virtual FrameRecord Record(DesktopWindow window) => window.RecordFrames(600);
 
-    /// <summary>The window table's rows this scenario's samples make; none unless it has targets of its own.</summary>
+    /// <summary>The window targets' rows this scenario's samples make; none unless it has targets of its own.</summary>
     public virtual IEnumerable<WindowTarget> Targets(DesktopResults results) => [];
+
+    /// <summary>The other desktop figures' rows of its samples, held to earlier goals or to none.</summary>
+    public virtual IEnumerable<WindowTarget> Figures(DesktopResults results) => [];
 }

@@ -59,7 +59,7 @@ public static class IdleCpu
         var row = Target(Run());
         var measured = DateTime.UtcNow;
         WindowTable.Print([row], measured, Console.Out);
-        WindowTable.Write([row], measured);
+        WindowTable.Targets.Write([row], measured);
     }
 
     /// <summary>The window table's row: the game's share of a core over the bare window's, round by round.</summary>

@@ -69,13 +69,13 @@ public static class MemorySoak
         var row = Target(Run(length));
         var measured = DateTime.UtcNow;
         WindowTable.Print([row], measured, Console.Out);
-        WindowTable.Write([row], measured);
+        WindowTable.Targets.Write([row], measured);
     }
 
     /// <summary>At most the limit over the bare window, and only if tracks followed each other: otherwise the run did not measure what it is for.</summary>
     sealed record SoakGoal(double Limit, SoakResult Result) : WindowGoal
     {
-        public override (string Text, bool Met) Judge(double[] game, double[] bare)
+        public override (string Text, bool? Met) Judge(double[] game, double[] bare)
         {
             double extra = game[0] - bare[0];
             var r = Result;

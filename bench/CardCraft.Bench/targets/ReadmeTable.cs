@@ -3,8 +3,8 @@ using System.Runtime.InteropServices;
 namespace CardCraft.Bench;
 
 /// <summary>
-/// Writes the targets table of a whole run into the README, between its two markers, with the machine it ran on,
-/// so the README holds the figures of one run and nothing else.
+/// Writes the game library's targets table of a run into the README, between its two markers, with the machine it
+/// ran on, so the table holds the figures of one run and nothing else.
 /// </summary>
 public static class ReadmeTable
 {

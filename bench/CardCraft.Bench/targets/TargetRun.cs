@@ -17,34 +17,36 @@ public static class TargetRun
 
     public static void Run(bool library, bool desktop, int rounds)
     {
-        var rows = new List<TargetRow>();
-        var window = new List<WindowTarget>();
-        if (library) rows.AddRange(LibraryRows());
+        var measured = DateTime.UtcNow;
+        var file = Path.Combine(DesktopRun.ArtifactsFolder, "targets.md");
+        using var writer = new StreamWriter(file);
+        void Show(Action<TextWriter> print)
+        {
+            Console.WriteLine();
+            print(Console.Out);
+            writer.WriteLine();
+            print(writer);
+        }
+        // The library table comes from one run; the desktop tables' rows are dated one by one.
+        if (library)
+        {
+            var rows = LibraryRows().ToList();
+            Show(to => TargetRow.Print(rows, to));
+            ReadmeTable.Write(rows);
+        }
         if (desktop)
         {
             var results = DesktopRun.Run(DesktopScenarios.All, rounds);
-            window.AddRange(DesktopScenarios.All.SelectMany(s => s.Targets(results)));
-            window.Add(IdleCpu.Target(IdleCpu.Run()));
-            window.Add(MemorySoak.Target(MemorySoak.Run(MemorySoak.HalfHour)));
-            rows.AddRange(DesktopRows(results));
+            var targets = DesktopScenarios.All.SelectMany(s => s.Targets(results)).ToList();
+            targets.Add(IdleCpu.Target(IdleCpu.Run()));
+            targets.Add(MemorySoak.Target(MemorySoak.Run(MemorySoak.HalfHour)));
+            var figures = DesktopScenarios.All.SelectMany(s => s.Figures(results)).ToList();
+            Show(to => WindowTable.Print(targets, measured, to));
+            Show(to => WindowTable.Print(figures, measured, to));
+            WindowTable.Targets.Write(targets, measured);
+            WindowTable.Figures.Write(figures, measured);
         }
-        var measured = DateTime.UtcNow;
-        Console.WriteLine();
-        if (window.Count > 0) WindowTable.Print(window, measured, Console.Out);
-        Console.WriteLine();
-        TargetRow.Print(rows, Console.Out);
-        var file = Path.Combine(DesktopRun.ArtifactsFolder, "targets.md");
-        using (var writer = new StreamWriter(file))
-        {
-            if (window.Count > 0) WindowTable.Print(window, measured, writer);
-            writer.WriteLine();
-            TargetRow.Print(rows, writer);
-        }
-        Console.WriteLine($"\n(also in {file})");
-        // The window table's rows are dated one by one; the other table's rows always come from one whole run.
-        if (window.Count > 0) WindowTable.Write(window, measured);
-        if (library && desktop && rounds == DefaultRounds) ReadmeTable.Write(rows);
-        Console.WriteLine($"(and in {ReadmeTable.ReadmePath})");
+        Console.WriteLine($"\n(also in {file} and {ReadmeTable.ReadmePath})");
     }
 
     static IEnumerable<TargetRow> LibraryRows()
@@ -137,53 +139,5 @@ public static class TargetRun
     {
         using var game = BenchGame.Start();
         return PageBenchmark.LongestFormulaList();
-    }
-
-    /// <summary>
-    /// The desktop figures that are not the window table's targets, from the same rounds: each ratio taken within a
-    /// round, game over bare (the long key's over the new game's).
-    /// </summary>
-    static IEnumerable<TargetRow> DesktopRows(DesktopResults d)
-    {
-        const int frames = 600;
-        var bare = DesktopScenarios.Bare;
-        var newGame = DesktopScenarios.NewGame;
-        var full = DesktopScenarios.Full;
-        var longKeyPage = DesktopScenarios.LongKey;
-        int rounds = d.Rounds;
-
-        TargetRow Ratio(string name, Func<DesktopSample, double> figure, DesktopScenario game, DesktopScenario against, double limit)
-        {
-            var ratios = RoundFigures.Ratios(d.Of(game, figure), d.Of(against, figure));
-            return new(name, $"{RoundFigures.Median(d.Of(game, figure)):0.0} ms", $"{RoundFigures.Median(d.Of(against, figure)):0.0} ms",
-                RoundFigures.Spread(ratios), $"≤ {limit:0.0#}×", TargetRow.Yes(RoundFigures.Median(ratios) <= limit));
-        }
-        TargetRow Memory(string name, DesktopScenario game, double limit, Func<DesktopSample, double> figure)
-        {
-            var extra = d.Of(game, figure).Zip(d.Of(bare, figure), (g, b) => g - b).ToArray();
-            double median = RoundFigures.Median(extra);
-            return new(name, $"{RoundFigures.Median(d.Of(game, figure)):0} MiB", $"{RoundFigures.Median(d.Of(bare, figure)):0} MiB",
-                $"+{median:0} MiB ({extra.Min():+0;-0}–{extra.Max():+0;-0}, {rounds} rounds)", $"≤ +{limit:0} MiB", TargetRow.Yes(median <= limit));
-        }
-
-        string fullPage = $"500+500 cards and {full.Page} open";
-        yield return Ratio("desktop: `./run.sh` to first frame, second start, nothing changed (wall time)", s => s.WallMs, newGame, bare, 1.15);
-        yield return Ratio("desktop: first frame, 500+500-card save (the program's own figure)", s => s.OwnMs, full, bare, 1.3);
-        yield return Ratio($"desktop: frame median, new game, {frames} frames", s => s.FrameMedian, newGame, bare, 1.2);
-        yield return Ratio($"desktop: frame p95, new game, {frames} frames", s => s.FrameP95, newGame, bare, 1.2);
-        yield return Memory($"desktop: peak memory (VmHWM), new game, after {frames} frames (the first track rendered)", newGame, 30, s => s.PeakMiB);
-        yield return Memory($"desktop: peak memory (VmHWM), 500+500 cards, after {frames} frames (the first track rendered)", full, 50, s => s.PeakMiB);
-        yield return Memory("desktop: peak memory (VmHWM) at the first frame, new game", newGame, 30, s => s.StartPeakMiB);
-        yield return Memory("desktop: peak memory (VmHWM) at the first frame, 500+500 cards", full, 50, s => s.StartPeakMiB);
-        string longKey = $"save with a {LongKeySave.KeyLength:N0}-character key";
-        yield return Ratio($"desktop: first frame, {longKey}, vs a new game's", s => s.OwnMs, longKeyPage, newGame, 1.5);
-        yield return Ratio($"desktop: frame median, {longKey} and its page open, vs a new game's, {frames} frames", s => s.FrameMedian, longKeyPage, newGame, 1.2);
-        yield return Ratio($"desktop: slowest frame, {longKey} and its page open, vs a new game's", s => s.FrameMax, longKeyPage, newGame, 2);
-        var bytes = d.Of(full, s => s.FrameBytes / (double)s.FrameMs.Length);
-        yield return new($"desktop: bytes allocated a frame, {fullPage}, {frames} frames", $"{RoundFigures.Median(bytes):0.#} B",
-            $"{RoundFigures.Median(d.Of(bare, s => s.FrameBytes / (double)s.FrameMs.Length)):0.#} B", $"max {bytes.Max():0.#} B ({rounds} rounds)", "0",
-            TargetRow.Yes(bytes.Max() == 0));
-        yield return new($"desktop: slowest frame, {fullPage}", $"{RoundFigures.Median(d.Of(full, s => s.FrameMax)):0.0} ms",
-            $"{RoundFigures.Median(d.Of(bare, s => s.FrameMax)):0.0} ms", "median of rounds", "none set", "—");
     }
 }

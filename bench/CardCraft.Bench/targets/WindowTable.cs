@@ -1,31 +1,37 @@
 namespace CardCraft.Bench;
 
 /// <summary>
-/// The README's table of the window's targets against the bare window. Rows come from runs of different lengths (a
-/// soak runs on request, not with every run), so a run rewrites the rows it measured, each dated, keeps the others
-/// where they stand, and adds a new row after the one it follows in this run.
+/// A README table of the window against the bare window. Rows come from runs of different lengths (a soak runs on
+/// request, not with every run), so a run rewrites the rows it measured, each dated, keeps the others where they
+/// stand, and adds a new row after the one it follows in this run.
 /// </summary>
-public static class WindowTable
+public sealed class WindowTable(string name)
 {
-    public const string Begin = "<!-- window targets: written by `dotnet run -c Release --project bench/CardCraft.Bench -- --desktop` (or `--targets`), each row by the last run that measured it; edits here are lost -->";
-    public const string End = "<!-- end of window targets -->";
+    /// <summary>The targets the window is held to.</summary>
+    public static WindowTable Targets { get; } = new("window targets");
+
+    /// <summary>The other desktop figures of the same rounds, with the goals earlier work set for them.</summary>
+    public static WindowTable Figures { get; } = new("other desktop figures");
 
     const string Columns = "| target | game | bare | game / bare | goal | met? | measured |";
     const string Header = Columns + "\n|---|---:|---:|---:|---|---|---|";
 
-    public static void Write(IReadOnlyList<WindowTarget> rows, DateTime measured)
+    public string Begin => $"<!-- {name}: written by `dotnet run -c Release --project bench/CardCraft.Bench -- --desktop` (or `--targets`), each row by the last run that measured it; edits here are lost -->";
+    public string End => $"<!-- end of {name} -->";
+
+    public void Write(IReadOnlyList<WindowTarget> rows, DateTime measured)
     {
         var text = File.ReadAllText(ReadmeTable.ReadmePath);
         File.WriteAllText(ReadmeTable.ReadmePath, Merge(text, rows, measured));
     }
 
     /// <summary>The README with the measured rows written into the table; a README without both markers is refused.</summary>
-    public static string Merge(string readme, IReadOnlyList<WindowTarget> rows, DateTime measured)
+    public string Merge(string readme, IReadOnlyList<WindowTarget> rows, DateTime measured)
     {
         int begin = readme.IndexOf(Begin, StringComparison.Ordinal);
         int end = readme.IndexOf(End, StringComparison.Ordinal);
         if (begin < 0 || end < begin)
-            throw new InvalidOperationException($"README.md has no window table between \"{Begin}\" and \"{End}\"");
+            throw new InvalidOperationException($"README.md has no {name} table between \"{Begin}\" and \"{End}\"");
         begin += Begin.Length;
         var lines = readme[begin..end].Split('\n')
             .Where(l => l.StartsWith("| ", StringComparison.Ordinal) && l != Columns).ToList();

@@ -6,7 +6,7 @@ namespace CardCraft.Bench;
 /// One row of the window table: a figure of the game and the same figure of the bare window, from the same rounds,
 /// the ratio between them with its spread, and the goal it is held to.
 /// </summary>
-public sealed record WindowTarget(string Name, string Game, string Bare, string Ratio, string Goal, bool Met)
+public sealed record WindowTarget(string Name, string Game, string Bare, string Ratio, string Goal, bool? Met)
 {
     /// <summary>A row from the rounds' figures; <paramref name="game"/>[i] and <paramref name="bare"/>[i] ran in the same round.</summary>
     public static WindowTarget Of(string name, string unit, double[] game, double[] bare, WindowGoal goal)
@@ -21,5 +21,5 @@ public sealed record WindowTarget(string Name, string Game, string Bare, string 
 
     /// <summary>The table's line, dated: a run rewrites only the rows it measured.</summary>
     public string Line(DateTime measured) =>
-        $"| {Name} | {Game} | {Bare} | {Ratio} | {Goal} | {(Met ? "met" : "MISSED")} | {measured:yyyy-MM-dd} |";
+        $"| {Name} | {Game} | {Bare} | {Ratio} | {Goal} | {Met switch { true => "met", false => "MISSED", null => "—" }} | {measured:yyyy-MM-dd} |";
 }

@@ -14,7 +14,9 @@ public sealed class FirstFrameTests(XvfbServer x) : IDisposable
     {
         var torches = Torches();
         using var window = RunningGame.Start(x, game, nameof(The_first_frame_shows_what_the_window_settles_on));
-        var first = window.Shot("first");
+        // Under Xvfb the window may still be growing to its opening size when the first frame comes, showing a corner
+        // of it for a moment: the first picture that fills the window is the one compared.
+        var first = window.WaitUntil("first", s => s.At(ScreenLayout.Width - 1, ScreenLayout.Height - 1) != (0, 0, 0));
         Thread.Sleep(1500);
         var settled = window.Shot("settled");
 

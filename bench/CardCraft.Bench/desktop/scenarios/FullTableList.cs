@@ -36,4 +36,17 @@ public sealed class FullTableList : DesktopScenario
         yield return WindowTarget.Of($"frames over 16.7 ms, {what}", "%", results.Of(this, s => s.SlowFramePercent),
             results.Of(DesktopScenarios.Bare, s => s.SlowFramePercent), WindowGoal.Below(2, "%"));
     }
+
+    public override IEnumerable<WindowTarget> Figures(DesktopResults results)
+    {
+        const string what = "500+500 cards with the longest formula list open";
+        var bare = DesktopScenarios.Bare;
+        WindowTarget Row(string name, string unit, Func<DesktopSample, double> figure, WindowGoal goal) =>
+            WindowTarget.Of(name, unit, results.Of(this, figure), results.Of(bare, figure), goal);
+        yield return Row("first frame, 500+500-card save (the program's own figure)", "ms", s => s.OwnMs, WindowGoal.RatioAtMost(1.3));
+        yield return Row("peak memory (VmHWM) at the first frame, 500+500 cards", "MiB", s => s.StartPeakMiB, WindowGoal.AboveAtMost(50, "MiB"));
+        yield return Row("peak memory (VmHWM) after the frames, 500+500 cards", "MiB", s => s.PeakMiB, WindowGoal.AboveAtMost(50, "MiB"));
+        yield return Row($"bytes allocated a frame, {what}", "B", s => s.FrameBytes / (double)s.FrameMs.Length, WindowGoal.ZeroInEveryRound("B"));
+        yield return Row($"slowest frame, {what}", "ms", s => s.FrameMax, WindowGoal.None);
+    }
 }

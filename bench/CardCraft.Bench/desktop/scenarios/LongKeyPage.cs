@@ -11,4 +11,16 @@ public sealed class LongKeyPage : DesktopScenario
 
     public override void Act(DesktopWindow window) =>
         window.Click((save ?? throw new InvalidOperationException("the long key's save was never prepared")).Card);
+
+    public override IEnumerable<WindowTarget> Figures(DesktopResults results)
+    {
+        string what = $"save with a {LongKeySave.KeyLength:N0}-character key";
+        var newGame = DesktopScenarios.NewGame;
+        WindowTarget Row(string name, Func<DesktopSample, double> figure, double limit) =>
+            WindowTarget.Of(name, "ms", results.Of(this, figure), results.Of(DesktopScenarios.Bare, figure),
+                WindowGoal.RatioOfAtMost(limit, "a new game's", results.Of(newGame, figure)));
+        yield return Row($"first frame, {what}", s => s.OwnMs, 1.5);
+        yield return Row($"frame median, {what} and its page open", s => s.FrameMedian, 1.2);
+        yield return Row($"slowest frame, {what} and its page open", s => s.FrameMax, 2);
+    }
 }
