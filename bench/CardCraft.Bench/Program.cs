@@ -5,7 +5,9 @@ using CardCraft.Bench;
 // --targets runs everything, prints each result against its target and writes the README's tables: the library's
 // whole, the desktop's row by row (each dated). --targets-library and --desktop run a part; --rounds N after them sets
 // the desktop rounds (12); --checker runs only the checker's rows, --hardening only those of saves and a codex past
-// any game's size. Anything else goes to BenchmarkDotNet, e.g. --filter '*CraftBenchmark*'.
+// any game's size; --idle only the idle CPU row, --soak MINUTES only the memory soak, at that length (120 for the
+// two-hour row, which no other run includes), each rewriting its row of the window table. Anything else goes to
+// BenchmarkDotNet, e.g. --filter '*CraftBenchmark*'.
 int rounds = args is [_, "--rounds", var n] ? int.Parse(n, CultureInfo.InvariantCulture) : TargetRun.DefaultRounds;
 switch (args.FirstOrDefault())
 {
@@ -23,6 +25,12 @@ switch (args.FirstOrDefault())
         break;
     case "--hardening":
         TargetRow.Print(HardeningRun.Rows().ToList(), Console.Out);
+        break;
+    case "--idle":
+        IdleCpu.Report();
+        break;
+    case "--soak" when args is [_, var minutes]:
+        MemorySoak.Report(TimeSpan.FromMinutes(double.Parse(minutes, CultureInfo.InvariantCulture)));
         break;
     default:
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

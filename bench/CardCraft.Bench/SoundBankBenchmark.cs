@@ -38,7 +38,12 @@ public class SoundBankBenchmark
     public int RenderMusic()
     {
         int samples = 0;
-        foreach (var score in scores) samples += ScoreRenderer.Deferred(score).Pcm.Length;
+        foreach (var score in scores)
+        {
+            var track = ScoreRenderer.Deferred(score);
+            samples += track.Pcm.Length;
+            track.Release();
+        }
         return samples;
     }
 }

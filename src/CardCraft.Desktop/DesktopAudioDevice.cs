@@ -1,12 +1,15 @@
+using System.Buffers;
 using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework.Audio;
 
 namespace CardCraft.Desktop;
 
 /// <summary>
-/// Plays the game's clips through the sound card: one-shots overlap, and a source's assigned clip plays until stopped
-/// or replaced. Each clip becomes a sound buffer once. Without a sound device the game goes on silently: the failure
-/// is logged once and a recording device inside takes every request after it.
+/// Plays the game's clips through the sound card: one-shots overlap, and a source's assigned clip plays until stopped,
+/// replaced or played out. Each effect becomes a sound buffer once and keeps it; a source's clip is queued to the card
+/// whole when it starts and its buffers are freed when it ends, so of a track only the card's copy is held, and only
+/// while it plays. Without a sound device the game goes on silently: the failure is logged once and a recording
+/// device inside takes every request after it.
 /// </summary>
 /// <param name="played">Where to write one line per clip that really started, e.g. <c>audio: Sound oneshot craft_2</c>,
 /// and per volume change, e.g. <c>audio: Music volume 40%</c>; null writes nothing.</param>
@@ -16,8 +19,11 @@ public sealed class DesktopAudioDevice(TextWriter? played) : AudioDevice
     public const string LogVariable = "CARDCRAFT_AUDIO_LOG";
 
     readonly Dictionary<AudioClip, SoundEffect> effects = new(ReferenceEqualityComparer.Instance);
-    readonly Dictionary<AudioSource, SoundEffectInstance> playing = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<AudioSource, DynamicSoundEffectInstance> playing = new(ReferenceEqualityComparer.Instance);
     RecordingAudioDevice? silent;
+
+    // Under the large-object heap's threshold, so that passing a track to the card leaves nothing behind there.
+    const int PieceBytes = 32 * 1024;
 
     public override void PlayOneShot(AudioSource source, AudioClip clip) =>
         OrSilence(() =>
@@ -29,9 +35,11 @@ public sealed class DesktopAudioDevice(TextWriter? played) : AudioDevice
         OrSilence(() =>
         {
             StopPlaying(source);
-            var instance = Effect(clip).CreateInstance();
-            instance.Volume = source.Volume;
+            var instance = new DynamicSoundEffectInstance(clip.SampleRate, AudioChannels.Mono) { Volume = source.Volume };
             playing[source] = instance;
+            Queue(instance, clip.Pcm);
+            // The card has its own copy now; the clip renders again should it come round once more.
+            clip.Release();
             instance.Play();
             if (instance.State == SoundState.Playing) Played(source, "play", clip);
         }, fallback => fallback.Play(source, clip));
@@ -55,6 +63,28 @@ public sealed class DesktopAudioDevice(TextWriter? played) : AudioDevice
 
     public override void Prepare(AudioClip clip) => clip.RenderInBackground();
 
+    public override void Ended(AudioSource source) => StopPlaying(source);
+
+    /// <summary>The whole clip at once, a piece at a time: nothing has to feed the card from the frames.</summary>
+    static void Queue(DynamicSoundEffectInstance instance, ReadOnlySpan<short> pcm)
+    {
+        var bytes = MemoryMarshal.AsBytes(pcm);
+        var piece = ArrayPool<byte>.Shared.Rent(PieceBytes);
+        try
+        {
+            for (int at = 0; at < bytes.Length; at += PieceBytes)
+            {
+                int count = Math.Min(PieceBytes, bytes.Length - at);
+                bytes.Slice(at, count).CopyTo(piece);
+                instance.SubmitBuffer(piece, 0, count);
+            }
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(piece);
+        }
+    }
+
     void StopPlaying(AudioSource source)
     {
         if (!playing.Remove(source, out var instance)) return;
@@ -68,7 +98,18 @@ public sealed class DesktopAudioDevice(TextWriter? played) : AudioDevice
     {
         if (!effects.TryGetValue(clip, out var effect))
         {
-            effect = new SoundEffect(MemoryMarshal.AsBytes(clip.Pcm.AsSpan()).ToArray(), clip.SampleRate, AudioChannels.Mono) { Name = clip.Name };
+            // The sound buffer copies the samples, so they pass through a pooled array rather than a copy of their own.
+            var bytes = MemoryMarshal.AsBytes(clip.Pcm);
+            var staging = ArrayPool<byte>.Shared.Rent(bytes.Length);
+            try
+            {
+                bytes.CopyTo(staging);
+                effect = new SoundEffect(staging, 0, bytes.Length, clip.SampleRate, AudioChannels.Mono, 0, 0) { Name = clip.Name };
+            }
+            finally
+            {
+                ArrayPool<byte>.Shared.Return(staging);
+            }
             effects[clip] = effect;
         }
         return effect;

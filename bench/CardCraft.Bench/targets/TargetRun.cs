@@ -38,6 +38,8 @@ public static class TargetRun
         {
             var results = DesktopRun.Run(DesktopScenarios.All, rounds);
             var targets = DesktopScenarios.All.SelectMany(s => s.Targets(results)).ToList();
+            targets.Add(IdleCpu.Target(IdleCpu.Run()));
+            targets.Add(MemorySoak.Target(MemorySoak.Run(MemorySoak.HalfHour)));
             var figures = DesktopScenarios.All.SelectMany(s => s.Figures(results)).ToList();
             Show(to => WindowTable.Print(targets, measured, to));
             Show(to => WindowTable.Print(figures, measured, to));

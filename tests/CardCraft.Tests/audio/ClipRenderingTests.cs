@@ -13,7 +13,7 @@ public class ClipRenderingTests
     public void Samples_become_16_bit_values_clipped_to_full_scale(float sample, short expected)
     {
         var clip = new AudioClip("c", 100, [0f, sample]);
-        Assert.Equal([0, expected], clip.Pcm);
+        Assert.Equal([0, expected], clip.Pcm.ToArray());
     }
 
     [Fact]
@@ -24,7 +24,9 @@ public class ClipRenderingTests
         {
             Interlocked.Increment(ref renders);
             Thread.Sleep(50);
-            return Enumerable.Repeat(0.5f, 250).ToArray();
+            var samples = new SampleBuffer<float>(250);
+            samples.Span.Fill(0.5f);
+            return samples;
         });
         Assert.Equal(2.5f, clip.Length);
         Assert.False(clip.IsRendered);
@@ -41,8 +43,8 @@ public class ClipRenderingTests
     [Fact]
     public void A_render_of_the_wrong_length_is_refused()
     {
-        var clip = new AudioClip("曲", 100, 250, () => new float[249]);
-        Assert.Throws<InvalidOperationException>(() => clip.Pcm);
+        var clip = new AudioClip("曲", 100, 250, () => new SampleBuffer<float>(249));
+        Assert.Throws<InvalidOperationException>(() => clip.Pcm.Length);
     }
 
     [Fact]
@@ -50,7 +52,7 @@ public class ClipRenderingTests
     {
         var clip = new AudioClip("曲", 100, 250, () => throw new InvalidDataException("bad score"));
         clip.RenderInBackground();
-        Assert.Throws<InvalidDataException>(() => clip.Pcm);
+        Assert.Throws<InvalidDataException>(() => clip.Pcm.Length);
     }
 
     [Fact]

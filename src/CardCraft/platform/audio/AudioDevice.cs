@@ -14,6 +14,9 @@ public abstract class AudioDevice
 
     /// <summary>Told some seconds before a clip is likely to play, so that its samples can be ready by then.</summary>
     public virtual void Prepare(AudioClip clip) { }
+
+    /// <summary>The source's clip has played to its end: whatever the device holds to play it can go.</summary>
+    public virtual void Ended(AudioSource source) { }
 }
 
 /// <summary>One thing a source was told to do.</summary>
@@ -24,6 +27,7 @@ public class RecordingAudioDevice : AudioDevice
 {
     readonly List<AudioEvent> events = [];
     readonly List<AudioEvent> prepared = [];
+    readonly List<AudioEvent> ended = [];
     readonly HashSet<AudioClip> announced = new(ReferenceEqualityComparer.Instance);
 
     public IReadOnlyList<AudioEvent> Events => events;
@@ -31,16 +35,26 @@ public class RecordingAudioDevice : AudioDevice
     /// <summary>The first time each clip was announced to <see cref="Prepare"/>.</summary>
     public IReadOnlyList<AudioEvent> Prepared => prepared;
 
+    /// <summary>Each clip that played to its end, in the frame it ran out.</summary>
+    public IReadOnlyList<AudioEvent> Endings => ended;
+
     public void Clear()
     {
         events.Clear();
         prepared.Clear();
+        ended.Clear();
         announced.Clear();
     }
 
     public override void Prepare(AudioClip clip)
     {
         if (announced.Add(clip)) prepared.Add(new AudioEvent(Time.FrameCount, "", "prepare", clip.Name));
+    }
+
+    public override void Ended(AudioSource source)
+    {
+        if (ended.Count >= 10_000) ended.RemoveRange(0, 5_000);
+        ended.Add(new AudioEvent(Time.FrameCount, source.Name, "end", source.Clip?.Name));
     }
 
     public override void PlayOneShot(AudioSource source, AudioClip clip) => Record(source, "oneshot", clip);

@@ -7,7 +7,7 @@ namespace CardCraft;
 public sealed class AudioSource(string name)
 {
     double playedSeconds;
-    bool playing;
+    bool playing, endTold;
 
     public string Name { get; } = name;
     public AudioClip? Clip { get; set; }
@@ -35,6 +35,7 @@ public sealed class AudioSource(string name)
     {
         if (Clip == null) return;
         playing = true;
+        endTold = false;
         playedSeconds = 0;
         AudioDevice.Current.Play(this, Clip);
     }
@@ -46,9 +47,15 @@ public sealed class AudioSource(string name)
         AudioDevice.Current.Stop(this);
     }
 
-    /// <summary>Advances the playing clip by a frame's time.</summary>
+    /// <summary>Advances the playing clip by a frame's time; the frame it runs out, the device hears of it.</summary>
     internal void Advance(float seconds)
     {
-        if (playing) playedSeconds += seconds;
+        if (!playing) return;
+        playedSeconds += seconds;
+        if (!endTold && Clip != null && playedSeconds >= Clip.Length)
+        {
+            endTold = true;
+            AudioDevice.Current.Ended(this);
+        }
     }
 }

@@ -119,16 +119,27 @@ public sealed class AudioSystem : Component, INowPlaying
     void MusicStep()
     {
         var data = GameData.I;
-        if (data == null || !data.MusicEnabled) return;
-        if (wait >= waitInterval - PrepareAhead) AudioDevice.Current.Prepare(Musics[(int)(data.MusicIndex % Musics.Length)]);
+        if (data == null || Musics.Length == 0) return;
+        var next = Musics[(int)(data.MusicIndex % Musics.Length)];
+        KeepOnly(next);
+        if (!data.MusicEnabled) return;
+        if (wait >= waitInterval - PrepareAhead) AudioDevice.Current.Prepare(next);
         if (wait > waitInterval && !Music.IsPlaying)
         {
             wait = 0;
-            Music.Clip = Musics[(int)(data.MusicIndex % Musics.Length)];
+            Music.Clip = next;
             Music.Play();
             data.MusicIndex = M.NextInCycle(data.MusicIndex, Musics.Length);
             return;
         }
         wait += Time.DeltaTime;
+    }
+
+    /// <summary>A track's samples are megabytes: only the one playing and the one due next are held, whether music is on or off.</summary>
+    void KeepOnly(AudioClip next)
+    {
+        var playing = Music.IsPlaying ? Music.Clip : null;
+        foreach (var track in Musics)
+            if (track != next && track != playing) track.Release();
     }
 }

@@ -50,7 +50,8 @@ internal static class Loudness
         var rumble = Rumble(sampleRate);
         // Running sums, so each window costs two look-ups; only the last window's worth is kept, as a track
         // is long and a window short.
-        var sums = new double[window + 1];
+        using var kept = new SampleBuffer<double>(window + 1);
+        var sums = kept.Span;
         int at = 0;
         double total = 0;
         var powers = new List<double>();

@@ -17,45 +17,66 @@ internal static class ScoreRenderer
     // A filter forgets where it started within a few milliseconds; this much run-in before a piece hides the seam.
     const int FilterRunIn = 2048;
 
-    public static AudioClip Render(Score score) => new(score.Title, Synth.SampleRate, Samples(score));
+    public static AudioClip Render(Score score)
+    {
+        using var samples = Samples(score);
+        return new AudioClip(score.Title, Synth.SampleRate, samples.Span);
+    }
 
     /// <summary>The track's clip, its length known at once and its samples rendered when first needed.</summary>
     public static AudioClip Deferred(Score score) => new(score.Title, Synth.SampleRate, SampleCount(score), () => Samples(score));
 
     static int SampleCount(Score score) => (int)Math.Round(score.Seconds * Synth.SampleRate);
 
-    static float[] Samples(Score score)
+    static SampleBuffer<float> Samples(Score score)
     {
         var master = Voices(score);
-        Fade(master);
-        Level.Scale(master, Level.Music - Loudness.Integrated(master, Synth.SampleRate));
-        Limiter.Master(master, Level.MusicCeiling);
-        return master;
+        try
+        {
+            var samples = master.Span;
+            Fade(samples);
+            Level.Scale(samples, Level.Music - Loudness.Integrated(samples, Synth.SampleRate));
+            Limiter.Master(samples, Level.MusicCeiling);
+            return master;
+        }
+        catch
+        {
+            master.Dispose();
+            throw;
+        }
     }
 
     /// <summary>Every voice added into one master; the voice buffer is let go here, before the master is finished.</summary>
-    static float[] Voices(Score score)
+    static SampleBuffer<float> Voices(Score score)
     {
         double secondsPerBeat = 60.0 / score.Tempo;
         int length = SampleCount(score);
-        var master = new float[length];
-        // One buffer serves every voice in turn: a voice is filtered on its own, then added in.
-        var voiceMix = new Mix(length);
-        foreach (var voice in score.Voices)
+        var master = new SampleBuffer<float>(length);
+        try
         {
-            voiceMix.Clear();
-            PlayNotes(voice, voiceMix, secondsPerBeat);
-            Filter(voice, voiceMix.Samples);
-            AddWithEcho(voiceMix.Samples, master, voice.Echo > 0 ? (int)Math.Round(voice.Echo * secondsPerBeat * Synth.SampleRate) : 0);
+            // One buffer serves every voice in turn: a voice is filtered on its own, then added in.
+            using var voiceMix = new SampleBuffer<float>(length);
+            foreach (var voice in score.Voices)
+            {
+                voiceMix.Span.Clear();
+                PlayNotes(voice, voiceMix, secondsPerBeat);
+                Filter(voice, voiceMix);
+                AddWithEcho(voiceMix, master, voice.Echo > 0 ? (int)Math.Round(voice.Echo * secondsPerBeat * Synth.SampleRate) : 0);
+            }
+            return master;
         }
-        return master;
+        catch
+        {
+            master.Dispose();
+            throw;
+        }
     }
 
     /// <summary>
     /// A straight ramp in; out, a fall that is steep in decibels (as a release is) and reaches zero exactly,
     /// so the tail dies away rather than stopping.
     /// </summary>
-    static void Fade(float[] samples)
+    static void Fade(Span<float> samples)
     {
         int n = samples.Length;
         int rise = Math.Min(n, (int)(FadeIn * Synth.SampleRate));
@@ -68,9 +89,9 @@ internal static class ScoreRenderer
         }
     }
 
-    static void PlayNotes(ScoreVoice voice, Mix mix, double secondsPerBeat)
+    static void PlayNotes(ScoreVoice voice, SampleBuffer<float> mix, double secondsPerBeat)
     {
-        int n = mix.Samples.Length;
+        int n = mix.Length;
         var starts = new int[voice.Notes.Count];
         int longest = 1;
         for (int i = 0; i < starts.Length; i++)
@@ -102,12 +123,14 @@ internal static class ScoreRenderer
             });
     }
 
-    static void PlaySlice(ScoreVoice voice, Mix mix, double secondsPerBeat, int[] starts, int first, int end)
+    static void PlaySlice(ScoreVoice voice, SampleBuffer<float> mix, double secondsPerBeat, int[] starts, int first, int end)
     {
+        var samples = mix.Span;
         for (int i = first; i < end; i++)
         {
             var note = voice.Notes[i];
-            mix.Play(voice.Instrument, starts[i], Synth.Frequency(note.Pitch), Gate(note, secondsPerBeat), 1f, (uint)i + 1);
+            Synth.Render(voice.Instrument, Synth.Frequency(note.Pitch), Gate(note, secondsPerBeat), 1f, (uint)i + 1,
+                samples[Math.Min(starts[i], samples.Length)..]);
         }
     }
 
@@ -117,16 +140,17 @@ internal static class ScoreRenderer
     /// The voice's filters, piece by piece. Each piece first runs the filter over the samples before it
     /// (taken before any piece changes them), so the filter arrives at each seam as it would have run.
     /// </summary>
-    static void Filter(ScoreVoice voice, float[] samples)
+    static void Filter(ScoreVoice voice, SampleBuffer<float> samples)
     {
         if (voice.LowPass <= 0 && voice.HighPass <= 0) return;
         int n = samples.Length;
         int pieces = Math.Clamp(n / FilterRunIn, 1, Pieces);
-        var runIns = new float[pieces][];
+        // Every piece's run-in side by side in one buffer, so filtering a voice leaves nothing for the collector.
+        using var runIns = new SampleBuffer<float>(pieces * FilterRunIn);
         for (int p = 0; p < pieces; p++)
         {
             int start = Start(p, pieces, n);
-            runIns[p] = samples.AsSpan(Math.Max(0, start - FilterRunIn), Math.Min(FilterRunIn, start)).ToArray();
+            samples.Span.Slice(Math.Max(0, start - FilterRunIn), Math.Min(FilterRunIn, start)).CopyTo(runIns.Span[(p * FilterRunIn)..]);
         }
         Parallel.For(0, pieces, p =>
         {
@@ -137,17 +161,18 @@ internal static class ScoreRenderer
                 if (voice.LowPass > 0) low.Process(part);
                 if (voice.HighPass > 0) high.Process(part);
             }
-            Run(runIns[p]);
-            Run(samples.AsSpan(Start(p, pieces, n), Start(p + 1, pieces, n) - Start(p, pieces, n)));
+            int start = Start(p, pieces, n);
+            Run(runIns.Span.Slice(p * FilterRunIn, Math.Min(FilterRunIn, start)));
+            Run(samples.Span.Slice(start, Start(p + 1, pieces, n) - start));
         });
     }
 
     /// <summary>Adds a voice into the master with fading repeats delay samples apart (none for 0).</summary>
-    static void AddWithEcho(float[] dry, float[] master, int delay) =>
-        Parallel.For(0, Pieces, p => AddWithEcho(dry, master, delay, Start(p, Pieces, dry.Length), Start(p + 1, Pieces, dry.Length)));
+    static void AddWithEcho(SampleBuffer<float> dry, SampleBuffer<float> master, int delay) =>
+        Parallel.For(0, Pieces, p => AddWithEcho(dry.Span, master.Span, delay, Start(p, Pieces, dry.Length), Start(p + 1, Pieces, dry.Length)));
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    static void AddWithEcho(float[] dry, float[] master, int delay, int start, int end)
+    static void AddWithEcho(ReadOnlySpan<float> dry, Span<float> master, int delay, int start, int end)
     {
         for (int i = start; i < end; i++)
         {
