@@ -45,8 +45,7 @@ public class TrackMemoryTests
                 Click = sounds.Click, Craft = sounds.Craft, Move = sounds.Move, Discard = sounds.Discard, Gacha = sounds.Gacha,
                 Discover = sounds.Discover, Travel = sounds.Travel, Musics = tracks,
             },
-        });
-        AudioDevice.Current = device;
+        }, services: host => host with { Audio = device });
         game.Data.MusicIndex = 0;
         return game;
     }

@@ -92,6 +92,9 @@ public sealed class Guidance(UISystem ui, GameSession session) : Component
 
     Ruleset? worldRules;
 
+    /// <summary>The goal the player put in focus on the guide page, for this session; none means the nearest.</summary>
+    public string? Picked => picked;
+
     /// <summary>Each goal with its next step, the focus goal first.</summary>
     public IReadOnlyList<GuideStep> Steps()
     {
