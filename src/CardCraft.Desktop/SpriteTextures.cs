@@ -17,9 +17,7 @@ sealed class SpriteTextures : IDisposable
     readonly GraphicsDevice device;
     readonly SpriteSheet sheet;
     readonly Dictionary<Sprite, SpriteTexture> textures = new(ReferenceEqualityComparer.Instance);
-    Tilemap? composedMap;
-    int composedVersion;
-    IReadOnlyList<Cell> composedAnimated = [];
+    StillTiles? composed;
     Rectangle composedPlace;
 
     public Texture2D Sheet { get; }
@@ -45,13 +43,11 @@ sealed class SpriteTextures : IDisposable
     public void Add(StillTiles background)
     {
         int top = Used.Bottom + SpriteSheet.Gap;
-        if (composedMap != null || background.Width > SpriteSheet.Size || top + background.Height > SpriteSheet.Size) return;
+        if (composed != null || background.Width > SpriteSheet.Size || top + background.Height > SpriteSheet.Size) return;
         composedPlace = new Rectangle(0, top, background.Width, background.Height);
         Sheet.SetData(0, composedPlace, background.Pixels, 0, background.Pixels.Length);
         background.Uploaded();
-        composedMap = background.Map;
-        composedVersion = background.Version;
-        composedAnimated = background.Animated;
+        composed = background;
         Used = new Rectangle(0, 0, SpriteSheet.Size, composedPlace.Bottom);
     }
 
@@ -61,9 +57,9 @@ sealed class SpriteTextures : IDisposable
     /// </summary>
     public bool TryComposed(Tilemap map, out SpriteTexture still, out IReadOnlyList<Cell> animated)
     {
-        bool shows = ReferenceEquals(map, composedMap) && map.Version == composedVersion;
+        bool shows = composed?.Shows(map) == true;
         still = shows ? new SpriteTexture(Sheet, composedPlace) : default;
-        animated = shows ? composedAnimated : [];
+        animated = shows ? composed!.Animated : [];
         return shows;
     }
 
