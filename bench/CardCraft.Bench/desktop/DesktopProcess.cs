@@ -16,12 +16,7 @@ sealed class DesktopProcess : IDisposable
 
     public DesktopProcess(XvfbServer screen, string path, string dataRoot, bool logFrames)
     {
-        var start = new ProcessStartInfo(path) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.Environment["DISPLAY"] = screen.Display;
-        start.Environment["XDG_DATA_HOME"] = dataRoot;
-        start.Environment["ALSOFT_DRIVERS"] = "null";
-        start.Environment.Remove("WAYLAND_DISPLAY");
-        start.Environment.Remove("SDL_VIDEODRIVER");
+        var start = WindowProgram.StartInfo(screen, path, dataRoot);
         if (logFrames) start.Environment["CARDCRAFT_FRAME_LOG"] = "1";
         SinceStart.Start();
         program = new ProgramProcess(start);

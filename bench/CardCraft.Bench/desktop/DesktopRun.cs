@@ -17,7 +17,7 @@ public static class DesktopRun
     {
         var programs = DesktopPrograms.Publish();
         using var screen = new XvfbServer();
-        var templates = scenarios.ToDictionary(s => s, _ => NewRoot());
+        var templates = scenarios.ToDictionary(s => s, _ => WindowProgram.NewRoot());
         try
         {
             foreach (var s in scenarios) s.Prepare(Path.Combine(templates[s], "CardCraft"));
@@ -45,7 +45,7 @@ public static class DesktopRun
 
     static DesktopSample Sample(XvfbServer screen, DesktopPrograms programs, DesktopScenario scenario, string template)
     {
-        var root = NewRoot();
+        var root = WindowProgram.NewRoot();
         try
         {
             CopyFolder(template, root);
@@ -75,13 +75,6 @@ public static class DesktopRun
             Directory.CreateDirectory(folder);
             return folder;
         }
-    }
-
-    static string NewRoot()
-    {
-        var root = Path.Combine(Path.GetTempPath(), "cardcraft-bench-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(root);
-        return root;
     }
 
     static void CopyFolder(string from, string to)
