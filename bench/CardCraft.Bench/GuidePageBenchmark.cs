@@ -5,7 +5,8 @@ namespace CardCraft.Bench;
 /// <summary>
 /// The guide page of the built-in world opened from the tracker strip and laid out, against a card page: on a new
 /// game and in mid-game, once with the steps the worker worked out after the last change, once with the table just
-/// changed so that the page works them out in its own frame, as after its "摆好" or "丢掉".
+/// changed so that the page works them out in its own frame, as after "丢掉", and once after one of the page's buttons
+/// that only moves cards ("摆好", "放到右边"), whose plans are those of the table before.
 /// </summary>
 [MemoryDiagnoser]
 public class GuidePageBenchmark
@@ -15,6 +16,8 @@ public class GuidePageBenchmark
     BenchGame game = null!;
     Card card = null!;
     Card? changed;
+    int round;
+    static readonly string[] Kinds = ["木头", "石头", "草", "树枝", "粘土", "燧石"];
 
     [Params(NewGame, MidGame)]
     public string Game { get; set; } = NewGame;
@@ -71,12 +74,23 @@ public class GuidePageBenchmark
         game.Step();
     }
 
-    /// <summary>A card of its own each time, so that no steps worked out before fit the table.</summary>
+    /// <summary>The page's own move of a card across, and back the next time: the cards owned stay the same.</summary>
+    [Benchmark]
+    public void GuideAfterItsButton()
+    {
+        Guidance.I.Move([card]);
+        game.Step();
+    }
+
+    /// <summary>
+    /// A card of its own each time, so that no steps worked out before fit the table; of another kind each time, more
+    /// kinds than the guide keeps plans for, so that no plans made before fit either.
+    /// </summary>
     [Benchmark]
     public void GuideInTheFrame()
     {
         if (changed != null) BenchGame.PlaceCards.Remove(changed);
-        BenchGame.PlaceCards.Insert(0, changed = new Card("木头", 0));
+        BenchGame.PlaceCards.Insert(0, changed = new Card(Kinds[round++ % Kinds.Length], 0));
         Guidance.I.ShowGuide();
         game.Step();
     }

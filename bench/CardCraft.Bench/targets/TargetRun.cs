@@ -128,6 +128,8 @@ public static class TargetRun
                 Median(guide, "GuideReady", state), Median(guide, "CardPage", state));
             yield return Budget($"guide page of the built-in world, {state}, its steps worked out in its frame, vs a card page",
                 Median(guide, "GuideInTheFrame", state), Median(guide, "CardPage", state));
+            yield return Budget($"guide page of the built-in world, {state}, after its own button that moves cards, vs a card page",
+                Median(guide, "GuideAfterItsButton", state), Median(guide, "CardPage", state));
         }
 
         var typing = typeof(TypingBenchmark);

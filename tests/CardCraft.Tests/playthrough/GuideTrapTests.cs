@@ -46,6 +46,45 @@ public class GuideTrapTests
         Assert.Equal(1, GameData.I!.PlaceDict.Values.Sum(l => l.Count(c => c.Type == "石斧")));
     }
 
+    /// <summary>
+    /// The axe waits at home, crowded with stones; the hardwood for three planks lies in the forest. The first plank
+    /// takes one piece home: the other two come along, or the player comes back for them.
+    /// </summary>
+    [Fact]
+    public void Leaving_a_place_the_player_takes_along_what_the_next_steps_take_there_and_never_comes_back_for_it()
+    {
+        using var game = GameHost.Start(Fixture.Assets(("官方.txt", World)));
+        Lay(game, "家园: 石斧 " + string.Join(" ", Enumerable.Repeat("石头", 14)) + " | 树林: 硬木 硬木 硬木 | 手: 草鞋 | @树林");
+        var hands = new TableHands(game);
+
+        new GuideFollower(hands, "家园").Follow(maxSteps: 100);
+
+        Assert.True(Guidance.I.Codex.Contains("车"));
+        Assert.Equal(1, hands.Trips);
+    }
+
+    /// <summary>
+    /// Home is one card over the limit, with a single card of junk; the eighteen stones wait for the wall, a goal
+    /// further off. Throwing the junk would leave room for one draw, and the next draw would fill the table again: the
+    /// stones are taken to the lake to wait instead, and the grass for the boots is drawn in runs.
+    /// </summary>
+    [Fact]
+    public void On_a_full_table_room_is_made_once_for_a_run_of_draws_not_once_a_draw()
+    {
+        var world = World + "\n木船 ~ 湖区 ~ 鱼 1\n石斧 : " + string.Join(" ", Enumerable.Repeat("石头", 18)) + " 木轮 木轮 木轮 木轮 = 城墙\n城墙 @ 目标";
+        using var game = GameHost.Start(Fixture.Assets(("官方.txt", world)));
+        Lay(game, "家园: 木船 石斧 木头 " + string.Join(" ", Enumerable.Repeat("石头", 17)) + " | @家园");
+        var hands = new TableHands(game);
+        var follower = new GuideFollower(hands, "家园");
+
+        follower.Follow(maxSteps: 200, goOn: () => !Guidance.I.Codex.Contains("车"));
+
+        Assert.True(Guidance.I.Codex.Contains("车"));
+        // Taking cards away to wait is one step there and one putting them down: room made once.
+        int madeRoom = follower.Steps.Count(s => s.StartsWith("下一步：先腾出位置：", StringComparison.Ordinal) && !s.EndsWith(" 放到右边", StringComparison.Ordinal));
+        Assert.True(hands.Draws >= 4 * madeRoom, $"{madeRoom} times room was made for {hands.Draws} draws:\n{string.Join("\n", follower.Steps)}");
+    }
+
     /// <summary>Puts cards into places and the hand ("家园: 石斧 | 手: 木板 | @树林"), then stands the player where "@" says.</summary>
     static void Lay(GameHost game, string table)
     {

@@ -20,6 +20,9 @@ public sealed class WorldGuide
     /// <summary>What making room leaves on the table: room for a run of draws under the limit.</summary>
     const int Room = 15;
 
+    /// <summary>The fewest draws a run gets room for: fewer, and the table fills again after each.</summary>
+    const int RunRoom = 5;
+
     readonly ContentGraph content;
     readonly IReadOnlyList<string> goals;
     readonly Lazy<Plan?> whole;
@@ -33,6 +36,11 @@ public sealed class WorldGuide
     IReadOnlyList<Card>? moving;
     // The place card of the draw the step being described asks for here, noted the same way.
     Card? drawing;
+    // For the goal being described, the first step of its plan that takes each card (kept or used up), and how many.
+    Dictionary<string, (int Step, int Count)> firstUse = new(StringComparer.Ordinal);
+
+    /// <summary>How many of the steps ahead count as soon: what they take rides along whatever room it needs.</summary>
+    const int SoonSteps = 8;
 
     public WorldGuide(ContentGraph content, IReadOnlyList<string> goals)
     {
@@ -95,34 +103,105 @@ public sealed class WorldGuide
 
     List<GuideStep> StepsOf(GuideSituation situation)
     {
-        Func<string, bool> met = situation.IsMet;
-        var picked = situation.Picked;
         var table = new Table(situation, home, place => byLocation.TryGetValue(place, out var r) && r.Transport != Key.ROOT ? r.Transport : null);
         var owned = table.Owned();
+        var plans = PlansFor(owned, situation);
+        var junk = new Lazy<HashSet<Card>>(() => Junk(table, plans.Spare.Value));
+        var steps = new List<GuideStep>();
+        if (plans.Focus is { } focus) steps.Add(Describe(focus, true, plans.ByGoal[focus], table, () => junk.Value));
+        foreach (var goal in Road)
+        {
+            if (goal == plans.Focus) continue;
+            if (situation.IsMet(goal)) steps.Add(new GuideStep(goal, true, false, "✓ " + goal));
+            else steps.Add(Describe(goal, false, plans.ByGoal[goal], table, () => junk.Value));
+        }
+        return steps;
+    }
+
+    /// <summary>One goal's plan from the table, or why there is none.</summary>
+    readonly record struct Outcome(Plan? Plan, string? Failure)
+    {
+        public static Outcome Of(PlanBuilder builder, string goal)
+        {
+            try
+            {
+                var plan = builder.Build([goal]);
+                return plan.Steps.Count == 0 ? new(null, "下一步：从现有的卡牌还得不到它") : new(plan, null);
+            }
+            catch (PlanTooLongException)
+            {
+                return new(null, "下一步：路太远，算不出做法");
+            }
+            catch (InvalidOperationException)
+            {
+                return new(null, "下一步：从现有的卡牌还得不到它");
+            }
+        }
+    }
+
+    /// <summary>The plans of a table: the focus goal, each open goal's plan, and what the plans of them all leave.</summary>
+    sealed record Plans(string? Focus, Dictionary<string, Outcome> ByGoal, Lazy<IReadOnlyDictionary<string, int>?> Spare);
+
+    // Plans depend on what the table owns, not on where it lies: after "摆好" or a move only the steps' wording is
+    // worked out again.
+    readonly List<(string Key, Plans Plans)> recent = [];
+    const int PlansKept = 4;
+
+    Plans PlansFor(IReadOnlyDictionary<string, int> owned, GuideSituation situation)
+    {
+        var key = KeyOf(owned, situation);
+        foreach (var (k, p) in recent)
+            if (k == key) return p;
+        var plans = Plan(owned, situation);
+        if (recent.Count == PlansKept) recent.RemoveAt(0);
+        recent.Add((key, plans));
+        return plans;
+    }
+
+    string KeyOf(IReadOnlyDictionary<string, int> owned, GuideSituation situation)
+    {
+        var key = new System.Text.StringBuilder();
+        foreach (var (card, count) in owned.OrderBy(o => o.Key, StringComparer.Ordinal))
+            key.Append(card.Length).Append(':').Append(card).Append(count).Append(';');
+        foreach (var goal in goals) key.Append(situation.IsMet(goal) ? '1' : '0');
+        return key.Append(situation.Picked?.Length).Append(':').Append(situation.Picked).ToString();
+    }
+
+    Plans Plan(IReadOnlyDictionary<string, int> owned, GuideSituation situation)
+    {
+        var picked = situation.Picked;
         var sources = SourcesFor(owned);
         var reach = new Reachability(content.WellFormed, content.Resources, owned.Keys, content.Shadowed);
         PlanBuilder From(IReadOnlyDictionary<string, int> cards) => new(content, sources, cards, reach);
-        var junk = new Lazy<HashSet<Card>>(() => Junk(table, owned, From(owned)));
-        var open = goals.Where(g => !met(g)).ToList();
+        var open = goals.Where(g => !situation.IsMet(g)).ToList();
         string? focus = picked != null && open.Contains(picked) ? picked
             : open.Select(g => (Goal: g, Taps: CostOf(g, From(owned)))).Where(g => !double.IsInfinity(g.Taps))
                 .OrderBy(g => g.Taps).Select(g => g.Goal).FirstOrDefault();
-        var steps = new List<GuideStep>();
+        var byGoal = new Dictionary<string, Outcome>(StringComparer.Ordinal);
         IReadOnlyDictionary<string, int> left = owned;
         if (focus != null)
         {
             var builder = From(owned);
-            steps.Add(Describe(focus, true, builder, table, () => junk.Value));
+            byGoal[focus] = Outcome.Of(builder, focus);
             // The other goals may keep what the focus goal keeps, but never use up what its plan takes.
             left = builder.NotUsedUp;
         }
-        foreach (var goal in Road)
+        foreach (var goal in open)
+            if (goal != focus) byGoal[goal] = Outcome.Of(From(left), goal);
+        var spare = new Lazy<IReadOnlyDictionary<string, int>?>(() =>
         {
-            if (goal == focus) continue;
-            if (met(goal)) steps.Add(new GuideStep(goal, true, false, "✓ " + goal));
-            else steps.Add(Describe(goal, false, From(left), table, () => junk.Value));
-        }
-        return steps;
+            var builder = From(owned);
+            try
+            {
+                builder.Build(goals.Where(g => owned.GetValueOrDefault(g) == 0).ToArray());
+                return builder.Untouched;
+            }
+            catch (Exception e) when (e is PlanTooLongException or InvalidOperationException)
+            {
+                return null;
+            }
+        });
+        return new Plans(focus, byGoal, spare);
     }
 
     static double CostOf(string goal, PlanBuilder builder)
@@ -137,25 +216,13 @@ public sealed class WorldGuide
         }
     }
 
-    GuideStep Describe(string goal, bool focus, PlanBuilder builder, Table table, Func<HashSet<Card>> junk)
+    GuideStep Describe(string goal, bool focus, Outcome outcome, Table table, Func<HashSet<Card>> junk)
     {
-        Plan plan;
-        try
-        {
-            plan = builder.Build([goal]);
-        }
-        catch (PlanTooLongException)
-        {
-            return new GuideStep(goal, false, focus, "下一步：路太远，算不出做法");
-        }
-        catch (InvalidOperationException)
-        {
-            return new GuideStep(goal, false, focus, "下一步：从现有的卡牌还得不到它");
-        }
-        if (plan.Steps.Count == 0) return new GuideStep(goal, false, focus, "下一步：从现有的卡牌还得不到它");
+        if (outcome.Plan is not { } plan) return new GuideStep(goal, false, focus, outcome.Failure!);
         var step = plan.Steps[0];
         moving = null;
         drawing = null;
+        firstUse = FirstUse(plan);
         if (step.Formula != null)
         {
             var (text, craft) = Gather(step.Formula, table, junk);
@@ -164,6 +231,23 @@ public sealed class WorldGuide
         var (reach, thrown) = Reach(step.Place!, step.Card, table, junk);
         return new GuideStep(goal, false, focus, "下一步：" + reach, Junk: thrown, Move: moving, DrawAt: drawing);
     }
+
+    static Dictionary<string, (int Step, int Count)> FirstUse(Plan plan)
+    {
+        var uses = new Dictionary<string, (int Step, int Count)>(StringComparer.Ordinal);
+        for (int i = 0; i < plan.Steps.Count; i++)
+        {
+            // A draw away from home takes the place's vehicle.
+            var needs = plan.Steps[i] is { Formula: { } formula } ? Reachability.Needs(formula)
+                : plan.Steps[i].Place is { } place && place.Transport != Key.ROOT ? [place.Transport] : [];
+            foreach (var need in needs)
+                uses[need] = uses.TryGetValue(need, out var u) ? (u.Step, u.Count + 1) : (i, 1);
+        }
+        return uses;
+    }
+
+    /// <summary>When the plan of the goal being described first takes a card; never is last.</summary>
+    int UseOf(Card card) => card.Type is { } type && firstUse.TryGetValue(type, out var u) ? u.Step : int.MaxValue;
 
     CheapestSources SourcesFor(IReadOnlyDictionary<string, int> owned)
     {
@@ -181,20 +265,10 @@ public sealed class WorldGuide
     /// The cards on the table no plan of the goals needs: a copy more than the plan takes of a material. Tools,
     /// vehicles, places and goals are never junk.
     /// </summary>
-    HashSet<Card> Junk(Table table, IReadOnlyDictionary<string, int> owned, PlanBuilder builder)
+    HashSet<Card> Junk(Table table, IReadOnlyDictionary<string, int>? spare)
     {
-        var open = goals.Where(g => owned.GetValueOrDefault(g) == 0).ToArray();
-        IReadOnlyDictionary<string, int> spare;
-        try
-        {
-            builder.Build(open);
-            spare = builder.Untouched;
-        }
-        catch (Exception e) when (e is PlanTooLongException or InvalidOperationException)
-        {
-            return [];
-        }
         var junk = new HashSet<Card>();
+        if (spare == null) return junk;
         var count = new Dictionary<string, int>(StringComparer.Ordinal);
         foreach (var card in table.OnTable)
         {
@@ -244,11 +318,7 @@ public sealed class WorldGuide
                 drawing = table.OnTable.First(c => c.Type == location);
                 return ($"在 {location} 抽卡，得到 {card}", null);
             }
-            var thrown = table.OnTable.Where(junk().Contains).ToList();
-            // With nowhere yet to take them, the commonest materials go instead of a dead end; they are drawn again.
-            if (thrown.Count == 0 && ParkingFor(location, table) == null) thrown = Surplus(table);
-            // Junk on the table goes at a tap; without any, cards are taken elsewhere to wait.
-            return thrown.Count > 0 ? ($"先腾出位置：丢掉 {Names(thrown)}", thrown) : ("先腾出位置：" + Park(location, table), null);
+            return MakeRoom(location, table, junk());
         }
         if (arrival && table.OnTable.Any(c => c.Type == location)) return ("在 " + location, null);
         if (table.Here == location)
@@ -278,8 +348,30 @@ public sealed class WorldGuide
                 }
             }
         }
-        return (Route(location, [], table, tail, junk), null);
+        return (Route(location, [], table, tail, junk, toDraw: true), null);
     }
+
+    /// <summary>
+    /// Room for a run of draws, made once: junk that leaves room for a few goes at a tap; else what the plan wants
+    /// last is taken elsewhere to wait, the junk going with what the run brings. Short of that, the junk there is, or
+    /// any cards taken away, or the commonest materials: they are drawn again, where the table would otherwise stay full.
+    /// </summary>
+    (string Text, IReadOnlyList<Card>? Junk) MakeRoom(string location, Table table, HashSet<Card> junk)
+    {
+        int RoomAfter(List<Card> thrown) => Card.DrawCardLimit + 1 - (table.Count - thrown.Count);
+        var thrown = table.OnTable.Where(junk.Contains).ToList();
+        var parking = ParkingFor(location, table);
+        if (RoomAfter(thrown) >= RunRoom) return Discard(thrown);
+        var later = Parked(table, junk, soonToo: false);
+        if (parking != null && later.Count >= RunRoom - RoomAfter(thrown)) return ("先腾出位置：" + Park(parking, later, table), null);
+        if (thrown.Count > 0) return Discard(thrown);
+        var any = Parked(table, junk, soonToo: true);
+        if (parking != null && any.Count > 0) return ("先腾出位置：" + Park(parking, any, table), null);
+        thrown = Surplus(table);
+        return thrown.Count > 0 ? Discard(thrown) : ("先腾出位置：卡牌过多，这里没有能搬走的卡", null);
+    }
+
+    static (string, IReadOnlyList<Card>) Discard(List<Card> thrown) => ($"先腾出位置：丢掉 {Names(thrown)}", thrown);
 
     string Travel(ResourceDef place) => place.Location == home ? "回家" : $"乘 {place.Transport} 去 {place.Location}";
 
@@ -296,15 +388,17 @@ public sealed class WorldGuide
     /// The way to a place, carrying cards from here. Away from home the vehicles lying here come along, or they could
     /// be left where nothing leads back to them. A vehicle not at hand is fetched first: home, or where it lies.
     /// </summary>
-    string Route(string target, List<Card> carry, Table table, string tail, Func<HashSet<Card>> junk, int depth = 0)
+    string Route(string target, List<Card> carry, Table table, string tail, Func<HashSet<Card>> junk, bool toDraw = false, int depth = 0)
     {
         if (table.Here != home)
         {
             var here = table.Column(table.Here);
             foreach (var card in here)
                 if (card.Type != null && byTransport.ContainsKey(card.Type) && !carry.Contains(card)) carry.Add(card);
-            // What the plans still want comes along too, while the place it goes to keeps room for draws: fetching it
-            // later would be a trip of its own.
+            // What the next steps take comes along whatever room it needs, unless the trip is for draws: coming back
+            // for it would be a trip there and back. The rest the plans still want comes while the place it goes to
+            // keeps room for draws.
+            if (!toDraw) CarrySoon(carry, table);
             int room = Room - table.Hand.Count - table.Column(target).Count - carry.Count;
             foreach (var card in here.AsEnumerable().Reverse())
             {
@@ -331,23 +425,44 @@ public sealed class WorldGuide
             return carry.Count > 0 ? Carry(home) : "回家，" + Travel(place) + tail;
         var lying = PlaceOrder(table).FirstOrDefault(p => p != table.Here && table.Column(p).Any(c => c.Type == vehicle));
         if (lying != null && depth < byLocation.Count)
-            return Route(lying, carry, table, "，取 " + vehicle, junk, depth + 1);
+            return Route(lying, carry, table, "，取 " + vehicle, junk, toDraw, depth + 1);
         return $"先得到 {vehicle}，才能去 {target}";
     }
 
-    /// <summary>With no junk on a full table, some cards are taken to another place to wait there.</summary>
-    string Park(string location, Table table)
+    /// <summary>Adds the cards lying here that the next steps take, as many of each as they take and the hand lacks.</summary>
+    void CarrySoon(List<Card> carry, Table table)
+    {
+        var taken = new Dictionary<string, int>(StringComparer.Ordinal);
+        foreach (var card in carry.Concat(table.Hand))
+            if (card.Type != null) taken[card.Type] = taken.GetValueOrDefault(card.Type) + 1;
+        foreach (var card in table.Column(table.Here).AsEnumerable().Reverse())
+        {
+            if (card.Type == null || byLocation.ContainsKey(card.Type) || carry.Contains(card)
+                || !firstUse.TryGetValue(card.Type, out var use) || use.Step >= SoonSteps || taken.GetValueOrDefault(card.Type) >= use.Count) continue;
+            carry.Add(card);
+            taken[card.Type] = taken.GetValueOrDefault(card.Type) + 1;
+        }
+    }
+
+    /// <summary>On a full table, cards are taken to another place to wait there.</summary>
+    string Park(string to, List<Card> parked, Table table)
     {
         var here = table.Column(table.Here);
-        var parked = table.Hand.AsEnumerable().Reverse().Concat(here.AsEnumerable().Reverse())
-            .Where(c => c.Type != null && !byLocation.ContainsKey(c.Type) && !byTransport.ContainsKey(c.Type))
-            .Take(table.Count - Room).ToList();
-        var to = ParkingFor(location, table);
-        if (parked.Count == 0 || to == null) return "卡牌过多，这里没有能搬走的卡";
         var carry = parked.Where(here.Contains).ToList();
         carry.AddRange(parked.Where(c => !here.Contains(c)));
         return Route(to, carry, table, "", () => []);
     }
+
+    /// <summary>
+    /// What a full table can send away to wait, enough to leave room for a run of draws: what the plan wants last
+    /// first, materials before tools; never a vehicle, a place's card or junk, and only if asked what the next steps take.
+    /// </summary>
+    List<Card> Parked(Table table, HashSet<Card> junk, bool soonToo) =>
+        table.Hand.AsEnumerable().Reverse().Concat(table.Column(table.Here).AsEnumerable().Reverse())
+            .Where(c => c.Type != null && !byLocation.ContainsKey(c.Type) && !byTransport.ContainsKey(c.Type) && !junk.Contains(c)
+                && (soonToo || UseOf(c) >= SoonSteps))
+            .OrderByDescending(UseOf).ThenBy(c => tools.Contains(c.Type!) ? 1 : 0)
+            .Take(table.Count - Room).ToList();
 
     /// <summary>The materials a full table holds most copies of, as many as take it back to the draw limit.</summary>
     List<Card> Surplus(Table table)
