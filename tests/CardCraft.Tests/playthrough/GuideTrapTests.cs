@@ -85,6 +85,25 @@ public class GuideTrapTests
         Assert.True(hands.Draws >= 4 * madeRoom, $"{madeRoom} times room was made for {hands.Draws} draws:\n{string.Join("\n", follower.Steps)}");
     }
 
+    /// <summary>
+    /// The wall, nearest, takes the seventeen stones and grass drawn at home; the cart takes none of them. On the full
+    /// table the cart's own way to make room would send the stones to the lake, and following the wall would bring
+    /// them back: room is the table's, so every goal's step makes it as the focus goal's does.
+    /// </summary>
+    [Fact]
+    public void On_a_full_table_every_goal_makes_room_as_the_focus_goal_does()
+    {
+        var world = World + "\n木船 ~ 湖区 ~ 鱼 1\n石斧 : " + string.Join(" ", Enumerable.Repeat("石头", 17)) + " 草 = 城墙\n城墙 @ 目标";
+        using var game = GameHost.Start(Fixture.Assets(("官方.txt", world)));
+        Lay(game, "家园: 木船 石斧 木头 " + string.Join(" ", Enumerable.Repeat("石头", 17)) + " | @家园");
+
+        var steps = Guidance.I.Steps();
+
+        Assert.Equal(["城墙", "车"], steps.Select(s => s.Goal));
+        Assert.StartsWith("下一步：先腾出位置：", steps[0].Text, StringComparison.Ordinal);
+        Assert.Equal(steps[0].Text, steps[1].Text);
+    }
+
     /// <summary>Puts cards into places and the hand ("家园: 石斧 | 手: 木板 | @树林"), then stands the player where "@" says.</summary>
     static void Lay(GameHost game, string table)
     {

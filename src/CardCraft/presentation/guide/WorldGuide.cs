@@ -108,12 +108,26 @@ public sealed class WorldGuide
         var plans = PlansFor(owned, situation);
         var junk = new Lazy<HashSet<Card>>(() => Junk(table, plans.Spare.Value));
         var steps = new List<GuideStep>();
-        if (plans.Focus is { } focus) steps.Add(Describe(focus, true, plans.ByGoal[focus], table, () => junk.Value));
+        Dictionary<string, (int Step, int Count)> focusUse = [];
+        GuideStep? focusRoom = null;
+        if (plans.Focus is { } focus)
+        {
+            steps.Add(Describe(focus, true, plans.ByGoal[focus], table, () => junk.Value, focusUse));
+            focusUse = firstUse;
+            if (steps[0].Text.StartsWith(MakingRoom, StringComparison.Ordinal)) focusRoom = steps[0];
+        }
         foreach (var goal in Road)
         {
             if (goal == plans.Focus) continue;
             if (situation.IsMet(goal)) steps.Add(new GuideStep(goal, true, false, "✓ " + goal));
-            else steps.Add(Describe(goal, false, plans.ByGoal[goal], table, () => junk.Value));
+            else
+            {
+                // Room is the table's, not a goal's: where the focus goal makes it, every goal makes it so; elsewhere a
+                // goal makes it without sending away what the focus goal takes soon.
+                var step = Describe(goal, false, plans.ByGoal[goal], table, () => junk.Value, focusUse);
+                steps.Add(focusRoom != null && step.Text.StartsWith(MakingRoom, StringComparison.Ordinal)
+                    ? focusRoom with { Goal = goal, Focus = false } : step);
+            }
         }
         return steps;
     }
@@ -216,13 +230,19 @@ public sealed class WorldGuide
         }
     }
 
-    GuideStep Describe(string goal, bool focus, Outcome outcome, Table table, Func<HashSet<Card>> junk)
+    const string MakingRoom = "下一步：先腾出位置：";
+
+    /// <param name="alsoSoon">What another goal's plan takes, counted as this one's too when it comes sooner.</param>
+    GuideStep Describe(string goal, bool focus, Outcome outcome, Table table, Func<HashSet<Card>> junk, Dictionary<string, (int Step, int Count)> alsoSoon)
     {
+        firstUse = [];
         if (outcome.Plan is not { } plan) return new GuideStep(goal, false, focus, outcome.Failure!);
         var step = plan.Steps[0];
         moving = null;
         drawing = null;
         firstUse = FirstUse(plan);
+        foreach (var (card, use) in alsoSoon)
+            firstUse[card] = firstUse.TryGetValue(card, out var own) ? (Math.Min(own.Step, use.Step), Math.Max(own.Count, use.Count)) : use;
         if (step.Formula != null)
         {
             var (text, craft) = Gather(step.Formula, table, junk);
