@@ -19,7 +19,7 @@ public sealed record CheckResult(ModContent Content, IReadOnlyList<Finding> Find
                 ? $"{goal}：得不到"
                 : $"{goal}：最长合成链 {reach.DepthOf(goal)} 步 {string.Join(" > ", chain)}";
         }
-        var traps = Shadowing.Traps(Content.WellFormed);
+        var traps = Content.Traps;
         if (traps.Count > 0) yield return $"前缀陷阱 {traps.Count} 处 (下面恰好压着更长配方的牌时，先载入的长配方抢先)：";
         foreach (var (later, earlier) in traps)
             yield return $"  {later.At}: {later.ContentRaw} 下面若是 " +

@@ -53,6 +53,23 @@ public sealed class PoolWeights
         return null;
     }
 
+    /// <summary>
+    /// Adds the cards a draw from the pool can give to <paramref name="into"/>, as <see cref="Drawable()"/> names them,
+    /// without keeping the weights: for reading every pool of a large world.
+    /// </summary>
+    public static void Drawable(IReadOnlyDictionary<string, string> pool, List<string> into)
+    {
+        long total = 0;
+        foreach (var (_, text) in pool)
+        {
+            if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var weight)) return;
+            total += weight;
+        }
+        if (total == 0 || total > int.MaxValue) return;
+        foreach (var (key, text) in pool)
+            if (int.Parse(text, NumberStyles.None, CultureInfo.InvariantCulture) > 0) into.Add(key);
+    }
+
     /// <summary>The cards a draw can give: those of weight above 0, when a draw gives a card at all.</summary>
     public IEnumerable<string> Drawable()
     {

@@ -25,12 +25,18 @@ public static class Shadowing
     /// earlier formula; the fully shadowed ones are left to <see cref="Find"/>. By key in the order the keys first
     /// come, then in load order.
     /// </summary>
-    public static IReadOnlyList<(FormulaDef Later, FormulaDef Earlier)> Traps(IEnumerable<FormulaDef> formulas)
+    public static IReadOnlyList<(FormulaDef Later, FormulaDef Earlier)> Traps(IEnumerable<FormulaDef> formulas) => Both(formulas).Traps;
+
+    /// <summary>What <see cref="Find"/> and <see cref="Traps"/> say, found in one pass.</summary>
+    public static Found Both(IEnumerable<FormulaDef> formulas)
     {
         var byKey = new Dictionary<string, List<(FormulaDef, FormulaDef)>>(StringComparer.Ordinal);
-        Walk(formulas, byKey);
-        return byKey.Values.SelectMany(t => t).ToArray();
+        var shadowed = Walk(formulas, byKey);
+        return new(shadowed, byKey.Values.SelectMany(t => t).ToArray());
     }
+
+    /// <summary>The shadowed formulas and the traps of one set of formulas.</summary>
+    public sealed record Found(IReadOnlyDictionary<FormulaDef, FormulaDef> Shadowed, IReadOnlyList<(FormulaDef Later, FormulaDef Earlier)> Traps);
 
     // One pass in load order over a tree per key: each formula follows its pattern once, so the time grows with the
     // cards the patterns name, however many formulas share a key.
