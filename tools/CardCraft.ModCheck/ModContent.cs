@@ -49,10 +49,8 @@ public sealed class ModContent
                 f < WellFormed.Count ? WellFormed[f].At : null);
             if (at == null) return;
             if (a < attributes.Count && attributes[a].At == at) Name(attributes[a++].Key, at.Value);
-            else if (r < places.Count && places[r].At == at)
-                foreach (var card in ContentCards.NamedBy(places[r++])) Name(card, at.Value);
-            else
-                foreach (var card in ContentCards.NamedBy(WellFormed[f++])) Name(card, at.Value);
+            else if (r < places.Count && places[r].At == at) NamePlace(places[r++], at.Value);
+            else NameFormula(WellFormed[f++], at.Value);
         }
     }
 
@@ -68,6 +66,20 @@ public sealed class ModContent
     {
         int byFile = ReferenceEquals(a.File, b.File) ? 0 : string.CompareOrdinal(a.File, b.File);
         return byFile < 0 || byFile == 0 && a.Line < b.Line;
+    }
+
+    // As ContentCards.NamedBy names them, without an enumerator for each of a large mod's lines.
+    void NamePlace(ResourceDef place, SourceLocation at)
+    {
+        if (place.Transport != Key.ROOT) Name(place.Transport, at);
+        Name(place.Location, at);
+        foreach (var (card, _) in place.Content) Name(card, at);
+    }
+
+    void NameFormula(FormulaDef formula, SourceLocation at)
+    {
+        for (int i = 0; i < formula.PatternCount; i++) Name(formula.PatternOf(i), at);
+        for (int i = 0; i < formula.OutputCount; i++) Name(formula.OutputOf(i), at);
     }
 
     void Name(string card, SourceLocation at)

@@ -59,15 +59,21 @@ public sealed class PoolWeights
     /// </summary>
     public static void Drawable(IReadOnlyDictionary<string, string> pool, List<string> into)
     {
+        if (!CanDrawFrom(pool)) return;
+        foreach (var (key, text) in pool)
+            if (int.Parse(text, NumberStyles.None, CultureInfo.InvariantCulture) > 0) into.Add(key);
+    }
+
+    /// <summary>What <see cref="CanDraw"/> says of the pool, found without keeping anything.</summary>
+    public static bool CanDrawFrom(IReadOnlyDictionary<string, string> pool)
+    {
         long total = 0;
         foreach (var (_, text) in pool)
         {
-            if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var weight)) return;
+            if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var weight)) return false;
             total += weight;
         }
-        if (total == 0 || total > int.MaxValue) return;
-        foreach (var (key, text) in pool)
-            if (int.Parse(text, NumberStyles.None, CultureInfo.InvariantCulture) > 0) into.Add(key);
+        return total > 0 && total <= int.MaxValue;
     }
 
     /// <summary>The cards a draw can give: those of weight above 0, when a draw gives a card at all.</summary>

@@ -18,6 +18,7 @@ public sealed class CheckWorthlessAlternatives : IContentCheck
         // are grouped and priced; nothing is when there are none.
         var rules = content.Rules;
         var ways = content.WellFormed
+            .Where(f => MakesWhatOthersMake(f, rules))
             .Where(f => !content.Shadowed.ContainsKey(f) && Reachability.Needs(f).All(reach.CanObtain))
             .SelectMany(f => WaysOf(f).Where(card => rules.OutputCountOf(card) > 1).Select(card => (Card: card, Formula: f)))
             .GroupBy(w => w.Card, StringComparer.Ordinal)
@@ -40,6 +41,13 @@ public sealed class CheckWorthlessAlternatives : IContentCheck
                     $"配方 {way.Formula.ContentRaw} 做 {way.Card} 要 {way.Cost:F0} 次点击，不比它晚也不比它费事就能用的 {better.Formula.ContentRaw} " +
                     $"({better.Formula.At}) 只要 {better.Cost:F0} 次：这条路永远不值得走");
             }
+    }
+
+    static bool MakesWhatOthersMake(FormulaDef formula, Ruleset rules)
+    {
+        for (int i = 0; i < formula.OutputCount; i++)
+            if (rules.OutputCountOf(formula.OutputOf(i)) > 1) return true;
+        return false;
     }
 
     /// <summary>The cards a formula is a way to: each it makes once, leaving out those it needs itself.</summary>

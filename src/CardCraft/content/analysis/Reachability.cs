@@ -29,9 +29,11 @@ public sealed class Reachability
         var usable = wellFormed.Where(f => !shadowed.ContainsKey(f)).ToArray();
         var missing = new int[usable.Length];
         // The formulas needing a card, as a chain through two arrays: the card's first link, then each link's next.
-        var firstNeeder = new Dictionary<string, int>(StringComparer.Ordinal);
-        var needer = new List<int>(usable.Length);
-        var nextNeeder = new List<int>(usable.Length);
+        int needs = 0;
+        foreach (var formula in usable) needs += Math.Max(1, formula.PatternCount);
+        var firstNeeder = new Dictionary<string, int>(needs, StringComparer.Ordinal);
+        var needer = new List<int>(needs);
+        var nextNeeder = new List<int>(needs);
         for (int i = 0; i < usable.Length; i++)
         {
             var formula = usable[i];

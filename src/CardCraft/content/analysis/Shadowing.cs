@@ -11,10 +11,31 @@ public static class Shadowing
     // and the first whose pattern goes on beneath it.
     sealed class Node
     {
-        public Dictionary<string, Node>? Next;
+        // Most nodes have one card beneath them and keep it without a table.
+        string? onlyCard;
+        Node? only;
+        Dictionary<string, Node>? next;
         public FormulaDef? Ends;
         public int EndsAt;
         public FormulaDef? GoesOn;
+
+        public Node Child(string card)
+        {
+            if (next != null)
+            {
+                if (!next.TryGetValue(card, out var child)) next.Add(card, child = new Node());
+                return child;
+            }
+            if (onlyCard == null)
+            {
+                onlyCard = card;
+                return only = new Node();
+            }
+            if (onlyCard == card) return only!;
+            var added = new Node();
+            next = new(StringComparer.Ordinal) { [onlyCard] = only!, [card] = added };
+            return added;
+        }
     }
 
     /// <summary>Each formula that can never apply, with the earlier formula that always wins.</summary>
@@ -58,11 +79,8 @@ public static class Shadowing
             {
                 if (node.Ends != null && node.EndsAt < winnerAt) (winner, winnerAt) = (node.Ends, node.EndsAt);
                 if (i == count) break;
-                node.Next ??= new Dictionary<string, Node>(StringComparer.Ordinal);
-                var card = formula.PatternOf(i);
-                if (!node.Next.TryGetValue(card, out var next)) node.Next.Add(card, next = new Node());
                 node.GoesOn ??= formula;
-                node = next;
+                node = node.Child(formula.PatternOf(i));
             }
             if (node.Ends == null) (node.Ends, node.EndsAt) = (formula, order);
             if (winner != null && winner != formula) shadowed.Add(formula, winner);

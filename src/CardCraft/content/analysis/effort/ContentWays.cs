@@ -23,7 +23,10 @@ public sealed class ContentWays
         for (int i = 0; i < priced.Length; i++) priced[i] = PricedOf(content.Resources[i]);
         Places = priced;
         // The formulas that can be the way to a card: they make something and are not always beaten by an earlier one.
-        Formulas = content.WellFormed.Where(f => f.OutputCount > 0 && !shadowed.ContainsKey(f)).Select(f => PricedOf(f)).ToArray();
+        var formulas = new List<PricedFormula>(content.WellFormed.Count);
+        foreach (var formula in content.WellFormed)
+            if (formula.OutputCount > 0 && !shadowed.ContainsKey(formula)) formulas.Add(PricedOf(formula));
+        Formulas = formulas;
         LedByCard = Group(Places.Count, (i, add) =>
         {
             if (priced[i].Transport >= 0) add(priced[i].Transport);
@@ -77,20 +80,26 @@ public sealed class ContentWays
 
     PricedFormula PricedOf(FormulaDef formula)
     {
-        var tools = new int[formula.ConditionCount];
+        var tools = formula.ConditionCount == 0 ? [] : new int[formula.ConditionCount];
         for (int i = 0; i < tools.Length; i++) tools[i] = Id(formula.ConditionOf(i));
-        var inputs = new int[formula.InputCount];
+        var inputs = formula.InputCount == 0 ? [] : new int[formula.InputCount];
         for (int i = 0; i < inputs.Length; i++) inputs[i] = Id(formula.InputOf(i));
         int key = formula.PatternCount == 0 ? Id(formula.Key) : -1;
-        var needs = new List<int>(Math.Max(1, formula.PatternCount));
-        if (formula.PatternCount == 0) needs.Add(Id(formula.Key));
+        // Each card needed once, in the order the pattern names them.
+        var needs = new int[Math.Max(1, formula.PatternCount)];
+        int needed = 0;
+        if (formula.PatternCount == 0) needs[needed++] = key;
         for (int i = 0; i < formula.PatternCount; i++)
-            if (!needs.Contains(Id(formula.PatternOf(i)))) needs.Add(Id(formula.PatternOf(i)));
+        {
+            int card = Id(formula.PatternOf(i));
+            if (Array.IndexOf(needs, card, 0, needed) < 0) needs[needed++] = card;
+        }
+        if (needed < needs.Length) Array.Resize(ref needs, needed);
         // Most formulas make one card, and need no counting for it.
         (int, int)[] made = formula.OutputCount == 1
             ? formula.PatternIndexOf(formula.OutputOf(0)) < 0 ? [(Id(formula.OutputOf(0)), 1)] : []
             : Of(formula).Made.Select(m => (Id(m.Card), m.Count)).ToArray();
-        return new(tools, inputs, key, made, needs.ToArray(), CardSource.Of(formula));
+        return new(tools, inputs, key, made, needs, CardSource.Of(formula));
     }
 
     // Counted first, then filled: one array per card that has any, and no list grown on the way.
