@@ -31,7 +31,7 @@ public sealed class ModContent
         foreach (var place in rules.Resources)
         {
             transports.Add(place.Transport);
-            foreach (var card in place.Content.Keys) pooled.Add(card);
+            foreach (var card in place.PoolCards) pooled.Add(card);
         }
         NameCards();
     }
@@ -73,7 +73,7 @@ public sealed class ModContent
     {
         if (place.Transport != Key.ROOT) Name(place.Transport, at);
         Name(place.Location, at);
-        foreach (var (card, _) in place.Content) Name(card, at);
+        foreach (var card in place.PoolCards) Name(card, at);
     }
 
     void NameFormula(FormulaDef formula, SourceLocation at)

@@ -59,13 +59,22 @@ public sealed class PoolWeights
     /// </summary>
     public static void Drawable(IReadOnlyDictionary<string, string> pool, List<string> into)
     {
-        if (!CanDrawFrom(pool)) return;
-        foreach (var (key, text) in pool)
+        // The loader's pools are plain tables, read here without an enumerator on the heap.
+        if (pool is not Dictionary<string, string> table)
+        {
+            into.AddRange(new PoolWeights(pool).Drawable());
+            return;
+        }
+        if (!CanDrawFrom(table)) return;
+        foreach (var (key, text) in table)
             if (int.Parse(text, NumberStyles.None, CultureInfo.InvariantCulture) > 0) into.Add(key);
     }
 
     /// <summary>What <see cref="CanDraw"/> says of the pool, found without keeping anything.</summary>
-    public static bool CanDrawFrom(IReadOnlyDictionary<string, string> pool)
+    public static bool CanDrawFrom(IReadOnlyDictionary<string, string> pool) =>
+        pool is Dictionary<string, string> table ? CanDrawFrom(table) : new PoolWeights(pool).CanDraw;
+
+    static bool CanDrawFrom(Dictionary<string, string> pool)
     {
         long total = 0;
         foreach (var (_, text) in pool)

@@ -72,9 +72,10 @@ public sealed class ContentWays
     {
         bool atHome = place == home;
         int location = Id(place.Location), transport = atHome ? -1 : Id(place.Transport);
-        var odds = PlaceWays.OddsAt(place, drawable);
-        var draws = new (int, double)[odds.Length];
-        for (int i = 0; i < draws.Length; i++) draws[i] = (Id(odds[i].Card), PlaceWays.TapsFor(odds[i].Odds, atHome));
+        long total = PlaceWays.DrawableAt(place, drawable);
+        var draws = drawable.Count == 0 ? [] : new (int, double)[drawable.Count];
+        for (int i = 0; i < draws.Length; i++)
+            draws[i] = (Id(drawable[i]), PlaceWays.TapsFor(PlaceWays.OddsOf(place, drawable[i], total), atHome));
         return new(location, transport, draws, CardSource.Of(place), transport >= 0 ? [transport] : []);
     }
 

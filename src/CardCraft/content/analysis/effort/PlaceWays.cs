@@ -14,26 +14,27 @@ public sealed class PlaceWays
     {
         Source = CardSource.Of(place);
         Vehicle = atHome ? [] : [place.Transport];
-        odds = OddsAt(place, []);
+        var drawable = new List<string>();
+        long total = DrawableAt(place, drawable);
+        odds = drawable.Select(card => (card, OddsOf(place, card, total))).ToArray();
         Draws = odds.Select(o => (o.Card, TapsFor(o.Odds, atHome))).ToArray();
     }
 
     /// <summary>
-    /// Each card a draw at the place can give, with the chance one draw gives it, in pool order; <paramref name="drawable"/>
-    /// is the caller's list to work in. The pool is read once for all its cards: each is drawable, so its odds are its
-    /// weight of the total.
+    /// Puts the cards a draw at the place can give into <paramref name="drawable"/>, in pool order, and returns their
+    /// weights' total. The pool is read once for all its cards: each is drawable, so its odds are its weight of the total.
     /// </summary>
-    public static (string Card, double Odds)[] OddsAt(ResourceDef place, List<string> drawable)
+    public static long DrawableAt(ResourceDef place, List<string> drawable)
     {
         drawable.Clear();
         PoolWeights.Drawable(place.Content, drawable);
-        if (drawable.Count == 0) return [];
         long total = 0;
         foreach (var card in drawable) total += WeightOf(place, card);
-        var odds = new (string, double)[drawable.Count];
-        for (int i = 0; i < odds.Length; i++) odds[i] = (drawable[i], WeightOf(place, drawable[i]) / (double)total);
-        return odds;
+        return total;
     }
+
+    /// <summary>The chance one draw gives a drawable card, of the total <see cref="DrawableAt"/> gave.</summary>
+    public static double OddsOf(ResourceDef place, string card, long total) => WeightOf(place, card) / (double)total;
 
     static int WeightOf(ResourceDef place, string card) => int.Parse(place.Content[card], CultureInfo.InvariantCulture);
 
