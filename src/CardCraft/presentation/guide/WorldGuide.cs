@@ -132,29 +132,8 @@ public sealed class WorldGuide
         return steps;
     }
 
-    /// <summary>One goal's plan from the table, or why there is none.</summary>
-    readonly record struct Outcome(Plan? Plan, string? Failure)
-    {
-        public static Outcome Of(PlanBuilder builder, string goal)
-        {
-            try
-            {
-                var plan = builder.Build([goal]);
-                return plan.Steps.Count == 0 ? new(null, "下一步：从现有的卡牌还得不到它") : new(plan, null);
-            }
-            catch (PlanTooLongException)
-            {
-                return new(null, "下一步：路太远，算不出做法");
-            }
-            catch (InvalidOperationException)
-            {
-                return new(null, "下一步：从现有的卡牌还得不到它");
-            }
-        }
-    }
-
     /// <summary>The plans of a table: the focus goal, each open goal's plan, and what the plans of them all leave.</summary>
-    sealed record Plans(string? Focus, Dictionary<string, Outcome> ByGoal, Lazy<IReadOnlyDictionary<string, int>?> Spare);
+    sealed record Plans(string? Focus, Dictionary<string, Attempt> ByGoal, Lazy<IReadOnlyDictionary<string, int>?> Spare);
 
     // Plans depend on what the table owns, not on where it lies: after "摆好" or a move only the steps' wording is
     // worked out again.
@@ -185,58 +164,76 @@ public sealed class WorldGuide
     {
         var picked = situation.Picked;
         var sources = SourcesFor(owned);
-        var reach = new Reachability(content.WellFormed, content.Resources, owned.Keys, content.Shadowed);
-        PlanBuilder From(IReadOnlyDictionary<string, int> cards) => new(content, sources, cards, reach);
+        var reach = ReachFrom(owned);
+        if (!ReferenceEquals(tooLongFor.Sources, sources) || !ReferenceEquals(tooLongFor.Reach, reach))
+        {
+            tooLong.Clear();
+            tooLongFor = (sources, reach);
+        }
+        Attempt Try(IReadOnlyDictionary<string, int> cards, IReadOnlyList<string> toward) => TryPlan(cards, toward, new(content, sources, cards, reach));
         var open = goals.Where(g => !situation.IsMet(g)).ToList();
         string? focus = picked != null && open.Contains(picked) ? picked
-            : open.Select(g => (Goal: g, Taps: CostOf(g, From(owned)))).Where(g => !double.IsInfinity(g.Taps))
+            : open.Select(g => (Goal: g, Taps: Try(owned, [g]).Plan?.Effort.Taps ?? double.PositiveInfinity)).Where(g => !double.IsInfinity(g.Taps))
                 .OrderBy(g => g.Taps).Select(g => g.Goal).FirstOrDefault();
-        var byGoal = new Dictionary<string, Outcome>(StringComparer.Ordinal);
+        var byGoal = new Dictionary<string, Attempt>(StringComparer.Ordinal);
         IReadOnlyDictionary<string, int> left = owned;
         if (focus != null)
         {
-            var builder = From(owned);
-            byGoal[focus] = Outcome.Of(builder, focus);
+            var attempt = Try(owned, [focus]);
+            byGoal[focus] = attempt;
             // The other goals may keep what the focus goal keeps, but never use up what its plan takes.
-            left = builder.NotUsedUp;
+            left = attempt.NotUsedUp;
         }
         foreach (var goal in open)
-            if (goal != focus) byGoal[goal] = Outcome.Of(From(left), goal);
+            if (goal != focus) byGoal[goal] = Try(left, [goal]);
         var spare = new Lazy<IReadOnlyDictionary<string, int>?>(() =>
-        {
-            var builder = From(owned);
-            try
-            {
-                builder.Build(goals.Where(g => owned.GetValueOrDefault(g) == 0).ToArray());
-                return builder.Untouched;
-            }
-            catch (Exception e) when (e is PlanTooLongException or InvalidOperationException)
-            {
-                return null;
-            }
-        });
+            Try(owned, goals.Where(g => owned.GetValueOrDefault(g) == 0).ToArray()) is { Failure: null } all ? all.Untouched : null);
         return new Plans(focus, byGoal, spare);
     }
 
-    static double CostOf(string goal, PlanBuilder builder)
+    /// <summary>A plan from some cards, or how it failed, with what it left of them either way.</summary>
+    sealed record Attempt(Plan? Plan, Exception? Failure, IReadOnlyDictionary<string, int> NotUsedUp, IReadOnlyDictionary<string, int> Untouched);
+
+    // Plans that came out too long, by the cards they start from and their goals, while the ways priced from what is
+    // owned stay the same: far from home in a world of 100,000 places finding that out again held up every opening.
+    readonly Dictionary<string, Attempt> tooLong = new(StringComparer.Ordinal);
+    (CheapestSources? Sources, Reachability? Reach) tooLongFor;
+
+    Attempt TryPlan(IReadOnlyDictionary<string, int> cards, IReadOnlyList<string> toward, PlanBuilder builder)
     {
+        var key = string.Join('\n', toward) + '\0' + string.Join('\n', cards.Select(c => $"{c.Value} {c.Key.Length} {c.Key}"));
+        if (tooLong.TryGetValue(key, out var failed)) return failed;
         try
         {
-            return builder.Build([goal]).Effort.Taps;
+            return new(builder.Build(toward), null, builder.NotUsedUp, builder.Untouched);
         }
         catch (Exception e) when (e is PlanTooLongException or InvalidOperationException)
         {
-            return double.PositiveInfinity;
+            var attempt = new Attempt(null, e, builder.NotUsedUp, builder.Untouched);
+            if (e is PlanTooLongException) tooLong[key] = attempt;
+            return attempt;
         }
+    }
+
+    // The cheapest ways from what is owned depend only on which cards those are, in the order the table holds them.
+    (string[] Owned, Reachability Reach)? reached;
+
+    Reachability ReachFrom(IReadOnlyDictionary<string, int> owned)
+    {
+        if (reached is { } r && r.Owned.SequenceEqual(owned.Keys, StringComparer.Ordinal)) return r.Reach;
+        var reach = new Reachability(content.WellFormed, content.Resources, owned.Keys, content.Shadowed);
+        reached = (owned.Keys.ToArray(), reach);
+        return reach;
     }
 
     const string MakingRoom = "下一步：先腾出位置：";
 
     /// <param name="alsoSoon">What another goal's plan takes, counted as this one's too when it comes sooner.</param>
-    GuideStep Describe(string goal, bool focus, Outcome outcome, Table table, Func<HashSet<Card>> junk, Dictionary<string, (int Step, int Count)> alsoSoon)
+    GuideStep Describe(string goal, bool focus, Attempt attempt, Table table, Func<HashSet<Card>> junk, Dictionary<string, (int Step, int Count)> alsoSoon)
     {
         firstUse = [];
-        if (outcome.Plan is not { } plan) return new GuideStep(goal, false, focus, outcome.Failure!);
+        if (attempt.Failure is PlanTooLongException) return new GuideStep(goal, false, focus, "下一步：路太远，算不出做法");
+        if (attempt.Plan is not { } plan || plan.Steps.Count == 0) return new GuideStep(goal, false, focus, "下一步：从现有的卡牌还得不到它");
         var step = plan.Steps[0];
         moving = null;
         drawing = null;
