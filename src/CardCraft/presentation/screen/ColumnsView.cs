@@ -7,6 +7,9 @@ public sealed class ColumnsView(ContentArea hand, ContentArea place, Func<UI_Car
     /// <summary>How many times the columns were redrawn, for checks that a frame redraws at most once.</summary>
     public int SyncCount { get; private set; }
 
+    // The list each column showed last, so a redraw knows whether it shows the same column changed or another place.
+    readonly Dictionary<ContentArea, List<Card>> shown = [];
+
     public void Sync()
     {
         SyncCount++;
@@ -17,6 +20,12 @@ public sealed class ColumnsView(ContentArea hand, ContentArea place, Func<UI_Car
 
     public void ShowCards(ContentArea content, List<Card> cards)
     {
+        // Cards come and go at the top of a column. A player scrolled down (to the place's card at the foot, say)
+        // keeps looking at the same cards: the view holds its distance from the foot, not from the top.
+        var view = content.Parent as ScrollView;
+        bool sameColumn = shown.TryGetValue(content, out var before) && ReferenceEquals(before, cards);
+        int fromFoot = view != null && sameColumn && view.ScrollY > 0 ? view.MaxScroll - view.ScrollY : -1;
+        shown[content] = cards;
         content.DestroyChildren();
         long now = C.Now;
         int frame = Time.FrameCount;
@@ -40,5 +49,8 @@ public sealed class ColumnsView(ContentArea hand, ContentArea place, Func<UI_Car
             if (frame > 1)
                 widget.CardEffect.HasSpawnEffect = card.BirthFrame == frame;
         }
+        if (fromFoot < 0) return;
+        content.Relayout();
+        view!.ScrollBy(Math.Max(0, view.MaxScroll - fromFoot) - view.ScrollY);
     }
 }
