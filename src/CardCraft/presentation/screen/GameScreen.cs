@@ -11,6 +11,7 @@ public sealed class GameScreen
     public ScrollView Place { get; }
     public ScrollView Page { get; }
     public TrackerStrip Strip { get; }
+    public PageHint Hint { get; }
     public ScrollView InputScroll { get; }
     public InputField InputField { get; }
     public ButtonControl InputScrollClose { get; }
@@ -32,6 +33,9 @@ public sealed class GameScreen
         // The columns' wash lets the place show through; text sits on a body of its own.
         var reading = sprites.Named("ui/reading") ?? throw new InvalidOperationException("missing sprite ui/reading");
         Page = Canvas.Add(new ScrollView("Page", ScreenLayout.Page, ScreenLayout.PagePadding, ScreenLayout.Spacing) { Background = reading });
+        var page = ScreenLayout.Page;
+        Hint = Canvas.Add(new PageHint(new RectInt(page.X + ScreenLayout.PagePadding, page.Y + ScreenLayout.PagePadding,
+            ScreenLayout.PageItemWidth, page.H - 2 * ScreenLayout.PagePadding), Page.Content));
         var stripButton = sprites.Named("ui/strip_button") ?? throw new InvalidOperationException("missing sprite ui/strip_button");
         Strip = Canvas.Add(new TrackerStrip(ScreenLayout.Strip, reading, stripButton));
 
