@@ -35,5 +35,18 @@ public sealed class TooltipView : Widget
         Active = true;
     }
 
+    /// <summary>
+    /// Opens beside <paramref name="card"/> (canvas coordinates), top edges level: to its right, or to its left where
+    /// the canvas ends. Below the pointer the note would hide the cards under the one it tells about.
+    /// </summary>
+    public void OpenBeside(string text, RectInt card)
+    {
+        Open(text, 0, 0);
+        int left = card.Right + 4;
+        if (left + Rect.W > ScreenLayout.Width) left = Math.Max(0, card.X - Rect.W - 4);
+        int top = Math.Clamp(card.Y, 0, Math.Max(0, ScreenLayout.Height - Rect.H));
+        Rect = Rect with { X = left, Y = top };
+    }
+
     public void Close() => Active = false;
 }
