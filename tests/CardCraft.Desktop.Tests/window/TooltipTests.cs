@@ -4,7 +4,8 @@ namespace CardCraft.Desktop.Tests;
 [Collection(DesktopCollection.Name)]
 public sealed class TooltipTests(XvfbServer x) : IDisposable
 {
-    readonly PreparedGame game = PreparedGame.Resuming(["玩家"], "家园", ["家园", "石头", "木头"]);
+    // Enough cards that the one rested on lies below the page's buttons, beside an empty stretch of the page.
+    readonly PreparedGame game = PreparedGame.Resuming(["玩家"], "家园", ["家园", "石头", "木头", "石头", "木头", "石头", "木头", "石头"]);
 
     [Fact]
     public void Resting_on_a_card_opens_its_tip_beside_it()
@@ -12,15 +13,14 @@ public sealed class TooltipTests(XvfbServer x) : IDisposable
         using var window = RunningGame.Start(x, game, nameof(Resting_on_a_card_opens_its_tip_beside_it));
         var away = (ScreenLayout.Page.CenterX, ScreenLayout.Page.Bottom - 8);
         window.MoveTo(away);
-        // The empty page's hint is up too, so it is part of what the tip covers and uncovers.
-        var before = window.WaitUntil("opening", s => s.Shows(Layout.PlaceCard(2), Card.ColorOfLocation) && s.Shows(Layout.PageTitle, PageHint.Ink));
+        var before = window.WaitUntil("opening", s => s.Shows(Layout.PlaceCard(7), Card.ColorOfLocation));
 
         // The tip's white text lands right of the card, level with it, over the page, where nothing else is pure
         // white; the card beneath stays as it was.
-        var stone = Layout.PlaceCard(1);
+        var stone = Layout.PlaceCard(5);
         var tip = new RectInt(stone.Right + 6, stone.Y + 4, 40, 14);
         window.MoveTo(Layout.Center(stone));
-        window.WaitUntil("tip open", s => s.Shows(tip, Color.White) && !before.Shows(tip, Color.White) && s.SameAs(before, Layout.PlaceCard(2)));
+        window.WaitUntil("tip open", s => s.Shows(tip, Color.White) && !before.Shows(tip, Color.White) && s.SameAs(before, Layout.PlaceCard(6)));
 
         window.MoveTo(away);
         window.WaitUntil("tip closed", s => s.SameAs(before, tip));
