@@ -134,6 +134,8 @@ public class TooltipTests
         game.Step();
         var local = new DateTime(long.Parse(name), DateTimeKind.Utc).ToLocalTime().ToString("yyyy-MM-dd HH:mm:ss");
         Assert.Equal("存档时间（本地） " + local + "\n地点 家园\n卡牌 3 张", Rest(game, ((UI_Button)game.Ui.PageWidgets[1]).Button));
+        // Three lines as written: the moment is not broken between its date and its time.
+        Assert.Equal(3 * TextMeasure.LineHeight, Tip(game).Label.Rect.H);
     }
 
     [Fact]

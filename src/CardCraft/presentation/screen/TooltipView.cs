@@ -3,7 +3,8 @@ namespace CardCraft;
 /// <summary>A small framed note near the pointer, as wide as its longest line allows, kept inside the canvas.</summary>
 public sealed class TooltipView : Widget
 {
-    public const int MaxWidth = 240;
+    // Wide enough for a moment in local time after its label on one line, as the save list's tips show it.
+    public const int MaxWidth = 300;
     const int Pad = 5;
 
     readonly Image frame;
