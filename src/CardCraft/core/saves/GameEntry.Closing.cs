@@ -20,9 +20,7 @@ public sealed partial class GameEntry
         get
         {
             if (GameData.I is not { } record || unchanged is not { } before) return GameData.I != null;
-            ReadOnlySpan<byte> now = SaveBytes(record);
-            var (at, end) = MusicPositionLine(now);
-            ReadOnlySpan<byte> head = now[..at], tail = now[end..];
+            AroundMusicPosition(SaveBytes(record), out var head, out var tail);
             return head.Length + tail.Length != before.Length
                 || !head.SequenceEqual(before.AsSpan(0, head.Length)) || !tail.SequenceEqual(before.AsSpan(head.Length));
         }
@@ -30,8 +28,7 @@ public sealed partial class GameEntry
 
     static byte[] WithoutMusicPosition(ReadOnlySpan<byte> save)
     {
-        var (at, end) = MusicPositionLine(save);
-        ReadOnlySpan<byte> head = save[..at], tail = save[end..];
+        AroundMusicPosition(save, out var head, out var tail);
         var kept = new byte[head.Length + tail.Length];
         head.CopyTo(kept);
         tail.CopyTo(kept.AsSpan(head.Length));
@@ -39,16 +36,18 @@ public sealed partial class GameEntry
     }
 
     /// <summary>
-    /// Where the save's "MusicIndex" line lies (an empty stretch when there is none): the music position moves on by itself as tracks play, so a game
-    /// differs from its save only in everything else. A raw line break in the text only ever comes from the
-    /// indentation, so that line is found by its indent and name alone.
+    /// The save before and after its "MusicIndex" line (all of it before, when there is none): the music position
+    /// moves on by itself as tracks play, so a game differs from its save only in everything else. A raw line break in
+    /// the text only ever comes from the indentation, so that line is found by its indent and name alone.
     /// </summary>
-    static (int At, int End) MusicPositionLine(ReadOnlySpan<byte> save)
+    static void AroundMusicPosition(ReadOnlySpan<byte> save, out ReadOnlySpan<byte> head, out ReadOnlySpan<byte> tail)
     {
         int at = save.LastIndexOf("\n  \"MusicIndex\": "u8);
-        if (at < 0) return (save.Length, save.Length);
-        int lineEnd = save[(at + 1)..].IndexOf((byte)'\n');
-        return (at, lineEnd < 0 ? save.Length : at + 1 + lineEnd);
+        int end = save.Length;
+        if (at < 0) at = end;
+        else if (save[(at + 1)..].IndexOf((byte)'\n') is var lineEnd and >= 0) end = at + 1 + lineEnd;
+        head = save[..at];
+        tail = save[end..];
     }
 
     /// <summary>
