@@ -169,10 +169,12 @@ public sealed partial class GameEntry
     /// <summary>The game record as its save holds it.</summary>
     public static string SaveText(GameData record) => utf8.GetString(SaveBytes(record));
 
-    static ArraySegment<byte> SaveBytes(GameData record)
+    static ArraySegment<byte> SaveBytes(GameData record) => JsonBytes(json => SaveJson.Write(json, record));
+
+    static ArraySegment<byte> JsonBytes(Action<JsonTextOut> write)
     {
         using var bytes = new Utf8SaveWriter();
-        SaveJson.Write(new JsonTextOut(bytes), record);
+        write(new JsonTextOut(bytes));
         return bytes.Written();
     }
 
@@ -194,8 +196,7 @@ public sealed partial class GameEntry
             throw new SaveTooLargeException(DataFile.WrittenSizeLimit, e);
         }
         if (bytes.Count > DataFile.WrittenSizeLimit) throw new SaveTooLargeException(DataFile.WrittenSizeLimit);
-        // The settings record has no members.
-        const string settings = "{}";
+        var settings = JsonBytes(json => SaveJson.Write(json, SettingsData.I ?? new SettingsData()));
         long moment = C.Now;
         // Two saves in the same tick must not overwrite each other.
         while (DataFile.Exists(SaveFolder + moment)) moment++;
@@ -203,7 +204,7 @@ public sealed partial class GameEntry
         TryCreateFolder(SaveFolder);
         WholeFile.WriteBytes(SaveFolder + name, bytes);
         WholeFile.WriteText(QuickSaveFile, name);
-        WholeFile.WriteText(SettingsSaveFile, settings);
+        WholeFile.WriteBytes(SettingsSaveFile, settings);
         // What was just written is the game as saved: no second serialisation to find out.
         unchanged = WithoutMusicPosition(bytes);
     }
