@@ -91,7 +91,7 @@ public sealed class Codex
     static Dictionary<string, long> Entries(JsonTokens json)
     {
         if (json.Token != JsonTokenType.StartObject) throw json.Fault($"Found 必须是一个对象，不能是 {json.Describe()}");
-        var found = new Dictionary<string, long>();
+        var found = new Dictionary<string, long>(CardKeyComparer.Instance);
         for (json.Next(); json.Token != JsonTokenType.EndObject; json.Next())
         {
             var key = json.Text();

@@ -13,7 +13,7 @@ public sealed class Guidance(UISystem ui, GameSession session) : Component
     public const long DiscoveryShown = 3 * C.Second;
 
     readonly TrackerStrip strip = ui.Strip;
-    readonly HashSet<string> goalSet = new(StringComparer.Ordinal);
+    readonly HashSet<string> goalSet = new(CardKeyComparer.Instance);
     IReadOnlySet<string> contentCards = new HashSet<string>();
     GameData? record;
     int found, met;
