@@ -125,10 +125,24 @@ sealed class JsonTokens : IDisposable
         while (Depth > depth || Token is not (JsonTokenType.EndObject or JsonTokenType.EndArray));
     }
 
+    /// <summary>Bytes from which a string read again in the same file is the string read before.</summary>
+    const int SharedFrom = 1 << 20;
+
+    // The long strings read so far, by their length: a long key that comes again (a stack of the same card, the status
+    // line naming it) is compared byte for byte, which costs a fraction of decoding it again, and then shared.
+    readonly Dictionary<int, List<(byte[] Raw, string Text)>> longRead = [];
+
     /// <summary>The current string or property name.</summary>
     public string Text()
     {
-        return valueEscaped ? Unescape(Value) : Utf8Strings.Decode(buffer, valueStart, valueLength);
+        if (valueEscaped) return Unescape(Value);
+        if (valueLength < SharedFrom) return Utf8Strings.Decode(buffer, valueStart, valueLength);
+        if (!longRead.TryGetValue(valueLength, out var read)) longRead[valueLength] = read = [];
+        foreach (var (raw, text) in read)
+            if (Value.SequenceEqual(raw)) return text;
+        var decoded = Utf8Strings.Decode(buffer, valueStart, valueLength);
+        read.Add((Value.ToArray(), decoded));
+        return decoded;
     }
 
     /// <summary>
