@@ -25,6 +25,9 @@ sealed class CardCraftGame : Game
     /// </summary>
     public const string DrawLogVariable = "CARDCRAFT_DRAW_LOG";
 
+    /// <summary>For the desktop tests only: when set, the window draws its first frame and nothing after it, so a test sees that very picture.</summary>
+    public const string HoldFirstFrameVariable = "CARDCRAFT_TEST_HOLD_FIRST_FRAME";
+
     readonly GraphicsDeviceManager graphics;
     readonly StartPath start;
     readonly CrashGuard crash;
@@ -34,6 +37,7 @@ sealed class CardCraftGame : Game
     long workStartBytes;
     readonly bool logFrames = Environment.GetEnvironmentVariable(FrameLogVariable) != null;
     readonly bool logDraws = Environment.GetEnvironmentVariable(DrawLogVariable) != null;
+    readonly bool holdFirstFrame = Environment.GetEnvironmentVariable(HoldFirstFrameVariable) != null;
     readonly RedrawCheck redraw = new();
     int drawnFrames, loggedDraws, partFrames;
     bool announced, resizing, drewLast = true, drawWhole = true;
@@ -151,6 +155,10 @@ sealed class CardCraftGame : Game
             scene.Enter();
             return !GameEntry.I.FolderHeldElsewhere;
         });
+        // The GL context was made while the window had MonoGame's first size, and a driver may keep a drawable's size
+        // until a swap (Mesa's software renderer does): presented once now that the window has its size, while it is
+        // still hidden and shows nothing, the first frame is drawn at the size the window really has.
+        GraphicsDevice.Present();
         lastFrame = clock.Elapsed.TotalSeconds;
         StartTrace.Mark("window content loaded");
     }
@@ -195,7 +203,7 @@ sealed class CardCraftGame : Game
         running += delta;
         if (ExitRequested()) return;
         if (scene.FrameCount == 1) StartTrace.Mark("first update done");
-        drewLast = NeedsDraw(windowEvent);
+        drewLast = NeedsDraw(windowEvent) && !(holdFirstFrame && drawnFrames > 0);
         if (drewLast) return;
         SuppressDraw();
         WaitForInputOrFrame();
@@ -288,6 +296,7 @@ sealed class CardCraftGame : Game
         StartTrace.Mark("first frame presented");
         var startup = DateTime.Now - Process.GetCurrentProcess().StartTime;
         Console.Out.WriteLine($"first frame after {startup.TotalMilliseconds:0} ms");
+        StartTrace.PrintFromNowOn();
         Console.Out.Flush();
     }
 
