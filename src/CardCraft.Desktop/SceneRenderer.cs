@@ -106,7 +106,8 @@ sealed class SceneRenderer(GraphicsDevice device, SpriteBatch batch, SpriteTextu
         switch (widget)
         {
             case ScrollView view:
-                DrawScrollView(view, rect);
+                // It draws nothing outside its rectangle, so a part of the canvas elsewhere passes over all it holds.
+                if (ToRectangle(rect).Intersects(clips.Peek())) DrawScrollView(view, rect);
                 return;
             case Tilemap map:
                 DrawTilemap(map, rect);

@@ -5,7 +5,7 @@ namespace CardCraft.Desktop.Tests;
 
 /// <summary>
 /// While nothing but the torches moves, the window keeps its last picture and draws again only the torches' cells;
-/// what it draws there must be the torch's own pictures, not each turn laid over the last.
+/// what it draws there must be the torch's own pictures, not each turn laid over the last, and what lies over it as before.
 /// </summary>
 [Collection(DesktopCollection.Name)]
 public sealed class TorchRedrawTests(XvfbServer x) : IDisposable
@@ -38,6 +38,28 @@ public sealed class TorchRedrawTests(XvfbServer x) : IDisposable
         foreach (var shot in shots)
             if (!pictures.Any(p => p.SameAs(shot, Torch))) pictures.Add(shot);
         Assert.InRange(pictures.Count, 2, Frames());
+    }
+
+    [Fact]
+    public void Torches_turning_behind_a_full_column_leave_the_cards_over_them_as_they_were()
+    {
+        // The torch shows in the gap between two cards; each turn redraws its cell, cards and all.
+        using var full = PreparedGame.Resuming(["玩家", .. Enumerable.Repeat("石头", 30)], "家园", ["家园"]);
+        using var window = RunningGame.Start(x, full, nameof(Torches_turning_behind_a_full_column_leave_the_cards_over_them_as_they_were), DrawLog);
+        window.MoveTo((ScreenLayout.Page.CenterX, ScreenLayout.Page.Bottom - 8));
+        var opening = window.WaitUntil("opening", s => s.Shows(Layout.PlaceCard(0), Card.ColorOfLocation));
+        var over = Enumerable.Range(0, 12).Select(Layout.HandCard).Where(c => c.Intersect(Torch) is { W: > 0, H: > 0 })
+            .Select(c => new RectInt(c.X + 2, c.Y + 2, c.W - 4, c.H - 4)).ToList();
+        Assert.Equal(2, over.Count);
+
+        var (_, parts) = Draws(window);
+        var shots = window.ShotSeries("torch behind cards", 8, TimeSpan.FromMilliseconds(120));
+        var (_, partsAfter) = Draws(window);
+
+        Assert.True(partsAfter > parts, "the torches never turned");
+        foreach (var shot in shots)
+            foreach (var card in over)
+                Assert.True(shot.SameAs(opening, card), $"the card at {card} changed while only the torch behind it turned ({shot.File})");
     }
 
     /// <summary>How many pictures the home's torch turns through.</summary>
