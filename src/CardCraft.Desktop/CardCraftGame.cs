@@ -33,6 +33,7 @@ sealed class CardCraftGame : Game
     long workStartBytes;
     readonly bool logFrames = Environment.GetEnvironmentVariable(FrameLogVariable) != null;
     readonly bool logDraws = Environment.GetEnvironmentVariable(DrawLogVariable) != null;
+    readonly MemoryTrim trim = MemoryTrim.OfThisProcess(Environment.GetEnvironmentVariable(MemoryTrim.LogVariable) != null ? Console.Out : null);
     readonly RedrawCheck redraw = new();
     int drawnFrames, loggedDraws, partFrames;
     bool announced, resizing, drewLast = true, drawWhole = true;
@@ -197,6 +198,8 @@ sealed class CardCraftGame : Game
         drewLast = NeedsDraw(windowEvent);
         if (drewLast) return;
         SuppressDraw();
+        // In the time the frame would have waited anyway.
+        trim.Still(clock.Elapsed);
         WaitForInputOrFrame();
     }
 
