@@ -8,7 +8,7 @@ namespace BareMonoGame;
 /// <summary>
 /// The benchmarks' desktop baseline: what any MonoGame DesktopGL program of the game's shape costs, with nothing of the
 /// game in it. A 1280x720 window, a 640x360 render target scaled 2x, 60 Unifont labels drawn through FontStashSharp,
-/// the same frame pacing, and the same log lines (<c>frame N ms B B</c> with CARDCRAFT_FRAME_LOG set, and
+/// the same frame pacing, and the same log lines (<c>frame N ms B B drawn</c> with CARDCRAFT_FRAME_LOG set: it draws every frame, and
 /// <c>first frame after N ms</c> once the first frame is presented).
 /// </summary>
 sealed class BareGame : Game
@@ -69,7 +69,7 @@ sealed class BareGame : Game
         {
             double ms = (clock.Elapsed.TotalSeconds - workStart) * 1000;
             long bytes = GC.GetAllocatedBytesForCurrentThread() - workStartBytes;
-            Console.Out.WriteLine($"frame {ms:0.000} ms {bytes} B");
+            Console.Out.WriteLine($"frame {ms:0.000} ms {bytes} B drawn");
         }
         double rest = FrameSeconds - (clock.Elapsed.TotalSeconds - lastFrame);
         if (drawn && rest > 0.001) Thread.Sleep(TimeSpan.FromSeconds(rest));

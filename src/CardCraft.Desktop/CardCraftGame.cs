@@ -13,8 +13,9 @@ sealed class CardCraftGame : Game
     const double FrameSeconds = 1 / 60.0;
 
     /// <summary>
-    /// When set, every frame's work time (all but the wait for the next frame) and the bytes the main thread allocated
-    /// in it go to standard output, for the benchmarks: <c>frame 4.210 ms 0 B</c>.
+    /// When set, every frame's work time (all but the wait for the next frame), the bytes the main thread allocated in
+    /// it and whether it drew go to standard output, for the benchmarks: <c>frame 4.210 ms 0 B drawn</c>, or
+    /// <c>skipped</c> for a frame that found nothing to draw.
     /// </summary>
     public const string FrameLogVariable = "CARDCRAFT_FRAME_LOG";
 
@@ -256,7 +257,7 @@ sealed class CardCraftGame : Game
         double ms = (clock.Elapsed.TotalSeconds - workStart - idleWait) * 1000;
         idleWait = 0;
         long bytes = GC.GetAllocatedBytesForCurrentThread() - workStartBytes;
-        Console.Out.WriteLine($"frame {ms:0.000} ms {bytes} B");
+        Console.Out.WriteLine(drewLast ? $"frame {ms:0.000} ms {bytes} B drawn" : $"frame {ms:0.000} ms {bytes} B skipped");
     }
 
     /// <summary>Written after the frame's bytes are counted, so the line's own string is not counted with them.</summary>

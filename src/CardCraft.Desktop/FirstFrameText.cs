@@ -16,7 +16,7 @@ static class FirstFrameText
         if (widget is ContentArea content)
         {
             var origin = content.ScreenRect;
-            var items = content.Within(clip.Y - origin.Y, clip.Bottom - origin.Y);
+            var items = content.ChildrenWithin(clip.Y - origin.Y, clip.Bottom - origin.Y);
             for (int i = 0; i < items.Count; i++) Walk(items[i], clip);
             return;
         }

@@ -143,7 +143,7 @@ sealed class SceneRenderer(GraphicsDevice device, SpriteBatch batch, SpriteTextu
     {
         var clip = clips.Peek();
         var origin = content.ScreenRect;
-        var items = content.Within(clip.Top - origin.Y, clip.Bottom - origin.Y);
+        var items = content.ChildrenWithin(clip.Top - origin.Y, clip.Bottom - origin.Y);
         for (int i = 0; i < items.Count; i++)
             if (ToRectangle(items[i].ScreenRect).Intersects(clip)) DrawWidget(items[i]);
     }

@@ -59,7 +59,7 @@ public static class DesktopRun
             scenario.Act(window);
             Thread.Sleep(Settle);
             var frames = scenario.Record(window);
-            return new DesktopSample(wall, own, frames.Ms, frames.Bytes, startPeak, process.PeakMiB());
+            return new DesktopSample(wall, own, frames.DrawnMs, frames.Frames, frames.Bytes, startPeak, process.PeakMiB());
         }
         finally
         {

@@ -45,20 +45,30 @@ public sealed class DesktopWindow
     public void Screenshot(string name) =>
         Screen.Run("import", "-window", "root", "png24:" + Path.Combine(DesktopRun.ArtifactsFolder, name));
 
-    /// <summary>The next <paramref name="count"/> frame lines from now on (<c>frame 4.210 ms 0 B</c>).</summary>
+    /// <summary>
+    /// The next <paramref name="count"/> frame lines from now on (<c>frame 4.210 ms 0 B drawn</c>, or <c>skipped</c>),
+    /// and on until at least <see cref="FewestDrawn"/> of them drew: a still screen draws only its turning torches.
+    /// </summary>
     public FrameRecord RecordFrames(int count)
     {
         process.DropOutput();
-        var ms = new double[count];
+        var drawn = new List<double>(count);
         long bytes = 0;
-        for (int i = 0; i < count; i++)
+        int frames = 0;
+        while (frames < count || drawn.Count < FewestDrawn)
         {
+            if (frames == count * 10)
+                throw new InvalidOperationException($"{frames} frames drew only {drawn.Count}; a figure of drawn frames needs {FewestDrawn}");
             var parts = process.WaitFor("frame ", FrameLimit).Split(' ');
-            ms[i] = double.Parse(parts[1], CultureInfo.InvariantCulture);
+            frames++;
             bytes += long.Parse(parts[3], CultureInfo.InvariantCulture);
+            if (parts[5] == "drawn") drawn.Add(double.Parse(parts[1], CultureInfo.InvariantCulture));
         }
-        return new FrameRecord(ms, bytes);
+        return new FrameRecord([.. drawn], frames, bytes);
     }
+
+    /// <summary>Enough drawn frames for a median and a 95th percentile to mean something.</summary>
+    public const int FewestDrawn = 60;
 
     /// <summary>The kernel's high-water mark of the process's memory so far.</summary>
     public double PeakMiB() => process.PeakMiB();

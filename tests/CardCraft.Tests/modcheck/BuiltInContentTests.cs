@@ -83,9 +83,9 @@ public class BuiltInContentTests
         var content = Check().Content;
         var plan = EffortPlanner.Plan(content.Graph, content.Goals);
 
-        // Taps count what the 21-card limit costs too: every unwanted draw leaves the table, what a craft leaves goes
-        // down again, cards wait in other places. Seven eras and the museum: a few evenings, not weeks.
-        Assert.InRange(plan.Effort.Taps, 9000, 16000);
+        // Taps count what the 21-card limit costs too: every unwanted draw leaves the table, what a draw wanted rides
+        // home. Seven eras and the museum: a few evenings, not weeks.
+        Assert.InRange(plan.Effort.Taps, 4000, 9000);
         Assert.True(plan.WorstStep!.Draws <= 40, $"{plan.WorstStep} takes {plan.WorstStep.Draws:F1} draws");
         Assert.All(plan.Draws, d => Assert.True(d.Odds >= 0.06, $"{d.Step} at odds {d.Odds:P1}"));
     }

@@ -13,8 +13,8 @@ public class EffortPlannerTests
     // Taps: a run of draws opens the place (1) and taps once a draw. At home each unwanted card goes through the hand
     // (2), cleared once a column's worth (2); away each wanted card is picked up and put down (4) and the column is
     // cleared (2), with a trip back (4) to draw on. A craft is "摆好" from the key card's page (3: the card, its list,
-    // the Ctrl+click) and a double tap (2), its products left where they land; a trip there and home is 4, and once the
-    // table holds more than 15 cards a craft makes one to fetch what waits in other places.
+    // the Ctrl+click) and a double tap (2), its products left where they land, however many lie on the table: it is
+    // made where its cards wait. A trip there and home is 4.
     [Theory]
     [InlineData("游戏 ~ 家园 ~ 甲 1\n甲 甲 = 乙", "乙", 2, 1, 3 + 5)]
     [InlineData("游戏 ~ 家园 ~ 甲 1\n甲 甲 = 锤\n锤 : 甲 = 乙\n乙 乙 = 丙", "丙", 4, 4, 3 + 5 + 2 * (2 + 5) + 5)]
@@ -23,7 +23,7 @@ public class EffortPlannerTests
     [InlineData("游戏 ~ 家园 ~ 甲 1\n甲 甲 = 船\n船 ~ 岛 ~ 乙 1\n乙 甲 = 丙", "丙", 4, 2, 3 + 5 + 4 + 6 + 2 + 5)]
     [InlineData("游戏 ~ 家园 ~ 甲 1\n甲 甲 = 船\n船 ~ 岛 ~ 乙 1 丁 39\n乙 甲 = 丙", "丙", 43, 2, 3 + 5 + 4 + (1 + 40 + 2 * 2 + 4 + 4) + 2 + 5)]
     [InlineData("游戏 ~ 家园 ~ 甲 1 乙 49\n甲 乙 = 丙", "丙", 50 + 50.0 / 49, 1, 1 + 50 + 2 * 49 + 2 * 3 + 1 + 50.0 / 49 + 2.0 / 49 + 2 + 5)]
-    [InlineData("游戏 ~ 家园 ~ 甲 1\n甲 甲 = 乙 乙 乙 乙 乙 乙 乙 乙 乙 乙 乙 乙 乙 乙 乙 乙 乙\n乙 = 丙", "丙", 2, 2, 3 + 5 + (5 + 4))]
+    [InlineData("游戏 ~ 家园 ~ 甲 1\n甲 甲 = 乙 乙 乙 乙 乙 乙 乙 乙 乙 乙 乙 乙 乙 乙 乙 乙 乙\n乙 = 丙", "丙", 2, 2, 3 + 5 + 5)]
     public void A_plan_costs_the_expected_draws_crafts_and_taps(string mod, string goal, double draws, int crafts, double taps)
     {
         var effort = PlanFor(mod, goal).Effort;

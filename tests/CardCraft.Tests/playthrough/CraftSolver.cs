@@ -17,7 +17,7 @@ sealed class CraftSolver(TableHands hands, ModContent content, Plan plan)
     /// <summary>What a column no draw needs any more holds before the next place is used.</summary>
     const int Stored = 60;
     /// <summary>The cards the hand carries from step to step besides the player: what the next crafts take.</summary>
-    const int Carry = 6;
+    const int Carry = 10;
 
     readonly string home = content.Home!.Location;
     /// <summary>The draws the plan still has to make at each place.</summary>

@@ -8,7 +8,7 @@ namespace CardCraft.Tests;
 /// each draw takes one card from the pool by weight, and whatever the pool gives is seen (so it can be new) though only
 /// the wanted card is kept. Tools and vehicles are made once and kept; materials are used up; what a craft makes
 /// besides stays for later; the cards wanted from a place are drawn in one run. Taps count as the checker's planner
-/// counts them, draw by draw, with the trips a craft makes to fetch what waits elsewhere once the table is full.
+/// counts them, draw by draw.
 /// </summary>
 sealed class SimulatedPlayer
 {
@@ -22,9 +22,6 @@ sealed class SimulatedPlayer
     readonly HashSet<string> seen = new(StringComparer.Ordinal);
     readonly HashSet<string> making = new(StringComparer.Ordinal);
     readonly HashSet<string> goalsLeft;
-
-    // Cards on the table besides the places' own, kept ones included, as the planner counts them.
-    int held;
 
     public Pacing Pacing { get; } = new();
     public int Crafts { get; private set; }
@@ -161,14 +158,11 @@ sealed class SimulatedPlayer
         {
             Acquire(group.Key, group.Count());
             stock[group.Key] -= group.Count();
-            held -= group.Count();
         }
         foreach (var output in formula.Outputs()) stock[output] = stock.GetValueOrDefault(output) + 1;
         Crafts++;
         int fresh = formula.Outputs().Distinct(StringComparer.Ordinal).Count(Found);
-        double taps = TapCosts.Craft + TapCosts.Trip * TapCosts.TripsToFetch(held);
-        held += formula.OutputCount;
-        Pacing.Step(taps, fresh, craft: true, goal: formula.Outputs().Any(goalsLeft.Remove));
+        Pacing.Step(TapCosts.Craft, fresh, craft: true, goal: formula.Outputs().Any(goalsLeft.Remove));
     }
 
     void Draw(ResourceDef place, string card, int count)
@@ -202,7 +196,6 @@ sealed class SimulatedPlayer
             if (!wanted) continue;
             got++;
             stock[card] = stock.GetValueOrDefault(card) + 1;
-            held++;
         }
     }
 

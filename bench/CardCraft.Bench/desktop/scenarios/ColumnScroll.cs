@@ -49,15 +49,6 @@ public sealed class ColumnScroll(int cards, ColumnScroll? against = null, double
         }
     }
 
-    public override IEnumerable<WindowTarget> Targets(DesktopResults results)
-    {
-        string what = $"scrolling a column of {cards:N0} with the wheel";
-        var bare = DesktopScenarios.Bare;
-        if (against != null)
-            foreach (var (name, figure) in new (string, Func<DesktopSample, double>)[] { ("median", s => s.FrameMedian), ("p95", s => s.FrameP95) })
-                yield return WindowTarget.Of($"frame {name}, {what}", "ms", results.Of(this, figure), results.Of(bare, figure),
-                    WindowGoal.RatioOfAtMost(limit, $"a column of {against.Cards:N0}'s", results.Of(against, figure)));
-        yield return WindowTarget.Of($"frames over 16.7 ms, {what}", "%", results.Of(this, s => s.SlowFramePercent),
-            results.Of(bare, s => s.SlowFramePercent), WindowGoal.Below(2, "%"));
-    }
+    public override IEnumerable<WindowTarget> Targets(DesktopResults results) =>
+        FrameRows.Of(results, this, $"scrolling a column of {cards:N0} with the wheel", against, $"a column of {against?.Cards:N0}'s", limit);
 }

@@ -20,7 +20,7 @@ public sealed class LongKeyPage : DesktopScenario
             WindowTarget.Of(name, "ms", results.Of(this, figure), results.Of(DesktopScenarios.Bare, figure),
                 WindowGoal.RatioOfAtMost(limit, "a new game's", results.Of(newGame, figure)));
         yield return Row($"first frame, {what}", s => s.OwnMs, 1.5);
-        yield return Row($"frame median, {what} and its page open", s => s.FrameMedian, 1.2);
-        yield return Row($"slowest frame, {what} and its page open", s => s.FrameMax, 2);
+        yield return Row($"drawn-frame median, {what} and its page open", s => s.FrameMedian, 1.2);
+        yield return Row($"slowest drawn frame, {what} and its page open", s => s.FrameMax, 2);
     }
 }

@@ -22,8 +22,8 @@ public sealed class NewGameStart : DesktopScenario
         WindowTarget Row(string name, string unit, Func<DesktopSample, double> figure, WindowGoal goal) =>
             WindowTarget.Of(name, unit, results.Of(this, figure), results.Of(bare, figure), goal);
         yield return Row("`./run.sh` to first frame, second start, nothing changed (wall time)", "ms", s => s.WallMs, WindowGoal.RatioAtMost(1.15));
-        yield return Row("frame median, new game", "ms", s => s.FrameMedian, WindowGoal.RatioAtMost(1.2));
-        yield return Row("frame p95, new game", "ms", s => s.FrameP95, WindowGoal.RatioAtMost(1.2));
+        yield return Row("drawn-frame median, new game", "ms", s => s.FrameMedian, WindowGoal.RatioAtMost(1.2));
+        yield return Row("drawn-frame p95, new game", "ms", s => s.FrameP95, WindowGoal.RatioAtMost(1.2));
         yield return Row("peak memory (VmHWM) at the first frame, new game", "MiB", s => s.StartPeakMiB, WindowGoal.AboveAtMost(30, "MiB"));
         yield return Row("peak memory (VmHWM) after the frames, new game", "MiB", s => s.PeakMiB, WindowGoal.AboveAtMost(30, "MiB"));
     }

@@ -17,14 +17,6 @@ public sealed class TallColumn : DesktopScenario
         window.Screen.Run("xdotool", "mousemove", x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
     }
 
-    public override IEnumerable<WindowTarget> Targets(DesktopResults results)
-    {
-        const string what = "a column of 10,000 cards, the pointer over it";
-        var bare = DesktopScenarios.Bare;
-        foreach (var (name, figure) in new (string, Func<DesktopSample, double>)[] { ("median", s => s.FrameMedian), ("p95", s => s.FrameP95) })
-            yield return WindowTarget.Of($"frame {name}, {what}", "ms", results.Of(this, figure), results.Of(bare, figure),
-                WindowGoal.RatioOfAtMost(1.2, "a new game's", results.Of(DesktopScenarios.NewGame, figure)));
-        yield return WindowTarget.Of($"frames over 16.7 ms, {what}", "%", results.Of(this, s => s.SlowFramePercent),
-            results.Of(bare, s => s.SlowFramePercent), WindowGoal.Below(2, "%"));
-    }
+    public override IEnumerable<WindowTarget> Targets(DesktopResults results) =>
+        FrameRows.Of(results, this, "a column of 10,000 cards, the pointer over it", DesktopScenarios.NewGame, "a new game's", 1.2);
 }

@@ -24,12 +24,7 @@ public class TextLabel(string name, RectInt rect) : Widget(name, rect)
     public Color Color
     {
         get => color;
-        set
-        {
-            if (value == color) return;
-            color = value;
-            Changed();
-        }
+        set => Set(ref color, value);
     }
 
     /// <summary>Counts the changes of what the label lays out, so a host can tell a still label without reading its text.</summary>
@@ -61,12 +56,7 @@ public class TextLabel(string name, RectInt rect) : Widget(name, rect)
     public TextAlign Align
     {
         get => align;
-        set
-        {
-            if (value == align) return;
-            align = value;
-            Changed();
-        }
+        set => Set(ref align, value);
     }
 
     public string? Text

@@ -39,13 +39,13 @@ public class ContentArea : Widget
     /// The active children that may reach into the band from <paramref name="top"/> to <paramref name="bottom"/>
     /// (this area's own coordinates, both edges included), top to bottom; while the layout is out of date, every child.
     /// </summary>
-    public Items Within(int top, int bottom)
+    public override ChildRun ChildrenWithin(int top, int bottom)
     {
-        if (!LayoutCurrent) return new Items(children, 0, children.Count);
+        if (!LayoutCurrent) return base.ChildrenWithin(top, bottom);
         // Stacked items never overlap, so their tops and bottoms both grow down the list.
         int first = FirstIndex(top, bottoms: true);
         int end = FirstIndex(bottom + 1, bottoms: false);
-        return new Items(stacked, first, Math.Max(first, end));
+        return new ChildRun(stacked, first, Math.Max(first, end));
     }
 
     /// <summary>The first stacked item whose bottom (or top) is at least <paramref name="y"/>.</summary>
@@ -62,10 +62,4 @@ public class ContentArea : Widget
         return lo;
     }
 
-    /// <summary>A run of children, walked without allocating.</summary>
-    public readonly struct Items(List<Widget> list, int start, int end)
-    {
-        public int Count => end - start;
-        public Widget this[int i] => list[start + i];
-    }
 }

@@ -6,10 +6,8 @@ public static class HitTest
     /// <summary>The topmost active raycast target under the point, or null.</summary>
     public static Widget? At(Widget root, int x, int y)
     {
-        var parent = root.Parent;
-        if (parent == null) return At(root, 0, 0, x, y);
-        var origin = parent.ScreenRect;
-        return At(root, origin.X + parent.ChildOffsetX, origin.Y + parent.ChildOffsetY, x, y);
+        var (originX, originY) = root.Parent?.ChildOrigin ?? default;
+        return At(root, originX, originY, x, y);
     }
 
     // The origin is where the parent places its children on the canvas, carried down instead of asked of every widget.
@@ -19,24 +17,12 @@ public static class HitTest
         var rect = widget.Rect.Offset(originX, originY);
         if (widget is ScrollView && !rect.Contains(x, y)) return null;
         int childX = rect.X + widget.ChildOffsetX, childY = rect.Y + widget.ChildOffsetY;
-        if (widget is ContentArea content)
+        // In a stacked column only the item at the point's height can hold it: an item's parts lie inside the item.
+        var children = widget.ChildrenWithin(y - childY, y - childY);
+        for (int i = children.Count - 1; i >= 0; i--)
         {
-            // Only the item at the point's height can hold it: an item's parts lie inside the item.
-            var items = content.Within(y - childY, y - childY);
-            for (int i = items.Count - 1; i >= 0; i--)
-            {
-                var hit = At(items[i], childX, childY, x, y);
-                if (hit != null) return hit;
-            }
-        }
-        else
-        {
-            var children = widget.Children;
-            for (int i = children.Count - 1; i >= 0; i--)
-            {
-                var hit = At(children[i], childX, childY, x, y);
-                if (hit != null) return hit;
-            }
+            var hit = At(children[i], childX, childY, x, y);
+            if (hit != null) return hit;
         }
         return widget.RaycastTarget && rect.Contains(x, y) ? widget : null;
     }

@@ -11,46 +11,26 @@ public class Image(string name, RectInt rect, Sprite? sprite = null) : Widget(na
     public Sprite? Sprite
     {
         get => sprite;
-        set
-        {
-            if (ReferenceEquals(value, sprite)) return;
-            sprite = value;
-            Changed();
-        }
+        set => SetRef(ref sprite, value);
     }
 
     public Color Color
     {
         get => color;
-        set
-        {
-            if (value == color) return;
-            color = value;
-            Changed();
-        }
+        set => Set(ref color, value);
     }
 
     public bool Enabled
     {
         get => enabled;
-        set
-        {
-            if (value == enabled) return;
-            enabled = value;
-            Changed();
-        }
+        set => Set(ref enabled, value);
     }
 
     /// <summary>Drawn brighter, as when the pointer rests on what the image belongs to.</summary>
     public bool Highlighted
     {
         get => highlighted;
-        set
-        {
-            if (value == highlighted) return;
-            highlighted = value;
-            Changed();
-        }
+        set => Set(ref highlighted, value);
     }
 
     public void SetNativeSize()

@@ -11,12 +11,7 @@ public class InputField : Widget
     public bool Editable
     {
         get => editable;
-        set
-        {
-            if (value == editable) return;
-            editable = value;
-            Changed();
-        }
+        set => Set(ref editable, value);
     }
 
     bool editable = true;

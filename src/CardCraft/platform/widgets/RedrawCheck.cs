@@ -64,9 +64,8 @@ public sealed class RedrawCheck
             caret = false;
             regions.Clear();
             hash = Seed;
-            var parent = root.Parent;
-            var origin = parent == null ? default : parent.ScreenRect.Offset(parent.ChildOffsetX, parent.ChildOffsetY);
-            Add(root, origin.X, origin.Y, root.Rect.Offset(origin.X, origin.Y));
+            var (x, y) = root.Parent?.ChildOrigin ?? default;
+            Add(root, x, y, root.Rect.Offset(x, y));
             still = hash;
             walked = root;
             walkedChanges = changes;
@@ -203,14 +202,8 @@ public sealed class RedrawCheck
     void AddChildren(Widget widget, int originX, int originY, RectInt clip)
     {
         int childX = originX + widget.Rect.X + widget.ChildOffsetX, childY = originY + widget.Rect.Y + widget.ChildOffsetY;
-        var children = widget.Children;
-        Mix(children.Count);
-        if (widget is ContentArea content)
-        {
-            var items = content.Within(clip.Y - childY, clip.Bottom - childY);
-            for (int i = 0; i < items.Count; i++) Add(items[i], childX, childY, clip);
-            return;
-        }
+        Mix(widget.Children.Count);
+        var children = widget.ChildrenWithin(clip.Y - childY, clip.Bottom - childY);
         for (int i = 0; i < children.Count; i++) Add(children[i], childX, childY, clip);
     }
 

@@ -10,36 +10,21 @@ public class ScrollView : Widget
     public int ScrollY
     {
         get => scrollY;
-        private set
-        {
-            if (value == scrollY) return;
-            scrollY = value;
-            Changed();
-        }
+        private set => Set(ref scrollY, value);
     }
 
     /// <summary>Drawn over the viewport behind the content, not scrolled.</summary>
     public Sprite? Background
     {
         get => background;
-        set
-        {
-            if (ReferenceEquals(value, background)) return;
-            background = value;
-            Changed();
-        }
+        set => SetRef(ref background, value);
     }
 
     /// <summary>Whether the viewport hides what lies beneath it.</summary>
     public bool Opaque
     {
         get => opaque;
-        set
-        {
-            if (value == opaque) return;
-            opaque = value;
-            Changed();
-        }
+        set => Set(ref opaque, value);
     }
 
     Sprite? background;

@@ -63,24 +63,14 @@ public class Widget
     public bool RaycastTarget
     {
         get => raycastTarget;
-        set
-        {
-            if (value == raycastTarget) return;
-            raycastTarget = value;
-            Changed();
-        }
+        set => Set(ref raycastTarget, value);
     }
 
     /// <summary>What a tap on this widget, or on a child without a handler of its own, does.</summary>
     public Action? Tapped
     {
         get => tapped;
-        set
-        {
-            if (ReferenceEquals(value, tapped)) return;
-            tapped = value;
-            Changed();
-        }
+        set => SetRef(ref tapped, value);
     }
 
     /// <summary>What a right-click on this handler does; without one a right-click does nothing.</summary>
@@ -102,12 +92,7 @@ public class Widget
     public Func<string?>? Tooltip
     {
         get => tooltip;
-        set
-        {
-            if (ReferenceEquals(value, tooltip)) return;
-            tooltip = value;
-            Changed();
-        }
+        set => SetRef(ref tooltip, value);
     }
 
     Func<string?>? tooltip;
@@ -116,24 +101,14 @@ public class Widget
     public bool DimsBeneath
     {
         get => dimsBeneath;
-        set
-        {
-            if (value == dimsBeneath) return;
-            dimsBeneath = value;
-            Changed();
-        }
+        set => Set(ref dimsBeneath, value);
     }
 
     /// <summary>A disabled handler swallows taps.</summary>
     public bool Interactable
     {
         get => interactable;
-        set
-        {
-            if (value == interactable) return;
-            interactable = value;
-            Changed();
-        }
+        set => Set(ref interactable, value);
     }
 
     /// <summary>Whether the mouse pointer rests on this handler (never set by touch).</summary>
@@ -262,6 +237,22 @@ public class Widget
         w.changes++;
     }
 
+    /// <summary>Stores a value a renderer or a hit test reads, counting the change when it is one.</summary>
+    private protected void Set<T>(ref T field, T value) where T : struct
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        Changed();
+    }
+
+    /// <summary>The same by reference: a new delegate or sprite is a change even when it equals the old one.</summary>
+    private protected void SetRef<T>(ref T field, T value) where T : class?
+    {
+        if (ReferenceEquals(field, value)) return;
+        field = value;
+        Changed();
+    }
+
     /// <summary>Moves whenever anything in this tree changed that can alter its picture or what a tap at a point reaches.</summary>
     internal int Changes
     {
@@ -280,12 +271,28 @@ public class Widget
     {
         get
         {
-            var r = Rect;
-            for (var p = Parent; p != null; p = p.Parent)
-                r = r.Offset(p.Rect.X + p.ChildOffsetX, p.Rect.Y + p.ChildOffsetY);
-            return r;
+            if (Parent == null) return Rect;
+            var (x, y) = Parent.ChildOrigin;
+            return Rect.Offset(x, y);
         }
     }
+
+    /// <summary>Where on the canvas this widget's children's coordinates start: its own place, shifted by its scroll.</summary>
+    public (int X, int Y) ChildOrigin
+    {
+        get
+        {
+            var r = ScreenRect;
+            return (r.X + ChildOffsetX, r.Y + ChildOffsetY);
+        }
+    }
+
+    /// <summary>
+    /// The children that may show anything in the rows from <paramref name="top"/> to <paramref name="bottom"/> of
+    /// this widget's child coordinates (both included), in drawing order: every child, unless the widget knows where
+    /// its children lie.
+    /// </summary>
+    public virtual ChildRun ChildrenWithin(int top, int bottom) => new(children, 0, children.Count);
 
     /// <summary>Shift applied to children, used by scroll views.</summary>
     protected internal virtual int ChildOffsetX => 0;

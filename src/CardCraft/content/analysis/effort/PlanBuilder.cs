@@ -30,8 +30,7 @@ public sealed class PlanBuilder
     // How many of the cards being made came by a way other than their cheapest.
     int detours;
     double draws, taps;
-    // Cards on the table besides the places' own, kept ones included.
-    int crafts, held;
+    int crafts;
 
     /// <param name="reach">The ways of fewest crafts, for a card the cheapest ways do not reach; by default from a new game.
     /// A plan from what is owned passes the ways from there, since an owned card may be had no other way.</param>
@@ -43,7 +42,6 @@ public sealed class PlanBuilder
         foreach (var (card, count) in owned ?? new Dictionary<string, int>())
         {
             stock[card] = ownedLeft[card] = untouched[card] = count;
-            held += count;
         }
     }
 
@@ -213,16 +211,13 @@ public sealed class PlanBuilder
         {
             Acquire(card, count);
             Take(card, count, usedUp: true);
-            held -= count;
         }
         double own = preparing[^1];
         preparing.RemoveAt(preparing.Count - 1);
         crafts++;
         double before = taps;
         taps += TapCosts.Craft;
-        taps += TapCosts.Trip * TapCosts.TripsToFetch(held);
         foreach (var output in formula.Outputs()) stock[output] = Stock(output) + 1;
-        held += formula.OutputCount;
         steps.Add(new PlanStep(formula, null, formula.Key, 1, own, taps - before));
     }
 
@@ -243,7 +238,6 @@ public sealed class PlanBuilder
         taps += TapCosts.Draws(expected, count, place == content.Home);
         if (preparing.Count > 0) preparing[^1] += expected;
         stock[card] = Stock(card) + count;
-        held += count;
         steps.Add(new PlanStep(null, place, card, count, expected, taps - before));
     }
 }

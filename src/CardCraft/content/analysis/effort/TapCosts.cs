@@ -18,18 +18,6 @@ public static class TapCosts
     /// <summary>The vehicle's page and its place, then the player card and "回家".</summary>
     public const int Trip = 4;
     /// <summary>
-    /// The cards a column keeps and still leaves room for a few draws. Once the table holds more, the rest wait in
-    /// other places, and a craft goes there for them: a trip.
-    /// </summary>
-    public const int ColumnKeeps = 15;
-
-    /// <summary>
-    /// The trips a craft makes for the cards waiting elsewhere: one once the table outgrows a column, and one more for
-    /// each further column's worth, up to three, as what it takes and leaves lies spread over more places.
-    /// </summary>
-    public static int TripsToFetch(int held) => held > ColumnKeeps ? Math.Min(3, held / ColumnKeeps) : 0;
-
-    /// <summary>
     /// "摆好" on a formula line of the key card's page: the card, its list of formulas, the Ctrl+click that stacks the
     /// pattern from both columns in order.
     /// </summary>
@@ -37,7 +25,9 @@ public static class TapCosts
 
     /// <summary>
     /// The pattern arranged in one go, then the double tap on the top card; what the craft leaves stays where it lands,
-    /// since the next arrange takes cards from either column.
+    /// since the next arrange takes cards from either column. A craft fetches nothing from other places: the cards a
+    /// long road keeps wait where its crafts are made, and what the player carries rides along on the draw runs, which
+    /// pay their own trips. The real game played along the guide spends no more than that.
     /// </summary>
     public const int Craft = Arrange + 2;
 
