@@ -25,6 +25,9 @@ sealed class CardCraftGame : Game
     /// </summary>
     public const string DrawLogVariable = "CARDCRAFT_DRAW_LOG";
 
+    /// <summary>For the desktop tests only: when set, the window draws its first frame and nothing after it, so a test sees that very picture.</summary>
+    public const string HoldFirstFrameVariable = "CARDCRAFT_TEST_HOLD_FIRST_FRAME";
+
     readonly GraphicsDeviceManager graphics;
     readonly StartPath start;
     readonly CrashGuard crash;
@@ -35,6 +38,7 @@ sealed class CardCraftGame : Game
     readonly bool logFrames = Environment.GetEnvironmentVariable(FrameLogVariable) != null;
     readonly bool logDraws = Environment.GetEnvironmentVariable(DrawLogVariable) != null;
     readonly MemoryTrim trim = MemoryTrim.OfThisProcess(Environment.GetEnvironmentVariable(MemoryTrim.LogVariable) != null ? Console.Out : null);
+    readonly bool holdFirstFrame = Environment.GetEnvironmentVariable(HoldFirstFrameVariable) != null;
     readonly RedrawCheck redraw = new();
     int drawnFrames, loggedDraws, partFrames;
     bool announced, resizing, drewLast = true, drawWhole = true;
@@ -152,6 +156,10 @@ sealed class CardCraftGame : Game
             scene.Enter();
             return !GameEntry.I.FolderHeldElsewhere;
         });
+        // The GL context was made while the window had MonoGame's first size, and a driver may keep a drawable's size
+        // until a swap (Mesa's software renderer does): presented once now that the window has its size, while it is
+        // still hidden and shows nothing, the first frame is drawn at the size the window really has.
+        GraphicsDevice.Present();
         lastFrame = clock.Elapsed.TotalSeconds;
         StartTrace.Mark("window content loaded");
     }
@@ -196,7 +204,7 @@ sealed class CardCraftGame : Game
         running += delta;
         if (ExitRequested()) return;
         if (scene.FrameCount == 1) StartTrace.Mark("first update done");
-        drewLast = NeedsDraw(windowEvent);
+        drewLast = NeedsDraw(windowEvent) && !(holdFirstFrame && drawnFrames > 0);
         if (drewLast) return;
         SuppressDraw();
         // In the time the frame would have waited anyway.
@@ -291,6 +299,7 @@ sealed class CardCraftGame : Game
         StartTrace.Mark("first frame presented");
         var startup = DateTime.Now - Process.GetCurrentProcess().StartTime;
         Console.Out.WriteLine($"first frame after {startup.TotalMilliseconds:0} ms");
+        StartTrace.PrintFromNowOn();
         Console.Out.Flush();
     }
 

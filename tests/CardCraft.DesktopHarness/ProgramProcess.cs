@@ -19,11 +19,18 @@ public sealed class ProgramProcess : IDisposable
     public static string ProgramPath => typeof(ProgramProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
         .Single(a => a.Key == "DesktopProgram").Value!;
 
-    /// <summary>The command that runs the program, with environment changes (a null value removes the variable).</summary>
+    /// <summary>
+    /// The command that runs the program, with environment changes (a null value removes the variable). The program
+    /// gets SIGINT as a terminal's foreground job does: a test run started in the background of a script inherits it
+    /// ignored, as the shell sets it for background jobs, and the program rightly leaves an ignored SIGINT ignored.
+    /// </summary>
     public static ProcessStartInfo Command(IReadOnlyDictionary<string, string?> environment, params string[] arguments)
     {
         if (!File.Exists(ProgramPath)) throw new FileNotFoundException("build the solution first", ProgramPath);
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        // env execs the program in its own process, so the process id stays the program's.
+        var start = new ProcessStartInfo("env") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.ArgumentList.Add("--default-signal=INT");
+        start.ArgumentList.Add("dotnet");
         start.ArgumentList.Add(ProgramPath);
         foreach (var a in arguments) start.ArgumentList.Add(a);
         foreach (var (k, v) in environment)
