@@ -30,10 +30,12 @@ public sealed class MemoryTrim(Func<long> allocated, Action collect)
     /// <summary>The trim of this process, telling <paramref name="log"/> what the collector holds after each.</summary>
     public static MemoryTrim OfThisProcess(TextWriter? log) => new(() => GC.GetTotalAllocatedBytes(), () =>
     {
+        long from = System.Diagnostics.Stopwatch.GetTimestamp();
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         if (log == null) return;
+        var took = System.Diagnostics.Stopwatch.GetElapsedTime(from);
         var after = GC.GetGCMemoryInfo();
-        log.WriteLine($"memory trimmed: {after.TotalCommittedBytes / Mi:0.0} MiB held by the collector, {after.HeapSizeBytes / Mi:0.0} MiB of it live");
+        log.WriteLine($"memory trimmed in {took.TotalMilliseconds:0.0} ms: {after.TotalCommittedBytes / Mi:0.0} MiB held by the collector, {after.HeapSizeBytes / Mi:0.0} MiB of it live");
     });
 
     /// <summary>Called on each frame that draws nothing, with the program's clock; true when it trimmed.</summary>

@@ -21,7 +21,7 @@ public sealed class MemoryTrimWindowTests(XvfbServer x) : IDisposable
     {
         using var window = RunningGame.Start(x, game, nameof(A_still_game_returns_what_its_start_left_to_the_system),
             new Dictionary<string, string> { [MemoryTrim.LogVariable] = "1" });
-        window.WaitForLine("a trim", l => l.StartsWith("memory trimmed: ", StringComparison.Ordinal), TrimLimit);
+        window.WaitForLine("a trim", l => l.StartsWith("memory trimmed ", StringComparison.Ordinal), TrimLimit);
         double peak = Status(window.ProcessId, "VmHWM:"), now = Status(window.ProcessId, "VmRSS:");
         Assert.True(now <= peak - GivenBackMiB, $"resident {now:0.0} MiB after the trim, {peak:0.0} MiB at most before");
     }

@@ -1,4 +1,3 @@
-using System.Collections.Frozen;
 using System.Globalization;
 
 namespace CardCraft;
@@ -21,11 +20,12 @@ namespace CardCraft;
 /// </summary>
 internal sealed class ScoreReader
 {
-    static readonly FrozenDictionary<string, Waveform> waves = new Dictionary<string, Waveform>
+    // A plain dictionary: a frozen one loaded an assembly of its own into every running game.
+    static readonly Dictionary<string, Waveform> waves = new(StringComparer.Ordinal)
     {
         ["sine"] = Waveform.Sine, ["square"] = Waveform.Square, ["triangle"] = Waveform.Triangle,
         ["saw"] = Waveform.Saw, ["noise"] = Waveform.Noise,
-    }.ToFrozenDictionary();
+    };
 
     readonly string file;
     readonly Dictionary<string, VoiceSheet> voices = new(StringComparer.Ordinal);
