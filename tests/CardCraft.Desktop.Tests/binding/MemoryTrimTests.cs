@@ -21,7 +21,7 @@ public class MemoryTrimTests
         // The music's renders and the log go on allocating a little; the start's trim must not wait for them.
         { "a start, then a trickle", s => Start(s) + (long)(s * 8 * KiB), 10, [3] },
         { "work that goes on allocating", s => (long)(Math.Min(s, 6) * 2 * MiB), 10, [7] },
-        { "too little to be worth a pause", s => (long)(Math.Min(s, 1) * 3 * MiB), 10, [] },
+        { "too little to be worth a pause", s => (long)(Math.Min(s, 1) * (MemoryTrim.Worth - MiB)), 10, [] },
         { "a second burst of play", s => Start(s) + (s >= 20 ? 10 * MiB : 0), 30, [3, 21] },
         // A trim that frees nothing new is not repeated, however long the screen stays still.
         { "a burst just under the worth of a trim", s => Start(s) + (s >= 20 ? MemoryTrim.Worth - MiB : 0), 60, [3] },
