@@ -41,7 +41,7 @@ sealed class CardCraftGame : Game
     readonly bool holdFirstFrame = Environment.GetEnvironmentVariable(HoldFirstFrameVariable) != null;
     readonly RedrawCheck redraw = new();
     int drawnFrames, loggedDraws, partFrames;
-    bool announced, resizing, drewLast = true, drawWhole = true;
+    bool showing, announced, resizing, drewLast = true, drawWhole = true;
     (int Width, int Height) drawnSize;
 
     Scene scene = null!;
@@ -180,6 +180,13 @@ sealed class CardCraftGame : Game
 
     protected override void Update(GameTime gameTime)
     {
+        // MonoGame updates once before it shows the window and draws only after the next update: the scene's first
+        // frame waits for that one, so what the scene puts off until after its first frame comes after the first picture.
+        if (!showing)
+        {
+            showing = true;
+            return;
+        }
         LogFrameWork();
         LogDraw();
         // A frame that drew nothing has already waited for its time, and an input cut that wait short on purpose.

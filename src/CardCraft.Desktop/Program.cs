@@ -4,7 +4,8 @@ using CardCraft.Desktop;
 StartTrace.Mark("main");
 var crash = new CrashGuard();
 
-if (CommandLine.Run(args, Console.Out, Console.Error) is int ended) return ended;
+// Without arguments the console is left alone: opening it costs the start milliseconds the window is waiting for.
+if (args.Length > 0 && CommandLine.Run(args, Console.Out, Console.Error) is int ended) return ended;
 
 using var logFile = LogFile.Open(DataFolders.DefaultPrivate(), DateTime.UtcNow, Environment.ProcessId);
 void Report(string line)

@@ -49,6 +49,20 @@ public static class TargetRun
         Console.WriteLine($"\n(also in {file} and {ReadmeTable.ReadmePath})");
     }
 
+    /// <summary>Only the bare window and a new game's start, round after round: the first-frame rows and their companions.</summary>
+    public static void FirstFrame(int rounds)
+    {
+        var measured = DateTime.UtcNow;
+        IReadOnlyList<DesktopScenario> scenarios = [DesktopScenarios.Bare, DesktopScenarios.NewGame];
+        var results = DesktopRun.Run(scenarios, rounds);
+        var targets = scenarios.SelectMany(s => s.Targets(results)).ToList();
+        var figures = scenarios.SelectMany(s => s.Figures(results)).ToList();
+        WindowTable.Print(targets, measured, Console.Out);
+        WindowTable.Print(figures, measured, Console.Out);
+        WindowTable.Targets.Write(targets, measured);
+        WindowTable.Figures.Write(figures, measured);
+    }
+
     static IEnumerable<TargetRow> LibraryRows()
     {
         var job = Job.Default.WithId("targets").WithLaunchCount(1).WithWarmupCount(3).WithIterationCount(10);

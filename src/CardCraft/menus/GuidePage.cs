@@ -49,7 +49,8 @@ public static class GuidePage
                 }
                 var goal = step.Goal;
                 items.Add(UI.Button(step.Focus ? FocusMark + goal : goal, () => guidance.Pick(goal)));
-                items.Add(UI.Text(step.Text, StepColor));
+                // A step names cards: a line may break between them, never inside one.
+                items.Add(UI.Text(step.Text, StepColor) with { KeepWords = true });
                 if (step.Craft is { } formula) items.Add(UI.Button(ArrangeLabel, () => guidance.Arrange(formula)));
                 if (step.Junk is { Count: > 0 } junk) items.Add(UI.Button(DiscardLabel, () => guidance.Discard(junk)));
                 if (step.Move is { Count: > 0 } move)

@@ -18,8 +18,8 @@ public class GuidePageTests
         Assert.Equal(
         [
             "-- 目标 --",
-            "[火炉]", "下一步：从现有的卡牌还得不到它", // nothing makes 石砖
             "✓ 鱼",
+            "[火炉]", "下一步：从现有的卡牌还得不到它", // nothing makes 石砖, so it lies at the end of the road
             "",
             "-- 图鉴 --",
             "已发现 2/13",
@@ -120,6 +120,23 @@ public class GuidePageTests
         var kept = EffortPlanner.Plan(content.Graph, content.Goals).Kept;
         var first = new PlanBuilder(content.Graph, new CheapestSources(content.Graph, kept)).Build([goal]).Steps[0];
         Assert.Equal(first.Formula != null ? "下一步：合成 " + first.Formula.ContentRaw : $"下一步：在 家园 抽卡，得到 {first.Card}", page[focus + 1]);
+    }
+
+    /// <summary>
+    /// The content names the fish first, though the boat it takes is a goal too: after the focus goal the page reads
+    /// the boat before the fish, as the player meets them, and a goal nothing reaches last.
+    /// </summary>
+    [Fact]
+    public void After_the_focus_goal_the_goals_read_in_the_order_a_player_meets_them()
+    {
+        var content = Fixture.Content.Replace("火炉 @ 工具 科技", "火炉 @ 工具 科技 目标\n鱼 @ 目标") + "\n木船 @ 目标\n石器 @ 目标";
+        using var game = GameHost.Start(Fixture.Assets(("官方.txt", content)));
+        Strip.Lay(game, "石头");
+
+        string[] actions = [GuidePage.DrawLabel, GuidePage.DiscardLabel, GuidePage.ArrangeLabel, GuidePage.PutDownLabel, GuidePage.PickUpLabel];
+        var goals = OpenGuide(game).TakeWhile(t => t != "-- 图鉴 --").Where(t => t.StartsWith('[')).Select(t => t[1..^1]).Except(actions);
+
+        Assert.Equal([GuidePage.FocusMark + "石器", "木船", "鱼", "火炉"], goals);
     }
 
     [Theory]

@@ -24,6 +24,23 @@ public class MakeRoomTests
         Assert.Equal(22, game.PlaceCards.Count);
     }
 
+    /// <summary>Twenty stones make a step of more than one line on the page: each breaks between two names.</summary>
+    [Fact]
+    public void A_long_step_on_the_page_breaks_its_lines_between_card_names()
+    {
+        using var game = GameHost.Start(Fixture.Assets(("官方.txt", Fixture.Content + "\n木船 @ 交通 目标")));
+        Strip.Lay(game, [.. Enumerable.Repeat("石头", 20), "木头"]);
+        game.Host.TapAt(ScreenLayout.Strip.CenterX, ScreenLayout.Strip.CenterY);
+        game.Host.Scene.Canvas.Relayout();
+
+        var label = game.Ui.PageWidgets.OfType<UI_TextMulti>().Single(w => w.Text.Text!.StartsWith("下一步：", StringComparison.Ordinal)).Text;
+        var lines = label.Lines.Select(l => string.Concat(l.Select(r => r.Text))).ToArray();
+
+        Assert.True(lines.Length > 1, label.Plain);
+        Assert.All(lines[..^1], l => Assert.EndsWith(" ", l));
+        Assert.Equal(label.Text, string.Concat(lines));
+    }
+
     [Fact]
     public void A_steps_move_button_moves_its_cards_across_without_crafting_as_one_action_for_undo()
     {

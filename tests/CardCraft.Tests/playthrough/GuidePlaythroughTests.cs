@@ -40,6 +40,9 @@ public class GuidePlaythroughTests(ITestOutputHelper output)
         output.WriteLine($"played: {hands.Taps} taps, {hands.Draws} draws, {hands.Crafts} crafts, {hands.Arranged} 摆好, {hands.Trips} trips, {hands.Clears} clears, {follower.Steps.Count} steps read");
         output.WriteLine("taps for: " + string.Join(", ", hands.TapsFor.OrderByDescending(t => t.Value).Select(t => $"{t.Key} {t.Value}")));
         output.WriteLine($"planned: {plan.Effort}");
+        var pacing = hands.Pacing;
+        output.WriteLine($"pacing: {pacing.Found} new cards; fewest new cards per 100 taps in a 500-tap window {pacing.FewestPerHundred:F1}, " +
+            $"longest drought {pacing.LongestDrought:F0} taps, crafts making nothing new in the worst phase {pacing.MostIdleCrafts:P0}");
         foreach (var step in follower.Steps.TakeLast(30)) output.WriteLine(step);
     }
 }

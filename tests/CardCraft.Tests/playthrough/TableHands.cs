@@ -79,16 +79,35 @@ sealed class TableHands(GameHost game)
     /// <summary>How many times "摆好" was tapped.</summary>
     public int Arranged { get; private set; }
 
+    void Count() => Count(Purpose);
+
     void Count(string purpose)
     {
         Taps++;
         TapsFor[purpose] = TapsFor.GetValueOrDefault(purpose) + 1;
+        // What a craft makes counts for the craft, once it is made.
+        var (fresh, goal) = purpose == "craft" ? (0, false) : Fresh();
+        Pacing.Step(1, fresh, craft: false, goal);
     }
 
-    void Count()
+    /// <summary>How often the play brought a card never held before, tap by tap, as the simulated players count it.</summary>
+    public Pacing Pacing { get; } = new();
+
+    // What the new game lays out is not found by playing.
+    readonly HashSet<string> held = game.HandCards.Concat(game.PlaceCards).Select(c => c.Type!).ToHashSet(StringComparer.Ordinal);
+
+    /// <summary>The keys on the table not held before, and whether a goal is among them: a new card lands in one of its two columns.</summary>
+    (int Count, bool Goal) Fresh()
     {
-        Taps++;
-        TapsFor[Purpose] = TapsFor.GetValueOrDefault(Purpose) + 1;
+        int fresh = 0;
+        bool goal = false;
+        foreach (var card in Hand.Concat(Here))
+            if (card.Type is { } type && held.Add(type))
+            {
+                fresh++;
+                goal |= Guidance.I.Goals.Contains(type);
+            }
+        return (fresh, goal);
     }
 
     T As<T>(string purpose, Func<T> act)
@@ -164,6 +183,8 @@ sealed class TableHands(GameHost game)
         As("craft", () => DoubleTap(Hand[^1]));
         Assert.Equal(formula.ContentRaw, game.Status);
         Crafts++;
+        var (fresh, goal) = Fresh();
+        Pacing.Step(0, fresh, craft: true, goal);
     }
 
     public void Travel(Card vehicle, string location)

@@ -15,6 +15,15 @@ public class TextLayoutTests
     public void Wrapping_breaks_cjk_anywhere_and_latin_between_words(string text, int width, string[] lines) =>
         Assert.Equal(lines, Lines(text, width));
 
+    /// <summary>Asked to keep words, CJK breaks only at spaces, as a line of card names must; a word wider than the line still breaks.</summary>
+    [Theory]
+    [InlineData("丢掉 浆果 兽骨", 80, new[] { "丢掉 浆果 ", "兽骨" })]
+    [InlineData("合成 木头 木炭 = 铁锭", 64, new[] { "合成 ", "木头 ", "木炭 = ", "铁锭" })]
+    [InlineData("下一步：丢掉 浆果", 112, new[] { "下一步：丢掉 ", "浆果" })]
+    [InlineData("一二三四五", 48, new[] { "一二三", "四五" })]
+    public void Keeping_words_breaks_cjk_only_at_spaces(string text, int width, string[] lines) =>
+        Assert.Equal(lines, TextLayout.Of(text, width, keepWords: true).Lines.Select(l => string.Concat(l.Select(r => r.Text))).ToArray());
+
     [Theory]
     [InlineData("一二三，四", 48, new[] { "一二", "三，四" })]
     [InlineData("一二三。", 48, new[] { "一二", "三。" })]

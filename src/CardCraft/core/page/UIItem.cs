@@ -14,6 +14,8 @@ public record struct UIItem
     public Func<string?>? Tooltip;
     /// <summary>What a tap on the button does while it cannot be tapped; the tap itself is still swallowed.</summary>
     public Action? OnRefused;
+    /// <summary>The text's lines break only at spaces, so a name spelled in characters stays whole on one line.</summary>
+    public bool KeepWords;
     public bool ColorCustomized;
     public Color Color;
 }

@@ -40,6 +40,7 @@ public class TextLabel(string name, RectInt rect) : Widget(name, rect)
 
     bool richText = true;
     bool wrap = true;
+    bool keepWords;
 
     public bool RichText
     {
@@ -51,6 +52,19 @@ public class TextLabel(string name, RectInt rect) : Widget(name, rect)
     {
         get => wrap;
         set { wrap = value; layout = null; Edited(); }
+    }
+
+    /// <summary>Lines break only at spaces: a name spelled in characters is never split.</summary>
+    public bool KeepWords
+    {
+        get => keepWords;
+        set
+        {
+            if (value == keepWords) return;
+            keepWords = value;
+            layout = null;
+            Edited();
+        }
     }
 
     public TextAlign Align
@@ -131,7 +145,7 @@ public class TextLabel(string name, RectInt rect) : Widget(name, rect)
     TextLayout LayoutFor(int width)
     {
         if (layout == null || layout.Width != width)
-            layout = TextLayout.Of(Chars, width, Wrap, RichText, limit);
+            layout = TextLayout.Of(Chars, width, Wrap, RichText, limit, keepWords);
         return layout;
     }
 

@@ -6,7 +6,8 @@ namespace CardCraft;
 public readonly record struct PlacedRun(string Text, Color? Color, int X);
 
 /// <summary>
-/// Breaks a text into lines that fit a width: per character for CJK, per word for Latin, colour markup read on the
+/// Breaks a text into lines that fit a width: per character for CJK (or, asked to keep words, only at spaces, so a
+/// name spelled in characters stays whole), per word for Latin, colour markup read on the
 /// way when asked. It reads no further than a limit, so a text of millions of characters costs what a few screens
 /// cost; what it leaves unread, and a line too long for a label that does not wrap, ends in "…". Each line remembers
 /// where its reading began, so a text that grows or shrinks at its end is laid out again from its last lines only.
@@ -25,7 +26,7 @@ public sealed class TextLayout
     const int LinesBeforeEdit = 2;
 
     readonly int width;
-    readonly bool wrap, rich;
+    readonly bool wrap, rich, keepWords;
     readonly List<List<PlacedRun>> lines = [];
     readonly List<LineStart> starts = [];
     readonly Func<char, int> advanceOf = TextMeasure.Advance;
@@ -41,11 +42,12 @@ public sealed class TextLayout
     int lineGlyphs, wordStartAt;
     Glyph lastGlyph, wordStart;
 
-    TextLayout(int width, bool wrap, bool rich)
+    TextLayout(int width, bool wrap, bool rich, bool keepWords)
     {
         this.width = width;
         this.wrap = wrap;
         this.rich = rich;
+        this.keepWords = keepWords;
     }
 
     /// <summary>The lines, each a list of runs placed from the left edge.</summary>
@@ -57,9 +59,9 @@ public sealed class TextLayout
     public bool Cut { get; private set; }
 
     /// <summary>Lays out a text, reading at most <paramref name="limit"/> characters of it.</summary>
-    public static TextLayout Of(ReadOnlySpan<char> text, int width, bool wrap = true, bool rich = false, int limit = int.MaxValue)
+    public static TextLayout Of(ReadOnlySpan<char> text, int width, bool wrap = true, bool rich = false, int limit = int.MaxValue, bool keepWords = false)
     {
-        var layout = new TextLayout(width, wrap, rich);
+        var layout = new TextLayout(width, wrap, rich, keepWords);
         layout.ReadFrom(text, new LineStart(0, null, false, -1), limit);
         return layout;
     }
@@ -115,7 +117,7 @@ public sealed class TextLayout
                 continue;
             }
             var glyph = new Glyph(c, colors?.Color, i, colors);
-            if (c == ' ' || TextMeasure.IsWide(c))
+            if (c == ' ' || (TextMeasure.IsWide(c) && !keepWords))
             {
                 if (FlushWord())
                 {

@@ -22,7 +22,8 @@ public sealed class WorldGuide
 
     readonly ContentGraph content;
     readonly IReadOnlyList<string> goals;
-    readonly Lazy<IReadOnlySet<string>> planKept;
+    readonly Lazy<Plan?> whole;
+    readonly Lazy<string[]> road;
     readonly HashSet<string> tools = new(StringComparer.Ordinal);
     readonly Dictionary<string, ResourceDef> byTransport = new(StringComparer.Ordinal);
     readonly Dictionary<string, ResourceDef> byLocation = new(StringComparer.Ordinal);
@@ -45,29 +46,45 @@ public sealed class WorldGuide
             byLocation.TryAdd(place.Location, place);
             if (place.Transport != Key.ROOT) byTransport.TryAdd(place.Transport, place);
         }
-        // The tools a whole game keeps, found once: from then on each plan counts them as at hand, as a player who
-        // knows the way would.
-        planKept = new(() =>
+        // The way a whole game goes, found once: from then on each plan counts the tools it keeps as at hand, as a
+        // player who knows the way would, and the goals read in the order it meets them.
+        whole = new(() =>
         {
             var reachable = goals.Where(content.Reachability.CanObtain).ToArray();
             try
             {
-                return reachable.Length == 0 ? new HashSet<string>() : EffortPlanner.Plan(content, reachable).Kept;
+                return reachable.Length == 0 ? null : EffortPlanner.Plan(content, reachable);
             }
             catch (PlanTooLongException)
             {
-                return new HashSet<string>();
+                return null;
             }
+        });
+        road = new(() =>
+        {
+            var met = new Dictionary<string, int>(StringComparer.Ordinal);
+            var steps = whole.Value?.Steps ?? [];
+            for (int i = 0; i < steps.Count; i++)
+                foreach (var card in steps[i].Formula?.Outputs() ?? [steps[i].Card])
+                    met.TryAdd(card, i);
+            return goals.Select((goal, i) => (goal, i, At: met.GetValueOrDefault(goal, int.MaxValue)))
+                .OrderBy(g => g.At).ThenBy(g => g.i).Select(g => g.goal).ToArray();
         });
     }
 
     /// <summary>Works out the kept tools now, so the first page opened does not wait for it.</summary>
-    public void Prepare() => _ = planKept.Value;
+    public void Prepare() => _ = road.Value;
 
     /// <summary>Whether the plans are made, so that asking for steps costs little.</summary>
-    public bool Prepared => planKept.IsValueCreated;
+    public bool Prepared => road.IsValueCreated;
 
-    /// <summary>The goals in page order: the focus goal first, then the others as the content names them.</summary>
+    /// <summary>
+    /// The goals in the order a player meets them on the way of a whole game; the content may name a late goal first.
+    /// Those the way does not reach come last, as the content names them.
+    /// </summary>
+    public IReadOnlyList<string> Road => road.Value;
+
+    /// <summary>The goals in page order: the focus goal first, then the others along the road.</summary>
     public IReadOnlyList<GuideStep> Steps(GuideSituation situation)
     {
         // A worker may be working out the steps ahead while the page asks: one at a time.
@@ -99,7 +116,7 @@ public sealed class WorldGuide
             // The other goals may keep what the focus goal keeps, but never use up what its plan takes.
             left = builder.NotUsedUp;
         }
-        foreach (var goal in goals)
+        foreach (var goal in Road)
         {
             if (goal == focus) continue;
             if (met(goal)) steps.Add(new GuideStep(goal, true, false, "✓ " + goal));
@@ -150,7 +167,7 @@ public sealed class WorldGuide
 
     CheapestSources SourcesFor(IReadOnlyDictionary<string, int> owned)
     {
-        var atHand = new SortedSet<string>(planKept.Value, StringComparer.Ordinal);
+        var atHand = new SortedSet<string>(whole.Value?.Kept ?? new HashSet<string>(), StringComparer.Ordinal);
         foreach (var card in owned.Keys)
             if (tools.Contains(card) || byTransport.ContainsKey(card)) atHand.Add(card);
         var key = string.Join(" ", atHand);

@@ -51,6 +51,7 @@ public sealed class PageView(ScrollView area, PageTemplates templates, Action<Ac
                 {
                     var widget = Content.Add(templates.TextMulti());
                     widget.Text.Text = item.Text;
+                    widget.Text.KeepWords = item.KeepWords;
                     if (item.ColorCustomized) widget.Text.Color = item.Color;
                     if (item.OnControlTap is { } control)
                     {
