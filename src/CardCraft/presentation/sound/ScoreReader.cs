@@ -23,8 +23,12 @@ internal sealed class ScoreReader
     // A switch, not a frozen dictionary: that loaded an assembly of its own into every running game.
     static Waveform? WaveNamed(string word) => word switch
     {
-        "sine" => Waveform.Sine, "square" => Waveform.Square, "triangle" => Waveform.Triangle,
-        "saw" => Waveform.Saw, "noise" => Waveform.Noise, _ => null,
+        "sine" => Waveform.Sine,
+        "square" => Waveform.Square,
+        "triangle" => Waveform.Triangle,
+        "saw" => Waveform.Saw,
+        "noise" => Waveform.Noise,
+        _ => null,
     };
 
     const string WaveNames = "sine, square, triangle, saw, noise";
