@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace CardCraft.ModCheck;
 
 /// <summary>The loaded content and what the checks found in it, in file and line order.</summary>
@@ -15,11 +17,9 @@ public sealed record CheckResult(ModContent Content, IReadOnlyList<Finding> Find
         foreach (var goal in Content.Goals)
         {
             var chain = reach.ChainTo(goal);
-            yield return chain.Count == 0
-                ? $"{goal}：得不到"
-                : $"{goal}：最长合成链 {reach.DepthOf(goal)} 步 {string.Join(" > ", chain)}";
+            yield return chain.Count == 0 ? $"{goal}：得不到" : ChainLine(goal, reach.DepthOf(goal), chain);
         }
-        var traps = Shadowing.Traps(Content.WellFormed);
+        var traps = Content.Traps;
         if (traps.Count > 0) yield return $"前缀陷阱 {traps.Count} 处 (下面恰好压着更长配方的牌时，先载入的长配方抢先)：";
         foreach (var (later, earlier) in traps)
             yield return $"  {later.At}: {later.ContentRaw} 下面若是 " +
@@ -27,5 +27,16 @@ public sealed record CheckResult(ModContent Content, IReadOnlyList<Finding> Find
                 $"就成了 {earlier.ContentRaw} ({earlier.At})";
         foreach (var line in EffortReport.Lines(Content)) yield return line;
         yield return $"错误 {ErrorCount} 个，警告 {WarningCount} 个";
+    }
+
+    static string ChainLine(string goal, int? depth, IReadOnlyList<ChainStep> chain)
+    {
+        var text = new StringBuilder().Append(goal).Append("：最长合成链 ").Append(depth).Append(" 步 ");
+        for (int i = 0; i < chain.Count; i++)
+        {
+            if (i > 0) text.Append(" > ");
+            chain[i].AppendTo(text);
+        }
+        return text.ToString();
     }
 }

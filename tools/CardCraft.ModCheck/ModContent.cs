@@ -7,8 +7,8 @@ namespace CardCraft.ModCheck;
 public sealed class ModContent
 {
     readonly Ruleset rules;
-    readonly List<string> cards = [];
-    readonly Dictionary<string, SourceLocation> firstNamed = [];
+    readonly List<string> cards;
+    readonly Dictionary<string, SourceLocation> firstNamed;
     readonly HashSet<string> pooled, transports;
     IReadOnlyList<string>? goals;
 
@@ -20,8 +20,19 @@ public sealed class ModContent
         Folder = folder;
         FolderSource = new(Path.GetFileName(Path.TrimEndingDirectorySeparator(folder)), 0);
         Graph = new ContentGraph(rules);
-        pooled = rules.Resources.SelectMany(r => r.Content.Keys).ToHashSet();
-        transports = rules.Resources.Select(r => r.Transport).ToHashSet();
+        // Every card is a name of the ruleset: sized for them all, the tables are not copied as they grow.
+        int names = rules.Names.TryGetNonEnumeratedCount(out var n) ? n : 0;
+        cards = new(names);
+        firstNamed = new(names, StringComparer.Ordinal);
+        int pools = 0;
+        foreach (var place in rules.Resources) pools += place.Content.Count;
+        pooled = new(pools, StringComparer.Ordinal);
+        transports = new(rules.Resources.Count, StringComparer.Ordinal);
+        foreach (var place in rules.Resources)
+        {
+            transports.Add(place.Transport);
+            foreach (var card in place.PoolCards) pooled.Add(card);
+        }
         NameCards();
     }
 
@@ -38,10 +49,8 @@ public sealed class ModContent
                 f < WellFormed.Count ? WellFormed[f].At : null);
             if (at == null) return;
             if (a < attributes.Count && attributes[a].At == at) Name(attributes[a++].Key, at.Value);
-            else if (r < places.Count && places[r].At == at)
-                foreach (var card in ContentCards.NamedBy(places[r++])) Name(card, at.Value);
-            else
-                foreach (var card in ContentCards.NamedBy(WellFormed[f++])) Name(card, at.Value);
+            else if (r < places.Count && places[r].At == at) NamePlace(places[r++], at.Value);
+            else NameFormula(WellFormed[f++], at.Value);
         }
     }
 
@@ -59,6 +68,20 @@ public sealed class ModContent
         return byFile < 0 || byFile == 0 && a.Line < b.Line;
     }
 
+    // As ContentCards.NamedBy names them, without an enumerator for each of a large mod's lines.
+    void NamePlace(ResourceDef place, SourceLocation at)
+    {
+        if (place.Transport != Key.ROOT) Name(place.Transport, at);
+        Name(place.Location, at);
+        foreach (var card in place.PoolCards) Name(card, at);
+    }
+
+    void NameFormula(FormulaDef formula, SourceLocation at)
+    {
+        for (int i = 0; i < formula.PatternCount; i++) Name(formula.PatternOf(i), at);
+        for (int i = 0; i < formula.OutputCount; i++) Name(formula.OutputOf(i), at);
+    }
+
     void Name(string card, SourceLocation at)
     {
         if (firstNamed.TryAdd(card, at)) cards.Add(card);
@@ -67,23 +90,47 @@ public sealed class ModContent
     /// <summary>The mods folder the content was read from.</summary>
     public string Folder { get; }
 
-    /// <summary>The files the loader read, by name, with their raw lines; the set-aside ones are left out.</summary>
-    public IEnumerable<(string Name, string[] Lines)> Files()
+    /// <summary>
+    /// The files the loader read, by name, each with its raw lines read as they are asked for; the set-aside ones are
+    /// left out, and so is a file that cannot be read again.
+    /// </summary>
+    public IEnumerable<(string Name, IEnumerable<string> Lines)> Files()
     {
         var read = rules.Formulas.Select(f => f.At.File).Concat(rules.Attributes.Select(a => a.At.File))
             .Concat(rules.Resources.Select(r => r.At.File)).Distinct(StringComparer.Ordinal).Order(StringComparer.Ordinal);
         foreach (var name in read)
         {
-            string[] lines;
+            TextReader reader;
             try
             {
-                lines = ContentFile.ReadLines(Path.Combine(Folder, name));
+                reader = DataFile.OpenText(Path.Combine(Folder, name), DataFile.SizeLimit);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 continue;
             }
-            yield return (name, lines);
+            yield return (name, LinesOf(reader));
+        }
+    }
+
+    static IEnumerable<string> LinesOf(TextReader reader)
+    {
+        using (reader)
+        {
+            while (true)
+            {
+                string? line;
+                try
+                {
+                    line = reader.ReadLine();
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    yield break;
+                }
+                if (line == null) yield break;
+                yield return line;
+            }
         }
     }
 
@@ -165,6 +212,9 @@ public sealed class ModContent
     public IReadOnlyList<string> Goals => goals ??= CardCraft.Goals.Of(rules.Attributes);
 
     public Reachability Reachability => Graph.Reachability;
+
+    /// <summary>The prefix traps among the formulas: what <see cref="Shadowing.Traps"/> says.</summary>
+    public IReadOnlyList<(FormulaDef Later, FormulaDef Earlier)> Traps => Graph.Traps;
 
     /// <summary>Each formula that can never apply, with the earlier one that always wins.</summary>
     public IReadOnlyDictionary<FormulaDef, FormulaDef> Shadowed => Graph.Shadowed;

@@ -5,8 +5,8 @@ namespace CardCraft.Bench;
 /// <summary>
 /// What the game does with what it was never meant to hold, against the same work done plainly, in interleaved
 /// rounds with the ratio taken within each round: a save of 1,000,000 cards written and read by the game against its
-/// JSON writer and reader on the same record alone, and a discovery with a codex of 1,000,000 entries against
-/// one of 10.
+/// JSON writer and reader on the same record alone, a discovery with a codex of 1,000,000 entries against
+/// one of 10, and the guide page of a world of 100,000 places against a new game's.
 /// </summary>
 public static class HardeningRun
 {
@@ -20,6 +20,11 @@ public static class HardeningRun
         yield return Row($"read a save of {Cards:N0} cards vs its JSON reader alone", read, readBase, 1.5, "≤ 1.5×");
         var (large, small) = MeasureDiscovery();
         yield return Row("a discovery with a codex of 1,000,000 entries vs 10", large, small, 1.5, "flat (≤ 1.5×)");
+        var (far, near) = GuideAtScale.Measure(Rounds);
+        var ratios = far.Zip(near, (f, b) => f / b).ToArray();
+        yield return new($"the guide page opened at {GuideAtScale.Places:N0} places vs a new game's, steps worked out ahead",
+            TargetRow.Time(Median(far) * 1e6), TargetRow.Time(Median(near) * 1e6),
+            $"{Median(ratios):0.00}× ({ratios.Min():0.00}–{ratios.Max():0.00}×, {Rounds} rounds)", "< 8 ms (a frame)", TargetRow.Yes(Median(far) < 8));
     }
 
     static TargetRow Row(string name, double[] measured, double[] baseline, double limit, string target)

@@ -53,6 +53,38 @@ public sealed class PoolWeights
         return null;
     }
 
+    /// <summary>
+    /// Adds the cards a draw from the pool can give to <paramref name="into"/>, as <see cref="Drawable()"/> names them,
+    /// without keeping the weights: for reading every pool of a large world.
+    /// </summary>
+    public static void Drawable(IReadOnlyDictionary<string, string> pool, List<string> into)
+    {
+        // The loader's pools are plain tables, read here without an enumerator on the heap.
+        if (pool is not Dictionary<string, string> table)
+        {
+            into.AddRange(new PoolWeights(pool).Drawable());
+            return;
+        }
+        if (!CanDrawFrom(table)) return;
+        foreach (var (key, text) in table)
+            if (int.Parse(text, NumberStyles.None, CultureInfo.InvariantCulture) > 0) into.Add(key);
+    }
+
+    /// <summary>What <see cref="CanDraw"/> says of the pool, found without keeping anything.</summary>
+    public static bool CanDrawFrom(IReadOnlyDictionary<string, string> pool) =>
+        pool is Dictionary<string, string> table ? CanDrawFrom(table) : new PoolWeights(pool).CanDraw;
+
+    static bool CanDrawFrom(Dictionary<string, string> pool)
+    {
+        long total = 0;
+        foreach (var (_, text) in pool)
+        {
+            if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var weight)) return false;
+            total += weight;
+        }
+        return total > 0 && total <= int.MaxValue;
+    }
+
     /// <summary>The cards a draw can give: those of weight above 0, when a draw gives a card at all.</summary>
     public IEnumerable<string> Drawable()
     {

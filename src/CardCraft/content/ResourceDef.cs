@@ -11,6 +11,9 @@ public sealed class ResourceDef
     public readonly string Transport;
     public readonly string Location;
     public readonly IReadOnlyDictionary<string, string> Content;
+
+    /// <summary>The pool's cards in pool order, read without an enumerator on the heap: for reading every pool of a large world.</summary>
+    public Dictionary<string, string>.KeyCollection PoolCards => ((Dictionary<string, string>)Content).Keys;
     public readonly SourceLocation At;
 
     public ResourceDef(string raw, string[] array) : this(raw, array, default) { }

@@ -134,6 +134,14 @@ public sealed class Ruleset
     public IReadOnlyList<FormulaDef>? FormulasWithInput(string key) => ListOf(Of(key)?.Input);
     public IReadOnlyList<FormulaDef>? FormulasWithOutput(string key) => ListOf(Of(key)?.Output);
 
+    /// <summary>How many times formulas name the card among their products, without making a list of them.</summary>
+    public int OutputCountOf(string key) => Of(key)?.Output switch
+    {
+        FormulaDef => 1,
+        List<FormulaDef> list => list.Count,
+        _ => 0,
+    };
+
     public AttributeDef? AttributeOf(string key) => Of(key)?.Attribute;
     public ResourceDef? ByTransport(string key) => Of(key)?.Transport;
     public ResourceDef? ByLocation(string key) => Of(key)?.Location;

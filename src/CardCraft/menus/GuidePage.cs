@@ -35,7 +35,7 @@ public static class GuidePage
     public static List<UIItem> Items(Guidance guidance)
     {
         var codex = guidance.Codex;
-        var cards = guidance.ContentCards;
+        var tally = guidance.Tally;
         var items = new List<UIItem>();
         if (guidance.Goals.Count > 0)
         {
@@ -62,22 +62,35 @@ public static class GuidePage
         }
 
         items.Add(UI.Text("-- 图鉴 --"));
-        items.Add(UI.Text($"已发现 {cards.Count(codex.Contains)}/{cards.Count}"));
+        items.Add(UI.Text($"已发现 {tally.Found}/{tally.Cards}"));
         foreach (var (name, kind, color) in Kinds)
-        {
-            var ofKind = cards.Where(c => Card.KindOfType(c) == kind).ToArray();
-            if (ofKind.Length > 0) items.Add(UI.Text($"{name} {ofKind.Count(codex.Contains)}/{ofKind.Length}", color));
-        }
+            if (tally.OfKind(kind) > 0) items.Add(UI.Text($"{name} {tally.FoundOfKind(kind)}/{tally.OfKind(kind)}", color));
         items.Add(UI.Button("查看图鉴", () => CodexPage.Show(guidance)));
 
-        var places = Config.Rules.Resources.Where(p => p.Content.Count > 0).ToArray();
-        if (places.Length > 0)
+        var pools = Config.Rules.Resources.Where(p => p.Content.Count > 0);
+        int listed = 0, unlisted = 0;
+        foreach (var place in pools)
         {
-            items.Add(UI.Space);
-            items.Add(UI.Text("-- 卡池 --"));
-            foreach (var place in places)
-                items.Add(UI.Text($"{place.Location} 已发现 {place.Content.Keys.Count(codex.Contains)}/{place.Content.Count}", Card.ColorOfLocation));
+            if (listed == 0)
+            {
+                items.Add(UI.Space);
+                items.Add(UI.Text("-- 卡池 --"));
+            }
+            // A world of many thousand places gets a page of what a player can read, not one of every place.
+            if (listed == MaxPools)
+            {
+                unlisted++;
+                continue;
+            }
+            listed++;
+            items.Add(UI.Text($"{place.Location} 已发现 {place.Content.Keys.Count(codex.Contains)}/{place.Content.Count}", Card.ColorOfLocation));
         }
+        if (unlisted > 0) items.Add(UI.Text(UnlistedPools(unlisted), StepColor));
         return items;
     }
+
+    /// <summary>How many pools the page lists before it only counts the rest.</summary>
+    public const int MaxPools = 50;
+
+    public static string UnlistedPools(int count) => $"另有 {count} 处卡池未列出";
 }

@@ -82,6 +82,10 @@ public class DesignWarningTests
     [InlineData("游戏 ~ 家园 ~ 木头 1 石头 1\n石器 : 木头 石头 = 石墙\n石器 : 木头 = 木板", "  甲.txt:3: 石器 : 木头 = 木板 下面若是 石头，就成了 石器 : 木头 石头 = 石墙 (甲.txt:2)")]
     // The other order shadows the longer one outright, which is a warning of its own, not a trap.
     [InlineData("游戏 ~ 家园 ~ 木头 1 石头 1\n石器 : 木头 = 木板\n石器 : 木头 石头 = 石墙", null)]
+    // Of two longer earlier formulas the one read first is named, however deep it goes.
+    [InlineData("游戏 ~ 家园 ~ 木头 1 石头 1\n石器 : 木头 石头 木头 = 石斧\n石器 : 木头 石头 = 石墙\n石器 : 木头 = 木板",
+        "  甲.txt:3: 石器 : 木头 石头 = 石墙 下面若是 木头，就成了 石器 : 木头 石头 木头 = 石斧 (甲.txt:2)\n" +
+        "  甲.txt:4: 石器 : 木头 = 木板 下面若是 石头 木头，就成了 石器 : 木头 石头 木头 = 石斧 (甲.txt:2)")]
     // Patterns that part at their second card never take each other's place.
     [InlineData("游戏 ~ 家园 ~ 木头 1 石头 1\n石器 : 石头 木头 = 石墙\n石器 : 木头 = 木板", null)]
     public void The_summary_lists_each_formula_that_a_longer_earlier_one_takes_over(string mod, string? trap)
@@ -91,6 +95,6 @@ public class DesignWarningTests
         var traps = summary.SkipWhile(l => !l.StartsWith("前缀陷阱")).Skip(1).TakeWhile(l => l.StartsWith("  ")).ToArray();
 
         if (trap == null) Assert.DoesNotContain(summary, l => l.StartsWith("前缀陷阱"));
-        else Assert.Equal([trap], traps);
+        else Assert.Equal(trap.Split('\n'), traps);
     }
 }

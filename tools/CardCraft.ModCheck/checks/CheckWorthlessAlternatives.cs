@@ -14,28 +14,45 @@ public sealed class CheckWorthlessAlternatives : IContentCheck
     {
         if (content.Home == null) return;
         var reach = content.Reachability;
+        // Most cards have one formula or none: only those that two formulas make can have two ways, and only those
+        // are grouped and priced; nothing is when there are none.
+        var rules = content.Rules;
+        var ways = content.WellFormed
+            .Where(f => MakesWhatOthersMake(f, rules))
+            .Where(f => !content.Shadowed.ContainsKey(f) && Reachability.Needs(f).All(reach.CanObtain))
+            .SelectMany(f => WaysOf(f).Where(card => rules.OutputCountOf(card) > 1).Select(card => (Card: card, Formula: f)))
+            .GroupBy(w => w.Card, StringComparer.Ordinal)
+            .Where(g => g.Skip(1).Any())
+            .ToArray();
+        if (ways.Length == 0) return;
         var tools = content.WellFormed.SelectMany(f => Enumerable.Range(0, f.ConditionCount).Select(f.ConditionOf))
             .Concat(content.Resources.Select(r => r.Transport)).ToHashSet(StringComparer.Ordinal);
         var cheapest = new CheapestSources(content.Graph, tools);
         var fresh = content.Graph.FromNewGame;
-        var ways = content.WellFormed
-            .Where(f => !content.Shadowed.ContainsKey(f) && Reachability.Needs(f).All(reach.CanObtain))
-            .SelectMany(f => f.Outputs().Distinct(StringComparer.Ordinal)
-                .Where(card => !f.Pattern().Contains(card, StringComparer.Ordinal))
-                .Select(card => (Card: card, Formula: f, Cost: CostFor(card, f, cheapest), Depth: Depth(f, reach), Opens: Opens(f, fresh))))
-            .GroupBy(w => w.Card, StringComparer.Ordinal)
-            .Where(g => g.Count() > 1);
-        foreach (var card in ways)
+        var priced = ways.Select(g => g.Select(w => (w.Card, w.Formula, Cost: CostFor(w.Card, w.Formula, cheapest), Depth: Depth(w.Formula, reach),
+            Opens: Opens(w.Formula, fresh))).ToArray());
+        foreach (var card in priced)
             foreach (var way in card)
             {
                 var better = card.Where(o => o.Formula != way.Formula && o.Depth <= way.Depth && o.Opens <= way.Opens && o.Cost * (1 + Margin) < way.Cost)
                     .OrderBy(o => o.Cost).FirstOrDefault();
                 if (better.Formula == null) continue;
                 warning(way.Formula.At,
-                    $"配方 {way.Formula.ContentRaw} 做 {card.Key} 要 {way.Cost:F0} 次点击，不比它晚也不比它费事就能用的 {better.Formula.ContentRaw} " +
+                    $"配方 {way.Formula.ContentRaw} 做 {way.Card} 要 {way.Cost:F0} 次点击，不比它晚也不比它费事就能用的 {better.Formula.ContentRaw} " +
                     $"({better.Formula.At}) 只要 {better.Cost:F0} 次：这条路永远不值得走");
             }
     }
+
+    static bool MakesWhatOthersMake(FormulaDef formula, Ruleset rules)
+    {
+        for (int i = 0; i < formula.OutputCount; i++)
+            if (rules.OutputCountOf(formula.OutputOf(i)) > 1) return true;
+        return false;
+    }
+
+    /// <summary>The cards a formula is a way to: each it makes once, leaving out those it needs itself.</summary>
+    static IEnumerable<string> WaysOf(FormulaDef formula) =>
+        formula.Outputs().Distinct(StringComparer.Ordinal).Where(card => formula.PatternIndexOf(card) < 0);
 
     static double CostFor(string card, FormulaDef formula, CheapestSources cheapest)
     {

@@ -7,7 +7,6 @@ namespace CardCraft;
 public sealed class ContentGraph(Ruleset rules)
 {
     readonly FormulaDef[] wellFormed = rules.Formulas.Where(f => f.SeparatorsInOrder).ToArray();
-    IReadOnlyDictionary<FormulaDef, FormulaDef>? shadowed;
     Reachability? reachability;
 
     public Ruleset Rules => rules;
@@ -21,7 +20,12 @@ public sealed class ContentGraph(Ruleset rules)
     public ResourceDef? Home { get; } = rules.Resources.FirstOrDefault(r => r.Transport == Key.ROOT);
 
     /// <summary>Each formula that can never apply, with the earlier one that always wins.</summary>
-    public IReadOnlyDictionary<FormulaDef, FormulaDef> Shadowed => shadowed ??= Shadowing.Find(wellFormed);
+    public IReadOnlyDictionary<FormulaDef, FormulaDef> Shadowed => (shadowing ??= Shadowing.Both(wellFormed)).Shadowed;
+
+    /// <summary>What <see cref="Shadowing.Traps"/> says of the formulas that mean what they say, found in the same pass.</summary>
+    public IReadOnlyList<(FormulaDef Later, FormulaDef Earlier)> Traps => (shadowing ??= Shadowing.Both(wellFormed)).Traps;
+
+    Shadowing.Found? shadowing;
 
     public Reachability Reachability => reachability ??= new Reachability(wellFormed, Resources, [], Shadowed);
 

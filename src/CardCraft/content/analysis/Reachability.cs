@@ -8,9 +8,9 @@ namespace CardCraft;
 /// </summary>
 public sealed class Reachability
 {
-    readonly Dictionary<string, (int Depth, CardSource How)> settled = new(StringComparer.Ordinal);
-    readonly Dictionary<string, int> placeDepth = new(StringComparer.Ordinal);
-    readonly HashSet<string> reachedByVehicle = new(StringComparer.Ordinal);
+    readonly Dictionary<string, (int Depth, CardSource How)> settled;
+    // Each place reached, and whether by its vehicle rather than by standing there.
+    readonly Dictionary<string, bool> reachedByVehicle;
 
     public Reachability(IEnumerable<FormulaDef> formulas, IEnumerable<ResourceDef> resources)
         : this(formulas, resources, []) { }
@@ -29,9 +29,11 @@ public sealed class Reachability
         var usable = wellFormed.Where(f => !shadowed.ContainsKey(f)).ToArray();
         var missing = new int[usable.Length];
         // The formulas needing a card, as a chain through two arrays: the card's first link, then each link's next.
-        var firstNeeder = new Dictionary<string, int>(StringComparer.Ordinal);
-        var needer = new List<int>(usable.Length);
-        var nextNeeder = new List<int>(usable.Length);
+        int needs = 0;
+        foreach (var formula in usable) needs += Math.Max(1, formula.PatternCount);
+        var firstNeeder = new Dictionary<string, int>(needs, StringComparer.Ordinal);
+        var needer = new List<int>(needs);
+        var nextNeeder = new List<int>(needs);
         for (int i = 0; i < usable.Length; i++)
         {
             var formula = usable[i];
@@ -47,26 +49,34 @@ public sealed class Reachability
                 first = needer.Count - 1;
             }
         }
-        var ledBy = places.Where(r => r != home).ToLookup(r => r.Transport, StringComparer.Ordinal);
-        var standingAt = places.ToLookup(r => r.Location, StringComparer.Ordinal);
+        // Sized for every card the content can offer, so a large world's tables are not copied as they grow.
+        int offers = places.Length;
+        foreach (var place in places) offers += place.Content.Count;
+        foreach (var formula in usable) offers += formula.OutputCount;
+        settled = new(offers, StringComparer.Ordinal);
+        reachedByVehicle = new(places.Length, StringComparer.Ordinal);
+        var ledBy = new PlacesBy(places, r => r != home ? r.Transport : null);
+        var table = held.ToArray();
+        // Only what is held can stand for a place; from a new game nothing does.
+        var standingAt = table.Length > 0 ? new PlacesBy(places, r => r.Location) : null;
 
         // An offer is at the depth being settled or one deeper, so two lists hold every pending offer.
         var now = new List<(string Card, CardSource How)>();
         var next = new List<(string Card, CardSource How)>();
         int at = 0;
-        var table = held.ToArray();
+        var drawable = new List<string>();
         foreach (var card in table) Offer(card, 0, CardSource.Held);
         // A place's own card on the table means the player stands there. Arriving there before home lets a card
         // that both pools hold be drawn where the player is, rather than after a trip home.
         foreach (var card in table)
-            foreach (var place in standingAt[card]) Arrive(place, 0, byVehicle: false);
+            for (int p = standingAt!.First(card); p >= 0; p = standingAt.Next(p)) Arrive(places[p], 0, byVehicle: false);
         if (home != null) Arrive(home, 0, byVehicle: false);
         for (; now.Count > 0; at++, (now, next) = (next, now), next.Clear())
             for (int k = 0; k < now.Count; k++)
             {
                 var (card, how) = now[k];
                 if (!settled.TryAdd(card, (at, how))) continue;
-                foreach (var place in ledBy[card]) Arrive(place, at, byVehicle: true);
+                for (int p = ledBy.First(card); p >= 0; p = ledBy.Next(p)) Arrive(places[p], at, byVehicle: true);
                 if (!firstNeeder.TryGetValue(card, out var link)) continue;
                 for (; link >= 0; link = nextNeeder[link])
                 {
@@ -79,11 +89,12 @@ public sealed class Reachability
 
         void Arrive(ResourceDef place, int depthOfPlace, bool byVehicle)
         {
-            if (!placeDepth.TryAdd(place.Location, depthOfPlace)) return;
-            if (byVehicle) reachedByVehicle.Add(place.Location);
+            if (!reachedByVehicle.TryAdd(place.Location, byVehicle)) return;
             var there = CardSource.Of(place);
             Offer(place.Location, depthOfPlace, there);
-            foreach (var card in new PoolWeights(place.Content).Drawable()) Offer(card, depthOfPlace, there);
+            drawable.Clear();
+            PoolWeights.Drawable(place.Content, drawable);
+            foreach (var card in drawable) Offer(card, depthOfPlace, there);
         }
 
         void Offer(string card, int depthOfCard, CardSource how)
@@ -91,6 +102,30 @@ public sealed class Reachability
             if (settled.ContainsKey(card)) return;
             (depthOfCard == at ? now : next).Add((card, how));
         }
+    }
+
+    /// <summary>The places under each name, in load order, as a chain through one array: no list per name.</summary>
+    sealed class PlacesBy
+    {
+        readonly Dictionary<string, int> first;
+        readonly int[] next;
+
+        public PlacesBy(ResourceDef[] places, Func<ResourceDef, string?> nameOf)
+        {
+            first = new(places.Length, StringComparer.Ordinal);
+            next = new int[places.Length];
+            for (int p = places.Length - 1; p >= 0; p--)
+            {
+                if (nameOf(places[p]) is not { } name) continue;
+                ref int head = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(first, name, out bool known);
+                next[p] = known ? head : -1;
+                head = p;
+            }
+        }
+
+        public int First(string name) => first.TryGetValue(name, out var p) ? p : -1;
+
+        public int Next(int place) => next[place];
     }
 
     static string NeedOf(FormulaDef formula, int n) => formula.PatternCount > 0 ? formula.PatternOf(n) : formula.Key;
@@ -105,7 +140,7 @@ public sealed class Reachability
 
     public CardSource? SourceOf(string card) => settled.TryGetValue(card, out var s) ? s.How : null;
 
-    public bool CanReach(ResourceDef place) => placeDepth.ContainsKey(place.Location);
+    public bool CanReach(ResourceDef place) => reachedByVehicle.ContainsKey(place.Location);
 
     /// <summary>
     /// The longest chain of prerequisites to a card along its cheapest way, first step first, leaving out what is
@@ -119,7 +154,7 @@ public sealed class Reachability
         {
             chain.Add(new ChainStep(at, how));
             at = how.Formula != null ? DeepestNeed(how.Formula)
-                : reachedByVehicle.Contains(how.Place!.Location) ? how.Place.Transport
+                : reachedByVehicle.GetValueOrDefault(how.Place!.Location) ? how.Place.Transport
                 : null;
         }
         chain.Reverse();

@@ -31,7 +31,8 @@ public sealed class Codex
 
     public long? FirstSeen(string key) => firstSeen.TryGetValue(key, out var at) ? at : null;
 
-    public IEnumerable<string> Keys => order;
+    /// <summary>In the order of discovery: a key once here keeps its place.</summary>
+    public IReadOnlyList<string> Keys => order;
 
     /// <summary>Remembers a key; true when it was new.</summary>
     public bool Add(string key, long at)

@@ -34,6 +34,19 @@ public sealed class Guidance(UISystem ui, GameSession session) : Component
 
     public string CodexFile => Codex.PathIn(DataFolders.Private);
 
+    /// <summary>The codex figures of the guide page, for the content as last read.</summary>
+    public CodexTally Tally
+    {
+        get
+        {
+            if (tally == null || !ReferenceEquals(tally.Rules, Config.Rules) || !tally.Counts(Codex))
+                tally = new CodexTally(Config.Rules, contentCards, Codex);
+            return tally;
+        }
+    }
+
+    CodexTally? tally;
+
     public override void Awake()
     {
         session.Register(this);
@@ -48,6 +61,7 @@ public sealed class Guidance(UISystem ui, GameSession session) : Component
         goalSet.UnionWith(Goals);
         contentCards = CardCraft.ContentCards.Of(Config.Rules);
         foreach (var key in Codex.Keys) Count(key);
+        _ = Tally;
         // What the player holds when the game opens is known already, or was found before there was a codex.
         Look(announce: false);
         SaveIfChanged();

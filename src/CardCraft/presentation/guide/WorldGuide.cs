@@ -100,59 +100,75 @@ public sealed class WorldGuide
         var table = new Table(situation, home, place => byLocation.TryGetValue(place, out var r) && r.Transport != Key.ROOT ? r.Transport : null);
         var owned = table.Owned();
         var sources = SourcesFor(owned);
-        var reach = new Reachability(content.WellFormed, content.Resources, owned.Keys, content.Shadowed);
-        PlanBuilder From(IReadOnlyDictionary<string, int> cards) => new(content, sources, cards, reach);
-        var junk = new Lazy<HashSet<Card>>(() => Junk(table, owned, From(owned)));
+        var reach = ReachFrom(owned);
+        if (!ReferenceEquals(tooLongFor.Sources, sources) || !ReferenceEquals(tooLongFor.Reach, reach))
+        {
+            tooLong.Clear();
+            tooLongFor = (sources, reach);
+        }
+        Attempt Try(IReadOnlyDictionary<string, int> cards, IReadOnlyList<string> toward) => TryPlan(cards, toward, new(content, sources, cards, reach));
+        var junk = new Lazy<HashSet<Card>>(() => Junk(table, owned, Try));
         var open = goals.Where(g => !met(g)).ToList();
         string? focus = picked != null && open.Contains(picked) ? picked
-            : open.Select(g => (Goal: g, Taps: CostOf(g, From(owned)))).Where(g => !double.IsInfinity(g.Taps))
+            : open.Select(g => (Goal: g, Taps: Try(owned, [g]).Plan?.Effort.Taps ?? double.PositiveInfinity)).Where(g => !double.IsInfinity(g.Taps))
                 .OrderBy(g => g.Taps).Select(g => g.Goal).FirstOrDefault();
         var steps = new List<GuideStep>();
         IReadOnlyDictionary<string, int> left = owned;
         if (focus != null)
         {
-            var builder = From(owned);
-            steps.Add(Describe(focus, true, builder, table, () => junk.Value));
+            var attempt = Try(owned, [focus]);
+            steps.Add(Describe(focus, true, attempt, table, () => junk.Value));
             // The other goals may keep what the focus goal keeps, but never use up what its plan takes.
-            left = builder.NotUsedUp;
+            left = attempt.NotUsedUp;
         }
         foreach (var goal in Road)
         {
             if (goal == focus) continue;
             if (met(goal)) steps.Add(new GuideStep(goal, true, false, "✓ " + goal));
-            else steps.Add(Describe(goal, false, From(left), table, () => junk.Value));
+            else steps.Add(Describe(goal, false, Try(left, [goal]), table, () => junk.Value));
         }
         return steps;
     }
 
-    static double CostOf(string goal, PlanBuilder builder)
+    /// <summary>A plan from some cards, or how it failed, with what it left of them either way.</summary>
+    sealed record Attempt(Plan? Plan, Exception? Failure, IReadOnlyDictionary<string, int> NotUsedUp, IReadOnlyDictionary<string, int> Untouched);
+
+    // Plans that came out too long, by the cards they start from and their goals, while the ways priced from what is
+    // owned stay the same: far from home in a world of 100,000 places finding that out again held up every opening.
+    readonly Dictionary<string, Attempt> tooLong = new(StringComparer.Ordinal);
+    (CheapestSources? Sources, Reachability? Reach) tooLongFor;
+
+    Attempt TryPlan(IReadOnlyDictionary<string, int> cards, IReadOnlyList<string> toward, PlanBuilder builder)
     {
+        var key = string.Join('\n', toward) + '\0' + string.Join('\n', cards.Select(c => $"{c.Value} {c.Key.Length} {c.Key}"));
+        if (tooLong.TryGetValue(key, out var failed)) return failed;
         try
         {
-            return builder.Build([goal]).Effort.Taps;
+            return new(builder.Build(toward), null, builder.NotUsedUp, builder.Untouched);
         }
         catch (Exception e) when (e is PlanTooLongException or InvalidOperationException)
         {
-            return double.PositiveInfinity;
+            var attempt = new Attempt(null, e, builder.NotUsedUp, builder.Untouched);
+            if (e is PlanTooLongException) tooLong[key] = attempt;
+            return attempt;
         }
     }
 
-    GuideStep Describe(string goal, bool focus, PlanBuilder builder, Table table, Func<HashSet<Card>> junk)
+    // The cheapest ways from what is owned depend only on which cards those are, in the order the table holds them.
+    (string[] Owned, Reachability Reach)? reached;
+
+    Reachability ReachFrom(IReadOnlyDictionary<string, int> owned)
     {
-        Plan plan;
-        try
-        {
-            plan = builder.Build([goal]);
-        }
-        catch (PlanTooLongException)
-        {
-            return new GuideStep(goal, false, focus, "下一步：路太远，算不出做法");
-        }
-        catch (InvalidOperationException)
-        {
-            return new GuideStep(goal, false, focus, "下一步：从现有的卡牌还得不到它");
-        }
-        if (plan.Steps.Count == 0) return new GuideStep(goal, false, focus, "下一步：从现有的卡牌还得不到它");
+        if (reached is { } r && r.Owned.SequenceEqual(owned.Keys, StringComparer.Ordinal)) return r.Reach;
+        var reach = new Reachability(content.WellFormed, content.Resources, owned.Keys, content.Shadowed);
+        reached = (owned.Keys.ToArray(), reach);
+        return reach;
+    }
+
+    GuideStep Describe(string goal, bool focus, Attempt attempt, Table table, Func<HashSet<Card>> junk)
+    {
+        if (attempt.Failure is PlanTooLongException) return new GuideStep(goal, false, focus, "下一步：路太远，算不出做法");
+        if (attempt.Plan is not { } plan || plan.Steps.Count == 0) return new GuideStep(goal, false, focus, "下一步：从现有的卡牌还得不到它");
         var step = plan.Steps[0];
         moving = null;
         drawing = null;
@@ -181,19 +197,12 @@ public sealed class WorldGuide
     /// The cards on the table no plan of the goals needs: a copy more than the plan takes of a material. Tools,
     /// vehicles, places and goals are never junk.
     /// </summary>
-    HashSet<Card> Junk(Table table, IReadOnlyDictionary<string, int> owned, PlanBuilder builder)
+    HashSet<Card> Junk(Table table, IReadOnlyDictionary<string, int> owned, Func<IReadOnlyDictionary<string, int>, IReadOnlyList<string>, Attempt> plan)
     {
         var open = goals.Where(g => owned.GetValueOrDefault(g) == 0).ToArray();
-        IReadOnlyDictionary<string, int> spare;
-        try
-        {
-            builder.Build(open);
-            spare = builder.Untouched;
-        }
-        catch (Exception e) when (e is PlanTooLongException or InvalidOperationException)
-        {
-            return [];
-        }
+        var attempt = plan(owned, open);
+        if (attempt.Failure != null) return [];
+        var spare = attempt.Untouched;
         var junk = new HashSet<Card>();
         var count = new Dictionary<string, int>(StringComparer.Ordinal);
         foreach (var card in table.OnTable)

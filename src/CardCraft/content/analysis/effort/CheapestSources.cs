@@ -20,12 +20,13 @@ public sealed class CheapestSources
 
     public CheapestSources(ContentGraph content, IReadOnlySet<string> atHand)
     {
-        map = new(() => new WaysDownMap(Cards, WaysDown));
         ways = content.Ways;
+        map = new(() => new WaysDownMap(ways.CardCount, WaysDown, ways.IdOf));
         int cards = ways.CardCount;
         cost = new double[cards];
         Array.Fill(cost, double.PositiveInfinity);
         source = new CardSource?[cards];
+        way = new int[cards];
         var held = new bool[cards];
         foreach (var card in atHand)
             if (ways.IdOf(card) is var id and >= 0) held[id] = true;
@@ -33,43 +34,46 @@ public sealed class CheapestSources
         var formulas = ways.Formulas;
         var cheaper = new Queue<int>();
         var queued = new bool[cards];
-        foreach (var place in places) LookAt(place);
-        foreach (var formula in formulas) LookInto(formula);
+        for (int p = 0; p < places.Count; p++) LookAt(p);
+        for (int f = 0; f < formulas.Count; f++) LookInto(f);
         long looks = 0, most = (long)LooksPerDefinition * (formulas.Count + places.Count);
         while (cheaper.Count > 0 && looks < most)
         {
             int card = cheaper.Dequeue();
             queued[card] = false;
-            foreach (var place in ways.LedByCard[card]) { LookAt(places[place]); looks++; }
-            foreach (var formula in ways.NeededByCard[card]) { LookInto(formulas[formula]); looks++; }
+            foreach (var place in ways.LedByCard[card]) { LookAt(place); looks++; }
+            foreach (var formula in ways.NeededByCard[card]) { LookInto(formula); looks++; }
         }
 
         double Kept(int card) => held[card] ? 0 : cost[card];
 
-        void LookAt(PricedPlace place)
+        void LookAt(int p)
         {
+            var place = places[p];
             double arrive = place.Transport < 0 ? 0 : Kept(place.Transport) + TapCosts.Trip;
             if (double.IsInfinity(arrive)) return;
-            Consider(place.Location, arrive, place.Source);
-            foreach (var (card, taps) in place.Draws) Consider(card, arrive + taps, place.Source);
+            Consider(place.Location, arrive, place.Source, ~p);
+            foreach (var (card, taps) in place.Draws) Consider(card, arrive + taps, place.Source, ~p);
         }
 
-        void LookInto(PricedFormula formula)
+        void LookInto(int f)
         {
+            var formula = formulas[f];
             double total = TapCosts.Craft;
             foreach (var tool in formula.Tools) total += Kept(tool);
             foreach (var input in formula.Inputs) total += cost[input];
             if (formula.Key >= 0) total += Kept(formula.Key);
             if (double.IsInfinity(total)) return;
-            foreach (var (card, count) in formula.Made) Consider(card, total / count, formula.Source);
+            foreach (var (card, count) in formula.Made) Consider(card, total / count, formula.Source, f);
         }
 
-        void Consider(int card, double taps, CardSource how)
+        void Consider(int card, double taps, CardSource how, int by)
         {
             // A relative margin, so that a change that only rounds differently ends the search.
             if (taps >= cost[card] * (1 - 1e-9)) return;
             cost[card] = taps;
             source[card] = how;
+            way[card] = by;
             if (queued[card]) return;
             queued[card] = true;
             cheaper.Enqueue(card);
@@ -81,17 +85,16 @@ public sealed class CheapestSources
 
     public CardSource? SourceOf(string card) => ways.IdOf(card) is var id and >= 0 ? source[id] : null;
 
-    /// <summary>Every card that has a way.</summary>
-    IEnumerable<string> Cards => ways.CardNames.Where((_, id) => source[id] != null);
+    // The way to each card by its place in the content's ways: a formula's from 0 up, a place's as its complement.
+    readonly int[] way;
 
-    /// <summary>What the card's cheapest way needs first: the formula's cards, or the vehicle to a place away from home.</summary>
-    public IReadOnlyList<string> WaysDown(string card) =>
-        SourceOf(card) switch
-        {
-            { Formula: { } formula } => ways.Of(formula).Needs,
-            { Place: { } place } => ways.Of(place).Vehicle,
-            _ => [],
-        };
+    /// <summary>What the card's cheapest way needs first, by number: the formula's cards, or the vehicle to a place away from home.</summary>
+    int[] WaysDown(int card)
+    {
+        if (source[card] == null) return [];
+        int by = way[card];
+        return by >= 0 ? ways.Formulas[by].Needs : ways.Places[~by].Vehicle;
+    }
 
     readonly Lazy<WaysDownMap> map;
 

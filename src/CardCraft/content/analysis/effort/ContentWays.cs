@@ -8,34 +8,44 @@ public sealed class ContentWays
 {
     // Most formulas are never part of a plan: each is read the first time one is, by whichever thread asks.
     readonly System.Collections.Concurrent.ConcurrentDictionary<FormulaDef, FormulaWays> formulas = new(ReferenceEqualityComparer.Instance);
-    readonly Dictionary<ResourceDef, PlaceWays> places = new(ReferenceEqualityComparer.Instance);
+    // So are places: the search reads them priced below, a plan only those it goes to.
+    readonly System.Collections.Concurrent.ConcurrentDictionary<ResourceDef, PlaceWays> places = new(ReferenceEqualityComparer.Instance);
     readonly ResourceDef? home;
-    readonly Dictionary<string, int> ids = new(StringComparer.Ordinal);
+    readonly Dictionary<string, int> ids;
 
     public ContentWays(ContentGraph content)
     {
         home = content.Home;
         var shadowed = content.Shadowed;
-        foreach (var place in content.Resources) places.TryAdd(place, new PlaceWays(place, place == home));
-        Places = content.Resources.Select(p => PricedOf(p)).ToArray();
+        // Sized for every name of the content, so a large world's table is not copied as it grows.
+        ids = new(content.Rules.Names.TryGetNonEnumeratedCount(out var names) ? names : 0, StringComparer.Ordinal);
+        var priced = new PricedPlace[content.Resources.Count];
+        for (int i = 0; i < priced.Length; i++) priced[i] = PricedOf(content.Resources[i]);
+        Places = priced;
         // The formulas that can be the way to a card: they make something and are not always beaten by an earlier one.
-        Formulas = content.WellFormed.Where(f => f.OutputCount > 0 && !shadowed.ContainsKey(f)).Select(f => PricedOf(f)).ToArray();
-        LedByCard = Group(Places.Select((p, i) => (p.Transport, i)).Where(p => p.Transport >= 0));
-        NeededByCard = Group(Formulas.SelectMany((f, i) => f.Needs.Select(card => (card, i))));
+        var formulas = new List<PricedFormula>(content.WellFormed.Count);
+        foreach (var formula in content.WellFormed)
+            if (formula.OutputCount > 0 && !shadowed.ContainsKey(formula)) formulas.Add(PricedOf(formula));
+        Formulas = formulas;
+        LedByCard = Group(Places.Count, (i, add) =>
+        {
+            if (priced[i].Transport >= 0) add(priced[i].Transport);
+        });
+        NeededByCard = Group(Formulas.Count, (i, add) =>
+        {
+            foreach (var card in Formulas[i].Needs) add(card);
+        });
     }
 
     public FormulaWays Of(FormulaDef formula) => formulas.GetOrAdd(formula, f => new FormulaWays(f));
 
-    public PlaceWays Of(ResourceDef place) => places.TryGetValue(place, out var ways) ? ways : new PlaceWays(place, place == home);
+    public PlaceWays Of(ResourceDef place) => places.GetOrAdd(place, p => new PlaceWays(p, p == home));
 
     /// <summary>The number of a card the cheapest-ways search names it by: every card a priced line names has one.</summary>
     public int IdOf(string card) => ids.TryGetValue(card, out var id) ? id : -1;
 
     /// <summary>How many cards have a number.</summary>
     public int CardCount => ids.Count;
-
-    /// <summary>The cards by their numbers.</summary>
-    public IEnumerable<string> CardNames => ids.Keys;
 
     /// <summary>Each place as the search prices it, in load order.</summary>
     public IReadOnlyList<PricedPlace> Places { get; private set; } = [];
@@ -55,40 +65,65 @@ public sealed class ContentWays
         return id;
     }
 
+    // The pool being priced, its drawable cards; one list for them all.
+    readonly List<string> drawable = [];
+
     PricedPlace PricedOf(ResourceDef place)
     {
-        var ways = Of(place);
-        return new(Id(place.Location), place == home ? -1 : Id(place.Transport),
-            ways.Draws.Select(d => (Id(d.Card), d.Taps)).ToArray(), ways.Source);
+        bool atHome = place == home;
+        int location = Id(place.Location), transport = atHome ? -1 : Id(place.Transport);
+        long total = PlaceWays.DrawableAt(place, drawable);
+        var draws = drawable.Count == 0 ? [] : new (int, double)[drawable.Count];
+        for (int i = 0; i < draws.Length; i++)
+            draws[i] = (Id(drawable[i]), PlaceWays.TapsFor(PlaceWays.OddsOf(place, drawable[i], total), atHome));
+        return new(location, transport, draws, CardSource.Of(place), transport >= 0 ? [transport] : []);
     }
 
     PricedFormula PricedOf(FormulaDef formula)
     {
-        var tools = new int[formula.ConditionCount];
+        var tools = formula.ConditionCount == 0 ? [] : new int[formula.ConditionCount];
         for (int i = 0; i < tools.Length; i++) tools[i] = Id(formula.ConditionOf(i));
-        var inputs = new int[formula.InputCount];
+        var inputs = formula.InputCount == 0 ? [] : new int[formula.InputCount];
         for (int i = 0; i < inputs.Length; i++) inputs[i] = Id(formula.InputOf(i));
         int key = formula.PatternCount == 0 ? Id(formula.Key) : -1;
-        var needs = new List<int>();
-        foreach (var card in Reachability.Needs(formula))
-            if (!needs.Contains(Id(card))) needs.Add(Id(card));
+        // Each card needed once, in the order the pattern names them.
+        var needs = new int[Math.Max(1, formula.PatternCount)];
+        int needed = 0;
+        if (formula.PatternCount == 0) needs[needed++] = key;
+        for (int i = 0; i < formula.PatternCount; i++)
+        {
+            int card = Id(formula.PatternOf(i));
+            if (Array.IndexOf(needs, card, 0, needed) < 0) needs[needed++] = card;
+        }
+        if (needed < needs.Length) Array.Resize(ref needs, needed);
         // Most formulas make one card, and need no counting for it.
         (int, int)[] made = formula.OutputCount == 1
             ? formula.PatternIndexOf(formula.OutputOf(0)) < 0 ? [(Id(formula.OutputOf(0)), 1)] : []
             : Of(formula).Made.Select(m => (Id(m.Card), m.Count)).ToArray();
-        return new(tools, inputs, key, made, needs.ToArray(), CardSource.Of(formula));
+        return new(tools, inputs, key, made, needs, CardSource.Of(formula));
     }
 
-    int[][] Group(IEnumerable<(int Card, int Index)> pairs)
+    // Counted first, then filled: one array per card that has any, and no list grown on the way.
+    int[][] Group(int count, Action<int, Action<int>> cardsOf)
     {
-        var lists = new List<int>[ids.Count];
-        foreach (var (card, index) in pairs) (lists[card] ??= []).Add(index);
-        return lists.Select(l => l?.ToArray() ?? []).ToArray();
+        var sizes = new int[ids.Count];
+        Action<int> counted = card => sizes[card]++;
+        for (int i = 0; i < count; i++) cardsOf(i, counted);
+        var groups = new int[ids.Count][];
+        for (int card = 0; card < groups.Length; card++) groups[card] = sizes[card] == 0 ? [] : new int[sizes[card]];
+        Array.Clear(sizes);
+        int at = 0;
+        Action<int> placed = card => groups[card][sizes[card]++] = at;
+        for (; at < count; at++) cardsOf(at, placed);
+        return groups;
     }
 }
 
-/// <summary>A place as the cheapest-ways search prices it, its cards by their numbers; no vehicle (-1) at home.</summary>
-public sealed record PricedPlace(int Location, int Transport, (int Card, double Taps)[] Draws, CardSource Source);
+/// <summary>
+/// A place as the cheapest-ways search prices it, its cards by their numbers; no vehicle (-1) at home. Going there
+/// needs <paramref name="Vehicle"/>: the transport, or nothing at home.
+/// </summary>
+public sealed record PricedPlace(int Location, int Transport, (int Card, double Taps)[] Draws, CardSource Source, int[] Vehicle);
 
 /// <summary>
 /// A formula as the cheapest-ways search prices it, its cards by their numbers: the tools it keeps, the materials it

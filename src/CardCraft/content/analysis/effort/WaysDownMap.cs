@@ -9,42 +9,33 @@ public sealed class WaysDownMap
     // Past this many cards, what each one leads down to takes more memory than the searches it saves.
     const int MaxBelow = 8192;
 
-    readonly Dictionary<string, int> ids = new(StringComparer.Ordinal);
-    readonly List<int[]> down = [];
+    readonly Func<string, int> idOf;
+    readonly int[][] down;
     readonly int[] loopOf;
     readonly ulong[]?[]? below;
 
-    public WaysDownMap(IEnumerable<string> cards, Func<string, IReadOnlyList<string>> waysDown)
+    /// <param name="count">How many cards there are, numbered from 0.</param>
+    /// <param name="waysDown">What the way of the card numbered so needs first, by their numbers.</param>
+    /// <param name="idOf">The number of a card, or -1 for one the map does not know.</param>
+    public WaysDownMap(int count, Func<int, int[]> waysDown, Func<string, int> idOf)
     {
-        int Id(string card)
-        {
-            if (ids.TryGetValue(card, out var id)) return id;
-            ids.Add(card, id = ids.Count);
-            down.Add([]);
-            return id;
-        }
-        foreach (var card in cards)
-        {
-            int from = Id(card);
-            var needs = waysDown(card);
-            var to = new int[needs.Count];
-            for (int i = 0; i < to.Length; i++) to[i] = Id(needs[i]);
-            down[from] = to;
-        }
-        Count = ids.Count;
+        this.idOf = idOf;
+        Count = count;
+        down = new int[count][];
+        for (int card = 0; card < count; card++) down[card] = waysDown(card);
         loopOf = new int[Count];
         Array.Fill(loopOf, -1);
         if (Count <= MaxBelow) below = new ulong[Count][];
         Components();
     }
 
-    /// <summary>How many cards the map names: every card with a way, and every card a way needs.</summary>
+    /// <summary>How many cards the map names.</summary>
     public int Count { get; }
 
-    public int? IdOf(string card) => ids.TryGetValue(card, out var id) ? id : null;
+    public int? IdOf(string card) => idOf(card) is var id and >= 0 ? id : null;
 
     /// <summary>The loop of cheapest ways the card lies on, cards that lead down to each other sharing one; none off every loop.</summary>
-    public int? LoopOf(string card) => ids.TryGetValue(card, out var id) ? LoopOf(id) : null;
+    public int? LoopOf(string card) => IdOf(card) is { } id ? LoopOf(id) : null;
 
     public int? LoopOf(int id) => loopOf[id] >= 0 ? loopOf[id] : null;
 
@@ -57,7 +48,7 @@ public sealed class WaysDownMap
     /// </summary>
     public bool MayMeet(string card, ulong[] marked)
     {
-        if (!ids.TryGetValue(card, out var id)) return false;
+        if (IdOf(card) is not { } id) return false;
         if (below?[id] is not { } reached) return below == null;
         for (int i = 0; i < reached.Length; i++)
             if ((reached[i] & marked[i]) != 0) return true;
@@ -77,6 +68,8 @@ public sealed class WaysDownMap
         var onStack = new bool[Count];
         var stack = new Stack<int>();
         var path = new Stack<(int Card, int Next)>();
+        // One list for each loop in turn: most cards are a loop of one.
+        var members = new List<int>();
         int next = 0, loops = 0;
         for (int start = 0; start < Count; start++)
         {
@@ -95,7 +88,7 @@ public sealed class WaysDownMap
                 }
                 if (path.Count > 0) low[path.Peek().Card] = Math.Min(low[path.Peek().Card], low[card]);
                 if (low[card] != index[card]) continue;
-                var members = new List<int>();
+                members.Clear();
                 int member;
                 do
                 {
