@@ -37,6 +37,7 @@ sealed class CardCraftGame : Game
     long workStartBytes;
     readonly bool logFrames = Environment.GetEnvironmentVariable(FrameLogVariable) != null;
     readonly bool logDraws = Environment.GetEnvironmentVariable(DrawLogVariable) != null;
+    readonly MemoryTrim trim = MemoryTrim.OfThisProcess(Environment.GetEnvironmentVariable(MemoryTrim.LogVariable) != null ? Console.Out : null);
     readonly bool holdFirstFrame = Environment.GetEnvironmentVariable(HoldFirstFrameVariable) != null;
     readonly RedrawCheck redraw = new();
     int drawnFrames, loggedDraws, partFrames;
@@ -213,6 +214,8 @@ sealed class CardCraftGame : Game
         drewLast = NeedsDraw(windowEvent) && !(holdFirstFrame && drawnFrames > 0);
         if (drewLast) return;
         SuppressDraw();
+        // In the time the frame would have waited anyway.
+        trim.Still(clock.Elapsed);
         WaitForInputOrFrame();
     }
 

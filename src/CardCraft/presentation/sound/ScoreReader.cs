@@ -1,4 +1,3 @@
-using System.Collections.Frozen;
 using System.Globalization;
 
 namespace CardCraft;
@@ -21,11 +20,18 @@ namespace CardCraft;
 /// </summary>
 internal sealed class ScoreReader
 {
-    static readonly FrozenDictionary<string, Waveform> waves = new Dictionary<string, Waveform>
+    // A switch, not a frozen dictionary: that loaded an assembly of its own into every running game.
+    static Waveform? WaveNamed(string word) => word switch
     {
-        ["sine"] = Waveform.Sine, ["square"] = Waveform.Square, ["triangle"] = Waveform.Triangle,
-        ["saw"] = Waveform.Saw, ["noise"] = Waveform.Noise,
-    }.ToFrozenDictionary();
+        "sine" => Waveform.Sine,
+        "square" => Waveform.Square,
+        "triangle" => Waveform.Triangle,
+        "saw" => Waveform.Saw,
+        "noise" => Waveform.Noise,
+        _ => null,
+    };
+
+    const string WaveNames = "sine, square, triangle, saw, noise";
 
     readonly string file;
     readonly Dictionary<string, VoiceSheet> voices = new(StringComparer.Ordinal);
@@ -102,8 +108,8 @@ internal sealed class ScoreReader
     VoiceSheet ReadVoice(string name, string body)
     {
         var words = body.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-        if (words.Length == 0 || !waves.TryGetValue(words[0], out var wave))
-            throw Fail($"voice {name} needs a wave first: {string.Join(", ", waves.Keys)}");
+        if (words.Length == 0 || WaveNamed(words[0]) is not { } wave)
+            throw Fail($"voice {name} needs a wave first: {WaveNames}");
         var settings = new Dictionary<string, float>
         {
             ["duty"] = 0.5f, ["attack"] = 0.01f, ["decay"] = 0.1f, ["sustain"] = 0.7f, ["release"] = 0.1f,
