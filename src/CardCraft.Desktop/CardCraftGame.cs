@@ -29,7 +29,7 @@ sealed class CardCraftGame : Game
     public const string HoldFirstFrameVariable = "CARDCRAFT_TEST_HOLD_FIRST_FRAME";
 
     readonly GraphicsDeviceManager graphics;
-    readonly StartPath start;
+    StartPath start = null!;
     readonly CrashGuard crash;
     readonly TestCrash testCrash = new();
     readonly Stopwatch clock = Stopwatch.StartNew();
@@ -63,9 +63,8 @@ sealed class CardCraftGame : Game
     readonly TaskCompletionSource<Action<Action<byte[]>>> window;
 
     /// <param name="window">the screen capture the host lends the game, ready once the window's content is loaded</param>
-    public CardCraftGame(StartPath start, CrashGuard crash, TaskCompletionSource<Action<Action<byte[]>>> window)
+    public CardCraftGame(CrashGuard crash, TaskCompletionSource<Action<Action<byte[]>>> window)
     {
-        this.start = start;
         this.crash = crash;
         this.window = window;
         graphics = new GraphicsDeviceManager(this) { SynchronizeWithVerticalRetrace = true };
@@ -77,11 +76,12 @@ sealed class CardCraftGame : Game
     }
 
     /// <summary>
-    /// The size the window opens at, from the desktop settings; the window takes it when the graphics device is made,
-    /// so this is called before <see cref="Game.Run()"/>.
+    /// The size the window opens at, from the desktop settings, and what its first frame is drawn from; the window
+    /// takes the size when the graphics device is made, so this is called before <see cref="Game.Run()"/>.
     /// </summary>
-    public void OpenAt(DesktopSettings desktop)
+    public void OpenAt(DesktopSettings desktop, StartPath started)
     {
+        start = started;
         var (width, height) = WindowSettings.OpeningSize(desktop);
         graphics.PreferredBackBufferWidth = width;
         graphics.PreferredBackBufferHeight = height;

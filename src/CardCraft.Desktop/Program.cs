@@ -7,30 +7,40 @@ var crash = new CrashGuard();
 // Without arguments the console is left alone: opening it costs the start milliseconds the window is waiting for.
 if (args.Length > 0 && CommandLine.Run(args, Console.Out, Console.Error) is int ended) return ended;
 
-using var logFile = LogFile.Open(DataFolders.DefaultPrivate(), DateTime.UtcNow, Environment.ProcessId);
+if (!DisplayCheck.EnvironmentHasDisplay())
+{
+    using var log = OpenLog();
+    Console.Error.WriteLine(DisplayCheck.Message);
+    log.Write(DisplayCheck.Message);
+    return DisplayCheck.ExitCode;
+}
+
+// The log, the font, the desktop settings and the assets and scene begun from them are read on a worker while SDL
+// makes the window, which is the first thing the main thread does, as in any MonoGame program.
+var prelude = Task.Run(() =>
+{
+    var log = OpenLog();
+    var fontPath = FontLocator.Find();
+    return (Log: log, Start: fontPath == null ? null : StartPath.Begin(fontPath), Desktop: DesktopSettings.Load(DesktopSettings.DefaultPath));
+});
+var window = new TaskCompletionSource<Action<Action<byte[]>>>(TaskCreationOptions.RunContinuationsAsynchronously);
+WindowIdentity.Declare();
+using var game = new CardCraftGame(crash, window);
+var read = prelude.GetAwaiter().GetResult();
+using var logFile = read.Log;
+var (start, desktop) = (read.Start, read.Desktop);
 void Report(string line)
 {
     Console.Error.WriteLine(line);
     logFile.Write(line);
 }
-logFile.Write($"CardCraft {ProductVersion.Text} {System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier}");
-
-if (!DisplayCheck.EnvironmentHasDisplay())
-{
-    Report(DisplayCheck.Message);
-    return DisplayCheck.ExitCode;
-}
-
-var fontPath = FontLocator.Find();
-if (fontPath == null)
+if (start == null)
 {
     Report("CardCraft 找不到可以显示中文的字体 (no font found: install GNU Unifont, e.g. `sudo apt-get install fonts-unifont`, or a Chinese system font)");
     return 1;
 }
-var start = StartPath.Begin(fontPath);
 // The one context the game reads, made whole now: the font's glyph advances are ready once the font is read, before
 // the scene is made, and the screen capture once the window is open.
-var window = new TaskCompletionSource<Action<Action<byte[]>>>(TaskCreationOptions.RunContinuationsAsynchronously);
 var host = new HostContext
 {
     LogSink = Report,
@@ -39,14 +49,8 @@ var host = new HostContext
     Capture = window.Task,
 };
 host.Install();
-// The settings file is read while SDL makes the window.
-var desktopRead = Task.Run(() => DesktopSettings.Load(DesktopSettings.DefaultPath));
-
-WindowIdentity.Declare();
-using var game = new CardCraftGame(start, crash, window);
-var desktop = desktopRead.GetAwaiter().GetResult();
 crash.Watch(desktop);
-game.OpenAt(desktop);
+game.OpenAt(desktop, start);
 StartTrace.Mark("window open");
 if (DisplayCheck.IsHeadlessDriver(Sdl.CurrentVideoDriver()))
 {
@@ -71,3 +75,10 @@ catch (Exception e)
     return CrashGuard.ExitCode;
 }
 return 0;
+
+static LogFile OpenLog()
+{
+    var log = LogFile.Open(DataFolders.DefaultPrivate(), DateTime.UtcNow, Environment.ProcessId);
+    log.Write($"CardCraft {ProductVersion.Text} {System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier}");
+    return log;
+}
