@@ -23,6 +23,8 @@ public sealed class SecondCopyTests(XvfbServer x) : IDisposable
 
         using (var second = RunningGame.Start(x, game, name + "-second"))
         {
+            // The pointer was left on the first window's cards; a card's tip beside it would cover the page's title.
+            second.MoveTo((ScreenLayout.Page.CenterX, ScreenLayout.Page.Bottom - 8));
             second.WaitUntil("the page saying the folder is in use", s => s.Shows(Layout.PageTitle, Warning));
             Tool.Run("kill", ["-TERM", second.ProcessId.ToString()]);
             Assert.Equal(0, second.WaitForExit());

@@ -65,6 +65,31 @@ public class TooltipTests
         Assert.True(Tip(game).Active);
     }
 
+    [Theory]
+    [InlineData("hand", 1)]
+    [InlineData("hand", 10)]
+    [InlineData("place", 1)]
+    [InlineData("place", 10)]
+    public void A_card_tip_opens_beside_the_card_and_hides_none_of_its_column(string column, int fromTop)
+    {
+        using var game = Start();
+        var cards = column == "hand" ? game.HandCards : game.PlaceCards;
+        for (int i = 0; i < 12; i++) cards.Add(new Card(i % 2 == 0 ? "木头" : "石头", 0));
+        game.Ui.Rerender = true;
+        game.Step();
+        var content = column == "hand" ? game.Ui.HandContent : game.Ui.PlaceContent;
+        var card = content.Children[fromTop];
+        Assert.NotNull(Rest(game, card));
+
+        var tip = Tip(game).ScreenRect;
+        Assert.True(tip.X >= 0 && tip.Y >= 0 && tip.Right <= ScreenLayout.Width && tip.Bottom <= ScreenLayout.Height, tip.ToString());
+        Assert.Equal(card.ScreenRect.Y, tip.Y);
+        foreach (var other in content.Children)
+            Assert.False(Overlap(tip, other.ScreenRect), $"the tip {tip} hides {other.ScreenRect}");
+    }
+
+    static bool Overlap(RectInt a, RectInt b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
+
     [Fact]
     public void The_tip_stays_inside_the_canvas_at_its_edges()
     {
@@ -109,6 +134,8 @@ public class TooltipTests
         game.Step();
         var local = new DateTime(long.Parse(name), DateTimeKind.Utc).ToLocalTime().ToString("yyyy-MM-dd HH:mm:ss");
         Assert.Equal("存档时间（本地） " + local + "\n地点 家园\n卡牌 3 张", Rest(game, ((UI_Button)game.Ui.PageWidgets[1]).Button));
+        // Three lines as written: the moment is not broken between its date and its time.
+        Assert.Equal(3 * TextMeasure.LineHeight, Tip(game).Label.Rect.H);
     }
 
     [Fact]

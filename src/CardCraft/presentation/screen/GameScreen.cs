@@ -9,8 +9,10 @@ public sealed class GameScreen
     public TextLabel StatusText { get; }
     public ScrollView Hand { get; }
     public ScrollView Place { get; }
+    public PlayerPin PlayerPin { get; }
     public ScrollView Page { get; }
     public TrackerStrip Strip { get; }
+    public PageHint Hint { get; }
     public ScrollView InputScroll { get; }
     public InputField InputField { get; }
     public ButtonControl InputScrollClose { get; }
@@ -29,9 +31,13 @@ public sealed class GameScreen
 
         Hand = Canvas.Add(new ScrollView("Hand", ScreenLayout.Hand, ScreenLayout.ColumnPadding, ScreenLayout.Spacing) { Background = sprites.Panel });
         Place = Canvas.Add(new ScrollView("Place", ScreenLayout.Place, ScreenLayout.ColumnPadding, ScreenLayout.Spacing) { Background = sprites.Panel });
+        PlayerPin = Canvas.Add(new PlayerPin(Hand, sprites));
         // The columns' wash lets the place show through; text sits on a body of its own.
         var reading = sprites.Named("ui/reading") ?? throw new InvalidOperationException("missing sprite ui/reading");
         Page = Canvas.Add(new ScrollView("Page", ScreenLayout.Page, ScreenLayout.PagePadding, ScreenLayout.Spacing) { Background = reading });
+        var page = ScreenLayout.Page;
+        Hint = Canvas.Add(new PageHint(new RectInt(page.X + ScreenLayout.PagePadding, page.Y + ScreenLayout.PagePadding,
+            ScreenLayout.PageItemWidth, page.H - 2 * ScreenLayout.PagePadding), Page.Content));
         var stripButton = sprites.Named("ui/strip_button") ?? throw new InvalidOperationException("missing sprite ui/strip_button");
         Strip = Canvas.Add(new TrackerStrip(ScreenLayout.Strip, reading, stripButton));
 

@@ -3,7 +3,8 @@ namespace CardCraft;
 /// <summary>A small framed note near the pointer, as wide as its longest line allows, kept inside the canvas.</summary>
 public sealed class TooltipView : Widget
 {
-    public const int MaxWidth = 240;
+    // Wide enough for a moment in local time after its label on one line, as the save list's tips show it.
+    public const int MaxWidth = 300;
     const int Pad = 5;
 
     readonly Image frame;
@@ -33,6 +34,19 @@ public sealed class TooltipView : Widget
         Rect = new RectInt(left, top, w, h);
         frame.Rect = new RectInt(0, 0, w, h);
         Active = true;
+    }
+
+    /// <summary>
+    /// Opens beside <paramref name="card"/> (canvas coordinates), top edges level: to its right, or to its left where
+    /// the canvas ends. Below the pointer the note would hide the cards under the one it tells about.
+    /// </summary>
+    public void OpenBeside(string text, RectInt card)
+    {
+        Open(text, 0, 0);
+        int left = card.Right + 4;
+        if (left + Rect.W > ScreenLayout.Width) left = Math.Max(0, card.X - Rect.W - 4);
+        int top = Math.Clamp(card.Y, 0, Math.Max(0, ScreenLayout.Height - Rect.H));
+        Rect = Rect with { X = left, Y = top };
     }
 
     public void Close() => Active = false;

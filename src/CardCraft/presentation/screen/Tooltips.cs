@@ -65,6 +65,8 @@ public sealed class Tooltips(Widget canvas, TooltipView view, KeyboardSelection 
             return;
         }
         if (target == null || view.Active || C.Now - since < Delay) return;
-        if (target.Tooltip!() is { Length: > 0 } text) view.Open(text, at.X, at.Y);
+        if (target.Tooltip!() is not { Length: > 0 } text) return;
+        if (target is UI_Card) view.OpenBeside(text, target.ScreenRect);
+        else view.Open(text, at.X, at.Y);
     }
 }

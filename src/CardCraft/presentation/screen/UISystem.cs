@@ -63,6 +63,8 @@ public sealed class UISystem : ScreenPort
         Taps = new TapTracker(RequestClick);
         Carry = new CardCarry(HandContent, PlaceContent, screen.CarryGhost, Taps);
         Columns = new ColumnsView(HandContent, PlaceContent, UI_Card, OnTapCard, OnSecondaryTapCard, Carry);
+        screen.PlayerPin.Follow = () => Columns.HandPlayer;
+        screen.PlayerPin.Dress = Columns.Dress;
         Pages = new PageView(screen.Page, Templates, OnTapButton);
         InputScroll = new InputScrollView(screen.InputScroll, screen.InputField, screen.InputScrollClose, Taps.Disarm);
         Picture = new PictureOverlay(screen.PixelArtRoot, screen.PixelArt);
