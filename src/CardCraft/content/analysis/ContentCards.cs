@@ -3,7 +3,7 @@ namespace CardCraft;
 /// <summary>Every card key the content names: on attribute lines, as vehicles, places and pool entries, and in formulas.</summary>
 public static class ContentCards
 {
-    public static IReadOnlySet<string> Of(Ruleset rules) => InOrder(rules).ToHashSet(StringComparer.Ordinal);
+    public static IReadOnlySet<string> Of(Ruleset rules) => InOrder(rules).ToHashSet(CardKeyComparer.Instance);
 
     /// <summary>Each card key once, in the order the content first names it.</summary>
     public static IReadOnlyList<string> InOrder(Ruleset rules)

@@ -51,16 +51,26 @@ public sealed class Codex
     /// </summary>
     public static Codex Load(string path, out string? problem, out string? keptAs)
     {
+        var reading = new Task<Codex?>(() => ReadIfThere(path));
+        reading.RunSynchronously();
+        return Load(path, reading, out problem, out keptAs);
+    }
+
+    /// <summary>
+    /// Starts reading the file on a thread of its own, for <see cref="Load(string, Task{Codex}, out string?, out string?)"/>
+    /// to take: a codex can be as long as a save, and the game's start reads the two side by side.
+    /// </summary>
+    public static Task<Codex?> StartReading(string path) =>
+        Task.Factory.StartNew(() => ReadIfThere(path), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+
+    /// <summary>The codex a reading found; a damaged file is set aside here, never while it is read.</summary>
+    public static Codex Load(string path, Task<Codex?> reading, out string? problem, out string? keptAs)
+    {
         problem = null;
         keptAs = null;
-        if (!DataFile.Exists(path)) return Empty();
         try
         {
-            var codex = Empty();
-            codex.MergeFrom(Read(path));
-            codex.written = codex.order.Count;
-            codex.writtenLength = new FileInfo(path).Length;
-            return codex;
+            return reading.GetAwaiter().GetResult() ?? Empty();
         }
         catch (Exception e) when (e is UnreadableFileException or JsonException or IOException or UnauthorizedAccessException)
         {
@@ -68,6 +78,17 @@ public sealed class Codex
             keptAs = SetAside(path);
             return Empty();
         }
+    }
+
+    /// <summary>The codex in the file; null when there is none.</summary>
+    static Codex? ReadIfThere(string path)
+    {
+        if (!DataFile.Exists(path)) return null;
+        var codex = Empty();
+        codex.MergeFrom(Read(path));
+        codex.written = codex.order.Count;
+        codex.writtenLength = new FileInfo(path).Length;
+        return codex;
     }
 
     /// <summary>The file's "Found": key to moment, in the file's order; a key written twice keeps its last moment.</summary>
@@ -92,7 +113,7 @@ public sealed class Codex
     static Dictionary<string, long> Entries(JsonTokens json)
     {
         if (json.Token != JsonTokenType.StartObject) throw json.Fault($"Found 必须是一个对象，不能是 {json.Describe()}");
-        var found = new Dictionary<string, long>();
+        var found = new Dictionary<string, long>(CardKeyComparer.Instance);
         for (json.Next(); json.Token != JsonTokenType.EndObject; json.Next())
         {
             var key = json.Text();

@@ -31,15 +31,12 @@ static class CardTypeNames
         int comma = name.IndexOf(',');
         string typeName = (comma < 0 ? name : name[..comma]).Trim();
         string? assembly = comma < 0 ? null : name[(comma + 1)..].Trim();
-        if (assembly == Assembly)
+        return $"{typeName}, {assembly}" switch
         {
-            switch (typeName)
-            {
-                case "CardCraft.Gold": return typeof(CardCraft.Gold);
-                case "CardCraft.Player": return typeof(CardCraft.Player);
-                case "CardCraft.Code": return typeof(CardCraft.Code);
-            }
-        }
-        throw new JsonException($"未知的卡牌类型 \"{typeName}, {assembly}\"");
+            Gold => typeof(CardCraft.Gold),
+            Player => typeof(CardCraft.Player),
+            Code => typeof(CardCraft.Code),
+            _ => throw new JsonException($"未知的卡牌类型 \"{typeName}, {assembly}\""),
+        };
     }
 }

@@ -6,50 +6,17 @@ namespace CardCraft;
 /// </summary>
 public sealed partial class GameEntry
 {
-    // The running game's save as last written or read, without its music position.
-    byte[]? unchanged;
+    // The running game's save as last written or read.
+    SaveImage? unchanged;
 
     /// <summary>Takes the running game as it now is for saved: called after every read.</summary>
     public void MarkUnchanged()
     {
-        if (GameData.I is { } record) unchanged = WithoutMusicPosition(SaveBytes(record));
+        if (GameData.I is { } record) unchanged = SaveImage.Of(record);
     }
 
-    public bool ChangedSinceSave
-    {
-        get
-        {
-            if (GameData.I is not { } record || unchanged is not { } before) return GameData.I != null;
-            ReadOnlySpan<byte> now = SaveBytes(record);
-            var (at, end) = MusicPositionLine(now);
-            ReadOnlySpan<byte> head = now[..at], tail = now[end..];
-            return head.Length + tail.Length != before.Length
-                || !head.SequenceEqual(before.AsSpan(0, head.Length)) || !tail.SequenceEqual(before.AsSpan(head.Length));
-        }
-    }
-
-    static byte[] WithoutMusicPosition(ReadOnlySpan<byte> save)
-    {
-        var (at, end) = MusicPositionLine(save);
-        ReadOnlySpan<byte> head = save[..at], tail = save[end..];
-        var kept = new byte[head.Length + tail.Length];
-        head.CopyTo(kept);
-        tail.CopyTo(kept.AsSpan(head.Length));
-        return kept;
-    }
-
-    /// <summary>
-    /// Where the save's "MusicIndex" line lies (an empty stretch when there is none): the music position moves on by itself as tracks play, so a game
-    /// differs from its save only in everything else. A raw line break in the text only ever comes from the
-    /// indentation, so that line is found by its indent and name alone.
-    /// </summary>
-    static (int At, int End) MusicPositionLine(ReadOnlySpan<byte> save)
-    {
-        int at = save.LastIndexOf("\n  \"MusicIndex\": "u8);
-        if (at < 0) return (save.Length, save.Length);
-        int lineEnd = save[(at + 1)..].IndexOf((byte)'\n');
-        return (at, lineEnd < 0 ? save.Length : at + 1 + lineEnd);
-    }
+    public bool ChangedSinceSave =>
+        GameData.I is not { } record || unchanged is not { } before ? GameData.I != null : !SaveImage.Of(record).SameAs(before);
 
     /// <summary>
     /// The host calls this as the program ends. It never throws: a save that fails is logged and the program ends

@@ -167,13 +167,13 @@ public sealed partial class GameEntry
     }
 
     /// <summary>The game record as its save holds it.</summary>
-    public static string SaveText(GameData record) => utf8.GetString(SaveBytes(record));
+    public static string SaveText(GameData record) => utf8.GetString(JsonBytes(json => SaveJson.Write(json, record)).Bytes);
 
-    static ArraySegment<byte> SaveBytes(GameData record)
+    static (ArraySegment<byte> Bytes, List<Utf8SaveWriter.LongString> Long) JsonBytes(Action<JsonTextOut> write)
     {
         using var bytes = new Utf8SaveWriter();
-        SaveJson.Write(new JsonTextOut(bytes), record);
-        return bytes.Written();
+        write(new JsonTextOut(bytes));
+        return (bytes.Written(), bytes.Long);
     }
 
     /// <summary>
@@ -184,9 +184,10 @@ public sealed partial class GameEntry
     {
         DataFolderLock.CheckWrite(SaveFolder);
         ArraySegment<byte> bytes;
+        List<Utf8SaveWriter.LongString> longStrings;
         try
         {
-            bytes = SaveBytes(GameData.I!);
+            (bytes, longStrings) = JsonBytes(json => SaveJson.Write(json, GameData.I!));
         }
         catch (OutOfMemoryException e)
         {
@@ -194,8 +195,7 @@ public sealed partial class GameEntry
             throw new SaveTooLargeException(DataFile.WrittenSizeLimit, e);
         }
         if (bytes.Count > DataFile.WrittenSizeLimit) throw new SaveTooLargeException(DataFile.WrittenSizeLimit);
-        // The settings record has no members.
-        const string settings = "{}";
+        var settings = JsonBytes(json => SaveJson.Write(json, SettingsData.I ?? new SettingsData())).Bytes;
         long moment = C.Now;
         // Two saves in the same tick must not overwrite each other.
         while (DataFile.Exists(SaveFolder + moment)) moment++;
@@ -203,8 +203,8 @@ public sealed partial class GameEntry
         TryCreateFolder(SaveFolder);
         WholeFile.WriteBytes(SaveFolder + name, bytes);
         WholeFile.WriteText(QuickSaveFile, name);
-        WholeFile.WriteText(SettingsSaveFile, settings);
+        WholeFile.WriteBytes(SettingsSaveFile, settings);
         // What was just written is the game as saved: no second serialisation to find out.
-        unchanged = WithoutMusicPosition(bytes);
+        unchanged = SaveImage.Of(bytes, longStrings);
     }
 }

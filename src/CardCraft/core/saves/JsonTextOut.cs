@@ -100,12 +100,19 @@ sealed class JsonTextOut(TextWriter text)
     {
         text.Write('"');
         var rest = value.AsSpan();
-        for (int at; (at = rest.IndexOfAny(escaped)) >= 0; rest = rest[(at + 1)..])
+        int at = rest.IndexOfAny(escaped);
+        // Whole, so that a writer can tell a long string and keep it as itself.
+        if (at < 0) text.Write(value);
+        else
         {
-            text.Write(rest[..at]);
-            text.Write(EscapeOf(rest[at]));
+            for (; at >= 0; at = rest.IndexOfAny(escaped))
+            {
+                text.Write(rest[..at]);
+                text.Write(EscapeOf(rest[at]));
+                rest = rest[(at + 1)..];
+            }
+            text.Write(rest);
         }
-        text.Write(rest);
         text.Write('"');
     }
 

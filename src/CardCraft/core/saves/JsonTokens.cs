@@ -20,8 +20,7 @@ sealed class JsonTokens : IDisposable
     int start, end;
     bool final, begun;
     JsonReaderState state;
-    byte[] value = new byte[256];
-    int valueLength;
+    int valueStart, valueLength;
     bool valueEscaped;
 
     public JsonTokens(Stream stream, int maxDepth)
@@ -59,7 +58,7 @@ sealed class JsonTokens : IDisposable
                 begun = true;
                 Token = reader.TokenType;
                 Depth = reader.CurrentDepth;
-                if (Token is JsonTokenType.String or JsonTokenType.PropertyName or JsonTokenType.Number) Keep(reader.ValueSpan, reader.ValueIsEscaped);
+                if (Token is JsonTokenType.String or JsonTokenType.PropertyName or JsonTokenType.Number) Keep(reader);
                 start += (int)reader.BytesConsumed;
                 Position += reader.BytesConsumed;
                 state = reader.CurrentState;
@@ -83,13 +82,16 @@ sealed class JsonTokens : IDisposable
         if (!Read()) throw Fault("文件在中途结束了");
     }
 
-    void Keep(ReadOnlySpan<byte> span, bool escaped)
+    // The value stays where the reader found it, unread: the buffer moves only when the next token is read.
+    void Keep(in Utf8JsonReader reader)
     {
-        if (value.Length < span.Length) value = new byte[Math.Max(span.Length, value.Length * 2)];
-        span.CopyTo(value);
-        valueLength = span.Length;
-        valueEscaped = escaped;
+        // A string's token starts at its opening quote.
+        valueStart = start + (int)reader.TokenStartIndex + (reader.TokenType == JsonTokenType.Number ? 0 : 1);
+        valueLength = reader.ValueSpan.Length;
+        valueEscaped = reader.ValueIsEscaped;
     }
+
+    ReadOnlySpan<byte> Value => buffer.AsSpan(valueStart, valueLength);
 
     void Fill()
     {
@@ -97,7 +99,12 @@ sealed class JsonTokens : IDisposable
         end -= start;
         start = 0;
         // A token longer than the buffer: the buffer grows until it fits.
-        if (end == buffer.Length) Array.Resize(ref buffer, buffer.Length * 2);
+        if (end == buffer.Length)
+        {
+            var larger = GC.AllocateUninitializedArray<byte>(buffer.Length * 2);
+            buffer.AsSpan(0, end).CopyTo(larger);
+            buffer = larger;
+        }
         int n = stream.Read(buffer, end, buffer.Length - end);
         if (n == 0) final = true;
         end += n;
@@ -118,11 +125,24 @@ sealed class JsonTokens : IDisposable
         while (Depth > depth || Token is not (JsonTokenType.EndObject or JsonTokenType.EndArray));
     }
 
+    /// <summary>Bytes from which a string read again in the same file is the string read before.</summary>
+    const int SharedFrom = 1 << 20;
+
+    // The long strings read so far, by their length: a long key that comes again (a stack of the same card, the status
+    // line naming it) is compared byte for byte, which costs a fraction of decoding it again, and then shared.
+    readonly Dictionary<int, List<(byte[] Raw, string Text)>> longRead = [];
+
     /// <summary>The current string or property name.</summary>
     public string Text()
     {
-        var raw = value.AsSpan(0, valueLength);
-        return valueEscaped ? Unescape(raw) : utf8.GetString(raw);
+        if (valueEscaped) return Unescape(Value);
+        if (valueLength < SharedFrom) return Utf8Strings.Decode(buffer, valueStart, valueLength);
+        if (!longRead.TryGetValue(valueLength, out var read)) longRead[valueLength] = read = [];
+        foreach (var (raw, text) in read)
+            if (Value.SequenceEqual(raw)) return text;
+        var decoded = Utf8Strings.Decode(buffer, valueStart, valueLength);
+        read.Add((Value.ToArray(), decoded));
+        return decoded;
     }
 
     /// <summary>
@@ -133,7 +153,7 @@ sealed class JsonTokens : IDisposable
     {
         if (Token == JsonTokenType.String && long.TryParse(Text(), NumberStyles.Integer, CultureInfo.InvariantCulture, out long parsed)) return parsed;
         if (Token != JsonTokenType.Number) throw Fault($"这里必须是整数，不能是 {Describe()}");
-        var digits = value.AsSpan(0, valueLength);
+        var digits = Value;
         if (Utf8Parser.TryParse(digits, out long n, out int used) && used == valueLength) return n;
         if (Utf8Parser.TryParse(digits, out double d, out used) && used == valueLength && d is >= -9.2233720368547758E18 and < 9.2233720368547758E18)
             return Convert.ToInt64(d);
@@ -159,9 +179,9 @@ sealed class JsonTokens : IDisposable
     /// <summary>A number or true or false as text, the way hand-edited files have always been read into a text member.</summary>
     public string AsText() => Token switch
     {
-        JsonTokenType.Number when Utf8Parser.TryParse(value.AsSpan(0, valueLength), out long n, out int used) && used == valueLength
+        JsonTokenType.Number when Utf8Parser.TryParse(Value, out long n, out int used) && used == valueLength
             => n.ToString(CultureInfo.InvariantCulture),
-        JsonTokenType.Number => double.Parse(utf8.GetString(value.AsSpan(0, valueLength)), CultureInfo.InvariantCulture).ToString(CultureInfo.InvariantCulture),
+        JsonTokenType.Number => double.Parse(utf8.GetString(Value), CultureInfo.InvariantCulture).ToString(CultureInfo.InvariantCulture),
         JsonTokenType.True => "True",
         JsonTokenType.False => "False",
         _ => Text(),
@@ -169,7 +189,7 @@ sealed class JsonTokens : IDisposable
 
     public string Describe() => Token switch
     {
-        JsonTokenType.Number => utf8.GetString(value.AsSpan(0, valueLength)),
+        JsonTokenType.Number => utf8.GetString(Value),
         JsonTokenType.String => "文本",
         JsonTokenType.StartObject => "对象",
         JsonTokenType.StartArray => "数组",

@@ -63,6 +63,13 @@ static class SaveJson
         json.EndObject();
     }
 
+    /// <summary>The settings record; it has no members yet, so this is an empty object.</summary>
+    public static void Write(JsonTextOut json, SettingsData settings)
+    {
+        json.StartObject();
+        json.EndObject();
+    }
+
     static void Write(JsonTextOut json, Card card)
     {
         json.StartObject();

@@ -12,25 +12,30 @@ public sealed class Idle
     long time;
     long max;
 
+    delegate ref long FieldOf(Idle counter);
+
+    // The fields a save holds, by their own names, in the order it writes them.
+    static readonly (string Name, FieldOf Of)[] saved =
+    [
+        (nameof(del), c => ref c.del), (nameof(inc), c => ref c.inc), (nameof(val), c => ref c.val),
+        (nameof(time), c => ref c.time), (nameof(max), c => ref c.max),
+    ];
+
     /// <summary>The names a save gives the fields, in the order it writes them.</summary>
-    internal static readonly string[] SavedNames = ["del", "inc", "val", "time", "max"];
+    internal static readonly string[] SavedNames = Array.ConvertAll(saved, field => field.Name);
 
     /// <summary>A field by its name in a save.</summary>
-    internal long this[string saved]
+    internal long this[string name]
     {
-        get => saved switch { "del" => del, "inc" => inc, "val" => val, "time" => time, "max" => max, _ => throw new ArgumentOutOfRangeException(nameof(saved)) };
-        set
-        {
-            switch (saved)
-            {
-                case "del": del = value; break;
-                case "inc": inc = value; break;
-                case "val": val = value; break;
-                case "time": time = value; break;
-                case "max": max = value; break;
-                default: throw new ArgumentOutOfRangeException(nameof(saved));
-            }
-        }
+        get => Field(name);
+        set => Field(name) = value;
+    }
+
+    ref long Field(string name)
+    {
+        foreach (var (savedName, of) in saved)
+            if (savedName == name) return ref of(this);
+        throw new ArgumentOutOfRangeException(nameof(name));
     }
 
     public Idle(long val, long max = long.MaxValue, long del = 10_000_000, long inc = 1)

@@ -13,7 +13,7 @@ public sealed class Guidance(UISystem ui, GameSession session) : Component
     public const long DiscoveryShown = 3 * C.Second;
 
     readonly TrackerStrip strip = ui.Strip;
-    readonly HashSet<string> goalSet = new(StringComparer.Ordinal);
+    readonly HashSet<string> goalSet = new(CardKeyComparer.Instance);
     IReadOnlySet<string> contentCards = new HashSet<string>();
     GameData? record;
     int found, met;
@@ -47,8 +47,12 @@ public sealed class Guidance(UISystem ui, GameSession session) : Component
 
     CodexTally? tally;
 
+    // Read from the scene's making on, beside the save that the entry reads first.
+    Task<Codex?>? codexReading;
+
     public override void Awake()
     {
+        codexReading = Codex.StartReading(CodexFile);
         session.Register(this);
         session.Outcomes.Listen(o => tableChanged |= o is ColumnsChanged);
         strip.Tapped = () => ui.Taps.OnTapButton(ShowGuide);
@@ -56,7 +60,7 @@ public sealed class Guidance(UISystem ui, GameSession session) : Component
 
     public override void Start()
     {
-        Codex = Codex.Load(CodexFile, out var problem, out var keptAs);
+        Codex = Codex.Load(CodexFile, codexReading ?? throw new InvalidOperationException("the guidance started before it woke"), out var problem, out var keptAs);
         Goals = CardCraft.Goals.Of(Config.Rules.Attributes);
         goalSet.UnionWith(Goals);
         contentCards = CardCraft.ContentCards.Of(Config.Rules);

@@ -88,25 +88,31 @@ public sealed class DesktopSettings
         var text = new StringWriter(CultureInfo.InvariantCulture);
         var json = new JsonTextOut(text);
         json.StartObject();
-        foreach (var (name, value) in new (string, object?)[]
-                 {
-                     ("MusicVolume", MusicVolume), ("EffectVolume", EffectVolume), ("Fullscreen", Fullscreen), ("Scale", Scale),
-                     ("MuteOnFocusLoss", MuteOnFocusLoss), ("WindowX", WindowX), ("WindowY", WindowY), ("WindowWidth", WindowWidth),
-                     ("WindowHeight", WindowHeight),
-                 })
-        {
-            json.Name(name);
-            if (value is int n) json.Integer(n);
-            else if (value is bool b) json.Bool(b);
-            else json.Null();
-        }
-        if (EndedUnexpectedly)
-        {
-            json.Name(nameof(EndedUnexpectedly));
-            json.Bool(true);
-        }
+        Integer(json, nameof(MusicVolume), MusicVolume);
+        Integer(json, nameof(EffectVolume), EffectVolume);
+        Bool(json, nameof(Fullscreen), Fullscreen);
+        Integer(json, nameof(Scale), Scale);
+        Bool(json, nameof(MuteOnFocusLoss), MuteOnFocusLoss);
+        Integer(json, nameof(WindowX), WindowX);
+        Integer(json, nameof(WindowY), WindowY);
+        Integer(json, nameof(WindowWidth), WindowWidth);
+        Integer(json, nameof(WindowHeight), WindowHeight);
+        if (EndedUnexpectedly) Bool(json, nameof(EndedUnexpectedly), true);
         json.EndObject();
         return text.ToString();
+    }
+
+    static void Integer(JsonTextOut json, string name, int? value)
+    {
+        json.Name(name);
+        if (value is { } n) json.Integer(n);
+        else json.Null();
+    }
+
+    static void Bool(JsonTextOut json, string name, bool value)
+    {
+        json.Name(name);
+        json.Bool(value);
     }
 
     /// <summary>Members match in any case; one the settings do not have is skipped.</summary>
