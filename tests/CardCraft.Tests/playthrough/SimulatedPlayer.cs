@@ -6,7 +6,7 @@ namespace CardCraft.Tests;
 /// A player on paper who goes for the goals one after another, each card the way its chooser names (or step by step
 /// along a road of planned steps), with real luck:
 /// each draw takes one card from the pool by weight, and whatever the pool gives is seen (so it can be new) though only
-/// the wanted card is kept. Tools and vehicles are made once and kept; materials are used up; what a craft makes
+/// the wanted card is kept, and on a road one it draws again soon. Tools and vehicles are made once and kept; materials are used up; what a craft makes
 /// besides stays for later; the cards wanted from a place are drawn in one run. Taps count as the checker's planner
 /// counts them, draw by draw.
 /// </summary>
@@ -22,6 +22,12 @@ sealed class SimulatedPlayer
     readonly HashSet<string> seen = new(StringComparer.Ordinal);
     readonly HashSet<string> making = new(StringComparer.Ordinal);
     readonly HashSet<string> goalsLeft;
+    // Cards a draw brought unasked and kept for a run of draws the road makes soon after.
+    readonly Dictionary<string, int> spare = new(StringComparer.Ordinal);
+    // The step of the road being taken.
+    int now;
+    // How many steps ahead a player looks when a draw brings a card it will want.
+    const int Foresight = 20;
 
     public Pacing Pacing { get; } = new();
     public int Crafts { get; private set; }
@@ -111,7 +117,7 @@ sealed class SimulatedPlayer
     {
         if (road != null)
         {
-            foreach (var step in road) Take(step);
+            for (now = 0; now < road.Count; now++) Take(road[now]);
             return this;
         }
         foreach (var goal in content.Goals.OrderBy(g => reach.DepthOf(g)))
@@ -167,6 +173,14 @@ sealed class SimulatedPlayer
 
     void Draw(ResourceDef place, string card, int count)
     {
+        if (card != place.Location && spare.GetValueOrDefault(card) is var kept and > 0)
+        {
+            int used = Math.Min(kept, count);
+            spare[card] = kept - used;
+            stock[card] = stock.GetValueOrDefault(card) + used;
+            count -= used;
+            if (count == 0) return;
+        }
         bool home = place == content.Home;
         if (!home)
         {
@@ -187,16 +201,31 @@ sealed class SimulatedPlayer
             var drawn = Pick(place, drawable, pool.Total);
             Draws++;
             bool wanted = drawn == card;
-            if (!wanted) junk++;
+            bool keep = !wanted && WantedSoon(drawn);
+            if (keep) spare[drawn] = spare.GetValueOrDefault(drawn) + 1;
+            if (!wanted && !keep) junk++;
             // The planner's prices per draw: a wanted card picked up and put down away from home; an unwanted one
             // moved out at home, or cleared with its column away.
-            double taps = TapCosts.Draw + (wanted ? (home ? 0 : 2 * TapCosts.Move) : home ? TapCosts.Move : 0)
-                + (!wanted && junk % TapCosts.DrawsPerClear == 0 ? TapCosts.Clear + (home ? 0 : TapCosts.Trip) : 0);
+            double taps = TapCosts.Draw + (wanted || keep ? (home ? 0 : 2 * TapCosts.Move) : home ? TapCosts.Move : 0)
+                + (!wanted && !keep && junk % TapCosts.DrawsPerClear == 0 ? TapCosts.Clear + (home ? 0 : TapCosts.Trip) : 0);
             Pacing.Step(taps, Found(drawn) ? 1 : 0, craft: false, goal: false);
             if (!wanted) continue;
             got++;
             stock[card] = stock.GetValueOrDefault(card) + 1;
         }
+    }
+
+    /// <summary>
+    /// Whether the road draws the card again within a few steps, more of it than is set aside already: such a card is
+    /// kept when a draw brings it unasked, and that later run draws so many fewer.
+    /// </summary>
+    bool WantedSoon(string card)
+    {
+        if (road == null) return false;
+        int wanted = 0;
+        for (int i = now + 1; i < Math.Min(road.Count, now + 1 + Foresight); i++)
+            if (road[i].Formula == null && road[i].Card == card) wanted += road[i].Count;
+        return wanted > spare.GetValueOrDefault(card);
     }
 
     string Pick(ResourceDef place, string[] drawable, long total)

@@ -36,13 +36,36 @@ public class SimulatedPlayerTests(ITestOutputHelper output)
         var drought = Median(games.Select(g => g.Pacing.LongestDrought));
         var idle = Median(games.Select(g => g.Pacing.MostIdleCrafts));
         output.WriteLine($"{player}: {Games} games, taps median {Median(games.Select(g => g.Pacing.Taps)):F0}, " +
-            $"new cards median {Median(games.Select(g => (double)g.Pacing.Found)):F0}");
+            $"draws median {Median(games.Select(g => (double)g.Draws)):F0}, new cards median {Median(games.Select(g => (double)g.Pacing.Found)):F0}");
         output.WriteLine($"fewest new cards per 100 taps in a 500-tap window: median {fewest:F1}, worst {games.Min(g => g.Pacing.FewestPerHundred):F1}");
         output.WriteLine($"longest drought: median {drought:F0}, worst {games.Max(g => g.Pacing.LongestDrought):F0} taps");
         output.WriteLine($"crafts making nothing new, worst phase: median {idle:P0}, worst {games.Max(g => g.Pacing.MostIdleCrafts):P0}");
         var places = content.Resources.Select(r => r.Location)
             .Select(p => $"{p} {games.Count(g => g.Visited.Contains(p))}");
         output.WriteLine("games visiting each place: " + string.Join(", ", places));
+    }
+
+    /// <summary>
+    /// Of the pacing targets (at least 5 new cards per 100 taps in every 500-tap window, no drought of 150 taps, at most
+    /// 40 % of a phase's crafts making nothing new) the world meets this one, for the player who takes the cheapest road.
+    /// </summary>
+    [Fact]
+    public void The_cost_minded_player_finds_something_new_within_150_taps_all_game_long()
+    {
+        var games = Enumerable.Range(1, Games).Select(seed => Play("cost", seed)).ToArray();
+
+        var drought = Median(games.Select(g => g.Pacing.LongestDrought));
+        Assert.True(drought < 150, $"longest drought {drought:F0} taps in the median game");
+    }
+
+    /// <summary>A card a draw brings unasked is kept for a run soon after, which then draws that many fewer.</summary>
+    [Fact]
+    public void Cards_a_draw_brings_for_later_runs_save_draws()
+    {
+        var planned = content.PlanFor(content.Goals).Effort.Draws;
+        var drawn = Median(Enumerable.Range(1, Games).Select(seed => (double)Play("cost", seed).Draws));
+
+        Assert.InRange(drawn, 0.5 * planned, 0.9 * planned);
     }
 
     [Fact]
