@@ -40,4 +40,22 @@ public class PageHintTests
         Assert.DoesNotContain("抽卡", text);
         Assert.Contains("目标栏", text);
     }
+
+    [Fact]
+    public void An_empty_page_later_in_the_game_shows_no_starting_words()
+    {
+        using var game = GameHost.Start();
+        game.Step(2);
+        game.Tap(game.PlaceCards[0]);
+        game.WaitSeconds(1.1);
+        game.TapButton("抽卡");
+        // Closing the help text leaves the page empty.
+        game.Tap(game.HandCards.OfType<Player>().Single());
+        game.TapButton("帮助");
+        game.TapButton("关闭");
+        game.Step(2);
+
+        Assert.Empty(game.Ui.PageWidgets);
+        Assert.False(Hint(game).Label.ActiveInHierarchy);
+    }
 }

@@ -1,9 +1,9 @@
 namespace CardCraft;
 
 /// <summary>
-/// A few words for a player facing an empty page, as a new game opens: where the first cards come from, what a tap
-/// does and where the next step is told. It is no page of the game's: it shows only while the page area is empty and
-/// goes the moment any page opens.
+/// A few words for a player facing the empty page of a new game: where the first cards come from, what a tap does and
+/// where the next step is told. It is no page of the game's: it shows only while the page area is empty and the table
+/// is as a new game lays it, and goes the moment any page opens.
 /// </summary>
 public sealed class PageHint : Widget
 {
@@ -22,11 +22,14 @@ public sealed class PageHint : Widget
     protected override void Update()
     {
         // Not in the first frame: the window opens as fast as it can, and the words can wait for the next one.
-        bool show = page.Children.Count == 0 && Time.FrameCount > 1 && GameData.I != null;
+        bool show = page.Children.Count == 0 && Time.FrameCount > 1 && GameData.I != null && UntouchedTable;
         if (show == Label.Active) return;
         if (show) Label.Text = Text();
         Label.Active = show;
     }
+
+    // The player and the place's card: an empty page later in a game (a closed help text) needs no words on starting.
+    static bool UntouchedTable => CardCraft.Hand.Cards.Count <= 1 && CardCraft.Place.Cards.Count <= 1;
 
     /// <summary>The hint for the table as it lies: the draw is named only where a place's card lies to draw from.</summary>
     public static string Text()
