@@ -9,7 +9,7 @@ public sealed class ModContent
     readonly Ruleset rules;
     readonly List<string> cards;
     readonly Dictionary<string, SourceLocation> firstNamed;
-    readonly HashSet<string> pooled, transports;
+    HashSet<string>? pooled, transports;
     IReadOnlyList<string>? goals;
 
     public ModContent(string folder, Ruleset rules, IReadOnlyList<Refusal> refusals, CardNotes notes)
@@ -24,17 +24,25 @@ public sealed class ModContent
         int names = rules.Names.TryGetNonEnumeratedCount(out var n) ? n : 0;
         cards = new(names);
         firstNamed = new(names, StringComparer.Ordinal);
-        int pools = 0;
-        foreach (var place in rules.Resources) pools += place.Content.Count;
-        pooled = new(pools, StringComparer.Ordinal);
-        transports = new(rules.Resources.Count, StringComparer.Ordinal);
-        foreach (var place in rules.Resources)
-        {
-            transports.Add(place.Transport);
-            foreach (var card in place.PoolCards) pooled.Add(card);
-        }
         NameCards();
     }
+
+    // Asked of the cards no way reaches, which most content has few of: made the first time.
+    HashSet<string> Pooled
+    {
+        get
+        {
+            if (pooled != null) return pooled;
+            int pools = 0;
+            foreach (var place in rules.Resources) pools += place.Content.Count;
+            pooled = new(pools, StringComparer.Ordinal);
+            foreach (var place in rules.Resources)
+                foreach (var card in place.PoolCards) pooled.Add(card);
+            return pooled;
+        }
+    }
+
+    HashSet<string> Transports => transports ??= rules.Resources.Select(r => r.Transport).ToHashSet(StringComparer.Ordinal);
 
     // In the order the lines come in the folder; within a line, in the order it names them. Each kind of definition
     // is already in load order, so the three are merged rather than sorted.
@@ -194,10 +202,10 @@ public sealed class ModContent
     // A place is registered under its location only once the whole line is taken.
     public bool IsLocation(string card) => rules.ByLocation(card) != null;
 
-    public bool IsTransport(string card) => transports.Contains(card);
+    public bool IsTransport(string card) => Transports.Contains(card);
 
     /// <summary>Whether anything at all could give the card: a formula, a pool, or arriving at its place.</summary>
-    public bool HasSource(string card) => IsMade(card) || pooled.Contains(card) || IsLocation(card);
+    public bool HasSource(string card) => IsMade(card) || Pooled.Contains(card) || IsLocation(card);
 
     bool IsMade(string card)
     {

@@ -67,25 +67,21 @@ public static class GuidePage
             if (tally.OfKind(kind) > 0) items.Add(UI.Text($"{name} {tally.FoundOfKind(kind)}/{tally.OfKind(kind)}", color));
         items.Add(UI.Button("查看图鉴", () => CodexPage.Show(guidance)));
 
-        var pools = Config.Rules.Resources.Where(p => p.Content.Count > 0);
-        int listed = 0, unlisted = 0;
-        foreach (var place in pools)
+        if (tally.Pools > 0)
         {
-            if (listed == 0)
-            {
-                items.Add(UI.Space);
-                items.Add(UI.Text("-- 卡池 --"));
-            }
+            items.Add(UI.Space);
+            items.Add(UI.Text("-- 卡池 --"));
             // A world of many thousand places gets a page of what a player can read, not one of every place.
-            if (listed == MaxPools)
+            int listed = 0;
+            foreach (var place in Config.Rules.Resources)
             {
-                unlisted++;
-                continue;
+                if (listed == MaxPools) break;
+                if (place.Content.Count == 0) continue;
+                listed++;
+                items.Add(UI.Text($"{place.Location} 已发现 {place.Content.Keys.Count(codex.Contains)}/{place.Content.Count}", Card.ColorOfLocation));
             }
-            listed++;
-            items.Add(UI.Text($"{place.Location} 已发现 {place.Content.Keys.Count(codex.Contains)}/{place.Content.Count}", Card.ColorOfLocation));
+            if (tally.Pools > listed) items.Add(UI.Text(UnlistedPools(tally.Pools - listed), StepColor));
         }
-        if (unlisted > 0) items.Add(UI.Text(UnlistedPools(unlisted), StepColor));
         return items;
     }
 

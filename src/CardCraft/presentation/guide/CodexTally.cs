@@ -1,8 +1,9 @@
 namespace CardCraft;
 
 /// <summary>
-/// The guide page's codex figures: how many of the content's cards the codex holds, in all and by kind. It counts only
-/// the keys found since it last counted, so the page costs the same with ten cards or a million.
+/// The guide page's codex figures: how many of the content's cards the codex holds, in all and by kind, and how many
+/// places have a pool. It counts only the keys found since it last counted, so the page costs the same with ten cards
+/// or a million.
 /// </summary>
 public sealed class CodexTally
 {
@@ -20,7 +21,12 @@ public sealed class CodexTally
         this.cards = cards;
         this.codex = codex;
         foreach (var card in cards) ofKind[(int)Card.KindOfType(card)]++;
+        foreach (var place in rules.Resources)
+            if (place.Content.Count > 0) Pools++;
     }
+
+    /// <summary>How many places have a pool.</summary>
+    public int Pools { get; }
 
     public Ruleset Rules { get; }
 
