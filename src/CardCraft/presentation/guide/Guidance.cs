@@ -16,7 +16,7 @@ public sealed class Guidance(UISystem ui, GameSession session) : Component
     readonly HashSet<string> goalSet = new(CardKeyComparer.Instance);
     IReadOnlySet<string> contentCards = new HashSet<string>();
     GameData? record;
-    int found, met;
+    int met;
     long discoveredAt;
     bool unsaved;
     (int Met, int Found, int Cards, string? Discovered) shown = (-1, -1, -1, null);
@@ -250,7 +250,6 @@ public sealed class Guidance(UISystem ui, GameSession session) : Component
 
     void Count(string key)
     {
-        if (contentCards.Contains(key)) found++;
         if (goalSet.Contains(key)) met++;
     }
 
@@ -292,6 +291,7 @@ public sealed class Guidance(UISystem ui, GameSession session) : Component
         int cards = HasTable ? Place.Cards.Count + Hand.Cards.Count : 0;
         if (met != shown.Met)
             strip.ShowGoals(Goals.Count > 0 ? $"目标 {met}/{Goals.Count}" : null);
+        int found = Tally.Found;
         if (found != shown.Found)
             strip.ShowFound($"图鉴 {found}/{contentCards.Count}");
         if (cards != shown.Cards)
